@@ -1,0 +1,19 @@
+using System.Numerics;
+using DoughDuel.Platform.Hosting;
+
+namespace DoughDuel.Platform.Input;
+
+/// <summary>The pointer as game code reads it. Only button 0 exists: the one finger.</summary>
+public static class Input
+{
+    static PointerState P => Engine.Current.Pointer;
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && P.Down;
+    public static bool GetMouseButton(int button) => button == 0 && P.Held;
+    public static bool GetMouseButtonUp(int button) => button == 0 && P.Up;
+
+    /// <summary>Pixels, origin bottom-left, z = 0.</summary>
+    public static Vector3 mousePosition => new(P.Position.X, P.Position.Y, 0f);
+
+    public static Vector2 mouseDelta => P.Delta;
+}
