@@ -108,7 +108,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Tears the current scene down and builds the named one, now.</summary>
-    internal void Switch(string name)
+    public void Switch(string name)
     {
         foreach (var root in active.roots.ToArray()) engine.DestroyNow(root);
         engine.OnSceneUnloaded();
