@@ -38,6 +38,8 @@ public sealed class Engine
     public EventSystem UIEvents { get; }
     public PointerDispatcher PointerEvents { get; }
     public Rendering.RenderRegistry Rendering { get; } = new();
+    public Services.DeviceServices Devices { get; } = new();
+    public Audio.AudioMixer Audio { get; }
     public System.Random Random { get; private set; }
     public int Seed { get; private set; }
 
@@ -62,6 +64,7 @@ public sealed class Engine
         Tweens = new TweenRunner(this);
         UIEvents = new EventSystem(this);
         PointerEvents = new PointerDispatcher(this);
+        Audio = new Audio.AudioMixer(this);
     }
 
     /// <summary>Binds this engine to the calling thread (tests that keep several engines).</summary>
