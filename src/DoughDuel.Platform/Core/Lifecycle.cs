@@ -43,7 +43,7 @@ internal static class Lifecycle
         {
             b.awoken = true;
             Engine.Current.Register(b);
-            Guard(b, "Awake", b.Awake);
+            Guard(b, "Awake", b.CallAwake);
             if (b.IsDestroyed || !b.gameObject.activeInHierarchy) return;
         }
         if (b.enabled && !b.onEnableCalled) Enable(b);
@@ -53,14 +53,14 @@ internal static class Lifecycle
     {
         b.onEnableCalled = true;
         if (!b.started) Engine.Current.QueueStart(b);
-        Guard(b, "OnEnable", b.OnEnable);
+        Guard(b, "OnEnable", b.CallOnEnable);
     }
 
     public static void Disable(Behaviour b)
     {
         if (!b.onEnableCalled) return;
         b.onEnableCalled = false;
-        Guard(b, "OnDisable", b.OnDisable);
+        Guard(b, "OnDisable", b.CallOnDisable);
     }
 
     public static void Guard(Behaviour b, string what, Action call)

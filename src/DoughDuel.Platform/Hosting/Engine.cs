@@ -94,17 +94,17 @@ public sealed class Engine
             try
             {
                 Physics.Step(Clock.FixedDeltaTime);
-                RunPhase(fixedUpdaters, static b => b.FixedUpdate(), "FixedUpdate");
+                RunPhase(fixedUpdaters, static b => b.CallFixedUpdate(), "FixedUpdate");
             }
             finally { Clock.InFixedStep = false; }
         }
 
         FlushStarts();
-        RunPhase(updaters, static b => b.Update(), "Update");
+        RunPhase(updaters, static b => b.CallUpdate(), "Update");
         Timers.Run();
         Routines.Run();
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
-        RunPhase(lateUpdaters, static b => b.LateUpdate(), "LateUpdate");
+        RunPhase(lateUpdaters, static b => b.CallLateUpdate(), "LateUpdate");
     }
 
     /// <summary>After drawing: end-of-frame routines, removals that are due, a pending scene switch.</summary>
@@ -162,7 +162,7 @@ public sealed class Engine
             {
                 if (b.started || b.IsDestroyed || !b.onEnableCalled) continue;
                 b.started = true;
-                Lifecycle.Guard(b, "Start", b.Start);
+                Lifecycle.Guard(b, "Start", b.CallStart);
             }
         }
     }
@@ -237,7 +237,7 @@ public sealed class Engine
     {
         Timers.Cancel(b, null);
         Routines.StopAll(b);
-        if (b.awoken) Lifecycle.Guard(b, "OnDestroy", b.OnDestroy);
+        if (b.awoken) Lifecycle.Guard(b, "OnDestroy", b.CallOnDestroy);
     }
 
     internal void OnSceneUnloaded()

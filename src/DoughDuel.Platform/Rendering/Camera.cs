@@ -35,8 +35,8 @@ public sealed class Camera : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => Engine.Current.Rendering.Cameras.Add(this);
-    protected internal override void OnDisable() => Engine.Current.Rendering.Cameras.Remove(this);
+    protected override void OnEnable() => Engine.Current.Rendering.Cameras.Add(this);
+    protected override void OnDisable() => Engine.Current.Rendering.Cameras.Remove(this);
 
     public Vector2 PixelSize => targetTexture is null
         ? new Vector2(Screen.width, Screen.height)

@@ -13,6 +13,6 @@ public sealed class Light : Behaviour
     public float intensity = 1f;
     public float range = 10f;
 
-    protected internal override void OnEnable() => Engine.Current.Rendering.Lights.Add(this);
-    protected internal override void OnDisable() => Engine.Current.Rendering.Lights.Remove(this);
+    protected override void OnEnable() => Engine.Current.Rendering.Lights.Add(this);
+    protected override void OnDisable() => Engine.Current.Rendering.Lights.Remove(this);
 }

@@ -32,6 +32,6 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => Engine.Current.Rendering.Renderers.Add(this);
-    protected internal override void OnDisable() => Engine.Current.Rendering.Renderers.Remove(this);
+    protected override void OnEnable() => Engine.Current.Rendering.Renderers.Add(this);
+    protected override void OnDisable() => Engine.Current.Rendering.Renderers.Remove(this);
 }
