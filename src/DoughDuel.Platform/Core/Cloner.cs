@@ -49,7 +49,7 @@ internal static class Cloner
     static GameObject CopyStructure(GameObject src, Dictionary<EngineObject, EngineObject> map)
     {
         var t = src.transform is RectTransform ? new RectTransform() : new Transform();
-        var dst = new GameObject(src.name, t) { tag = src.tag, layer = src.layer };
+        var dst = new GameObject(t, src.name) { tag = src.tag, layer = src.layer };
         dst.SetActiveSilently(src.activeSelf);
         t.CopyLocalFrom(src.transform);
         if (src.transform is RectTransform sr) ((RectTransform)t).CopyRectFrom(sr);

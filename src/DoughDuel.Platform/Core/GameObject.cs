@@ -24,7 +24,7 @@ public sealed class GameObject : EngineObject
     internal SceneRoot? Owner { get; set; }
 
     public GameObject(string name = "GameObject", Transform? parent = null, bool rect = false)
-        : this(name, rect ? new RectTransform() : new Transform())
+        : this(rect ? new RectTransform() : new Transform(), name)
     {
         if (parent is not null) transform.SetParent(parent, false);
         else Engine.Current.Scenes.AdoptRoot(this);
@@ -35,10 +35,10 @@ public sealed class GameObject : EngineObject
     /// with Instantiate join the scene; the template itself stays untouched.
     /// </summary>
     public static GameObject Template(string name, bool rect = false) =>
-        new(name, rect ? new RectTransform() : new Transform());
+        new(rect ? new RectTransform() : new Transform(), name);
 
     /// <summary>Used by the cloner: an object with no transform yet.</summary>
-    internal GameObject(string name, Transform transformCopy)
+    internal GameObject(Transform transformCopy, string name)
     {
         this.name = name;
         transform = transformCopy;

@@ -16,7 +16,7 @@ public class LifecycleTests
     [Fact]
     public void Scene_objects_wake_after_the_builder_has_set_their_fields()
     {
-        var journal = new List<string>();
+        var journal = new Journal();
         string? seenLabel = null;
         var (_, host) = NewWorld(() =>
         {
@@ -33,7 +33,7 @@ public class LifecycleTests
     [Fact]
     public void Removal_takes_effect_at_the_end_of_the_frame()
     {
-        var journal = new List<string>();
+        var journal = new Journal();
         Probe? p = null;
         var (engine, host) = NewWorld(() => { p = new GameObject("a").AddComponent<Probe>(); p.label = "a"; p.journal = journal; });
         host.Step();
@@ -67,7 +67,7 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_without_a_second_awake()
     {
-        var journal = new List<string>();
+        var journal = new Journal();
         GameObject? parent = null;
         var (_, host) = NewWorld(() =>
         {
@@ -89,7 +89,7 @@ public class LifecycleTests
     public void Persistent_object_survives_a_load_and_a_second_copy_removes_itself()
     {
         var engine = new Engine(1);
-        var journal = new List<string>();
+        var journal = new Journal();
         engine.Scenes.Register("first", () => new GameObject("keeper").AddComponent<Singleton>().journal = journal);
         engine.Scenes.Register("second", () => new GameObject("keeper").AddComponent<Singleton>().journal = journal);
         Singleton.Instance = null;
@@ -109,7 +109,7 @@ public class LifecycleTests
     internal sealed class Singleton : Behaviour
     {
         [ThreadStatic] public static Singleton? Instance;
-        public List<string>? journal;
+        public Journal? journal;
         public int payload;
 
         protected override void Awake()
@@ -167,7 +167,7 @@ public class LifecycleTests
     [Fact]
     public void An_exception_in_one_behaviour_is_logged_and_the_others_still_run()
     {
-        var journal = new List<string>();
+        var journal = new Journal();
         var (_, host) = NewWorld(() =>
         {
             new GameObject("bad").AddComponent<Thrower>();

@@ -3,9 +3,12 @@ using DoughDuel.Platform.Core;
 namespace DoughDuel.Tests.Platform.Core;
 
 /// <summary>Records its lifecycle calls into a shared journal so tests can check the order.</summary>
+/// <summary>A shared log; a plain class so template copies share it rather than copy it.</summary>
+internal sealed class Journal : List<string> { }
+
 internal sealed class Probe : Behaviour
 {
-    public List<string>? journal;
+    public Journal? journal;
     public string label = "";
     public Probe? other;
     public List<Probe> friends = new();

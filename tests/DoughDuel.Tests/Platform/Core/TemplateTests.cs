@@ -43,7 +43,7 @@ public class TemplateTests
         var engine = new Engine(1);
         engine.Scenes.Register("s", () => { });
         engine.Scenes.Switch("s");
-        var journal = new List<string>();
+        var journal = new Journal();
         var template = GameObject.Template("t").AddComponent<Probe>();
         template.journal = journal;
         template.label = "t";
