@@ -42,8 +42,8 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Bodies in the simulation (after the last step's rebuilds).</summary>
-    public int BodyCount => world is null ? 0 : world.RigidBodies.Count;
+    /// <summary>Objects with a body in the simulation (after the last step's rebuilds).</summary>
+    public int BodyCount => ordered.Count(l => l.HasBody);
 
     /// <summary>Enabled colliders that rays can find.</summary>
     public int ColliderCount => colliders.Count;
