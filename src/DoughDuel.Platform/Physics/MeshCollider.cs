@@ -85,12 +85,12 @@ public sealed class MeshCollider : Collider
         return true;
     }
 
-    internal override IEnumerable<RigidBodyShape> CreateShapes(Vector3 worldScale, bool dynamicBody)
+    internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, bool dynamicBody)
     {
         var t = Tree;
         if (t is null || t.TriangleCount == 0) return Array.Empty<RigidBodyShape>();
         var verts = new JVector[t.Vertices.Length];
-        for (int i = 0; i < verts.Length; i++) verts[i] = JitterInterop.ToJ(t.Vertices[i] * worldScale);
+        for (int i = 0; i < verts.Length; i++) verts[i] = JitterInterop.ToJ(Vector3.Transform(t.Vertices[i], toBody));
         try
         {
             // A moving body needs a convex shape: the hull of the vertices.

@@ -67,17 +67,13 @@ public sealed class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         colliders.Add(c);
-        var link = LinkOf(c.gameObject);
-        link.colliders.Add(c);
-        MarkDirty(link, settle: false);
+        Attach(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         colliders.Remove(c);
-        if (!bodies.TryGetValue(c.gameObject, out var link)) return;
-        link.colliders.Remove(c);
-        MarkDirty(link, settle: false);
+        Detach(c);
     }
 
     internal void AddRigidbody(Rigidbody rb)
@@ -88,6 +84,7 @@ public sealed class PhysicsWorld
         link.rigidbody = rb;
         rb.link = link;
         MarkDirty(link, settle: false);
+        Reattach(rb.gameObject);
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
@@ -98,14 +95,40 @@ public sealed class PhysicsWorld
         link.Remove(World);
         link.rigidbody = null;
         MarkDirty(link, settle: false);
+        Reattach(rb.gameObject);
     }
 
-    internal void MarkDirty(GameObject go, bool settle)
+    /// <summary>A collider joins the body of the nearest enabled rigidbody at or above it, else its own object's.</summary>
+    void Attach(Collider c)
     {
-        if (bodies.TryGetValue(go, out var link)) MarkDirty(link, settle);
+        var link = LinkOf(c.BodyOwner);
+        link.colliders.Add(c);
+        c.body = link;
+        MarkDirty(link, settle: false);
     }
 
-    void MarkDirty(PhysicsBody link, bool settle)
+    void Detach(Collider c)
+    {
+        if (c.body is not { } link) return;
+        link.colliders.Remove(c);
+        c.body = null;
+        MarkDirty(link, settle: false);
+    }
+
+    /// <summary>A rigidbody came or went: the colliders below it move to the body they now belong to.</summary>
+    void Reattach(GameObject root) => Reattach(root.GetComponentsInChildren<Collider>());
+
+    void Reattach(IEnumerable<Collider> candidates)
+    {
+        foreach (var c in candidates)
+        {
+            if (c.body is null || ReferenceEquals(c.body.gameObject, c.BodyOwner)) continue;
+            Detach(c);
+            Attach(c);
+        }
+    }
+
+    internal void MarkDirty(PhysicsBody link, bool settle)
     {
         dirty.Add(link);
         link.rebuildNotBefore = settle ? stepCount + MeshSettleSteps : 0;
@@ -128,12 +151,38 @@ public sealed class PhysicsWorld
         if (bodies.Count == 0 && world is null) return;
         var w = World;
         Flush(w);
-        foreach (var link in ordered)
-            if (!link.PullFromTransform(dt)) link.Rebuild(w);
-        w.Step(dt, multiThread: false);
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            var link = ordered[i];
+            if (link.PullFromTransform(dt)) continue;
+            // A collider was rescaled, moved within its body or reparented to another body.
+            Reattach(link.colliders.ToArray());
+            dirty.Remove(link);
+            Rebuild(link, w);
+        }
+        try
+        {
+            w.Step(dt, multiThread: false);
+        }
+        catch (Exception e)
+        {
+            // One bad value (a NaN position, say) must not stop the frame; the bodies stay where they were.
+            Diagnostics.Log.Exception(e, "physics step");
+            return;
+        }
         foreach (var link in ordered) link.PushToTransform();
         contacts.Collect(ordered);
         contacts.Dispatch();
+    }
+
+    static void Rebuild(PhysicsBody link, JWorld w)
+    {
+        try { link.Rebuild(w); }
+        catch (Exception e)
+        {
+            Diagnostics.Log.Exception(e, $"building the body of '{link.gameObject.name}'");
+            link.Remove(w);
+        }
     }
 
     void Flush(JWorld w)
@@ -144,7 +193,7 @@ public sealed class PhysicsWorld
         {
             if (!dirty.Contains(link) || link.rebuildNotBefore > stepCount) continue;
             dirty.Remove(link);
-            link.Rebuild(w);
+            Rebuild(link, w);
         }
         ordered.RemoveAll(l =>
         {

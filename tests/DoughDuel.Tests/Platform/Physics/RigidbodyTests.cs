@@ -205,6 +205,34 @@ public class RigidbodyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Scenery_moved_by_its_transform_carries_what_rests_on_it_and_a_long_jump_is_a_teleport()
+    {
+        GameObject? board = null, olive = null;
+        var (_, host) = World(() =>
+        {
+            board = new GameObject("board");
+            board.transform.localScale = new Vector3(2, 1, 2);
+            board.AddComponent<MeshCollider>().sharedMesh = Grid(9, 1f);
+            olive = Box("olive", new Vector3(0, 0.3f, 0), new Vector3(0.1f, 0.1f, 0.1f), dynamic: true);
+        });
+        host.RunSeconds(1.5f);
+        for (int i = 0; i < 60; i++)
+        {
+            board!.transform.position += new Vector3(0.01f, 0, 0);
+            host.Step();
+        }
+        host.RunSeconds(0.5f);
+        Assert.InRange(olive!.transform.position.X, 0.5f, 0.65f);
+        Assert.InRange(olive.transform.position.Y, 0.03f, 0.07f);
+
+        // Jumping away in one frame does not fling the olive: the board is simply gone from under it.
+        board!.transform.position = new Vector3(20, 0, 0);
+        host.RunSeconds(0.5f);
+        Assert.InRange(olive.transform.position.X, 0.5f, 0.65f);
+        Assert.True(olive.transform.position.Y < -0.5f, "falls once the board has gone");
+    }
+
+    [Fact]
     public void Two_runs_of_the_same_scene_end_in_the_same_place()
     {
         Vector3[] Run()
