@@ -8,8 +8,12 @@ public interface IUrlOpener
 {
     /// <summary>False when the link was refused or no application took it (the reason is logged).</summary>
     bool Open(string url, IReadOnlyList<string> arguments);
+}
 
-    bool Open(string url) => Open(url, Array.Empty<string>());
+public static class UrlOpenerExtensions
+{
+    /// <summary>Opens a link with no extra arguments.</summary>
+    public static bool Open(this IUrlOpener opener, string url) => opener.Open(url, Array.Empty<string>());
 }
 
 /// <summary>What any opener accepts: a link of a known scheme and arguments that cannot pose as options.</summary>

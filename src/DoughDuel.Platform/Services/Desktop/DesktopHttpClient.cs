@@ -16,9 +16,13 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
     readonly MainThreadQueue mainThread;
 
     public DesktopHttpClient(MainThreadQueue mainThread)
+        : this(mainThread, new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5 }) { }
+
+    /// <summary>Over another transport (tests answer from memory).</summary>
+    internal DesktopHttpClient(MainThreadQueue mainThread, HttpMessageHandler handler)
     {
         this.mainThread = mainThread;
-        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5 })
+        client = new HttpClient(handler)
         {
             Timeout = Timeout.InfiniteTimeSpan,
         };

@@ -12,8 +12,14 @@ namespace DoughDuel.Platform.Services.Desktop;
 public sealed class XdgUrlOpener : IUrlOpener
 {
     readonly string program;
+    readonly string[] leading;
 
-    public XdgUrlOpener(string program = "xdg-open") => this.program = program;
+    /// <summary>The opener program and any fixed arguments before the link (for example "gio", "open").</summary>
+    public XdgUrlOpener(string program = "xdg-open", params string[] leadingArguments)
+    {
+        this.program = program;
+        leading = leadingArguments;
+    }
 
     public bool Open(string url, IReadOnlyList<string> arguments)
     {
@@ -23,28 +29,30 @@ public sealed class XdgUrlOpener : IUrlOpener
             Log.Error($"open url: refused '{url}': {refusal}");
             return false;
         }
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        foreach (var a in leading) start.ArgumentList.Add(a);
         start.ArgumentList.Add(url);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         try
         {
             var process = Process.Start(start);
             if (process is null) { Log.Warning($"open url: '{program}' did not start for '{url}'"); return false; }
-            process.EnableRaisingEvents = true;
-            process.Exited += (_, _) =>
-            {
-                if (process.ExitCode != 0) Log.Warning($"open url: '{program}' could not open '{url}' (exit code {process.ExitCode})");
-                process.Dispose();
-            };
-            // Drain the pipes so a chatty opener never blocks on a full buffer.
-            _ = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
+            _ = ReportExit(process, url);
             return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             Log.Warning($"open url: cannot run '{program}' for '{url}' ({e.Message})");
             return false;
+        }
+    }
+
+    async Task ReportExit(Process process, string url)
+    {
+        using (process)
+        {
+            await process.WaitForExitAsync().ConfigureAwait(false);
+            if (process.ExitCode != 0) Log.Warning($"open url: '{program}' could not open '{url}' (exit code {process.ExitCode})");
         }
     }
 }
