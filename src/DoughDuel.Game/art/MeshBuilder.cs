@@ -97,6 +97,23 @@ public sealed partial class MeshBuilder
             Triangle(start + other.indices[i], start + other.indices[i + 1], start + other.indices[i + 2]);
     }
 
+    public (Vector3 min, Vector3 max) Bounds()
+    {
+        if (positions.Count == 0) return (Vector3.Zero, Vector3.Zero);
+        Vector3 min = positions[0], max = positions[0];
+        foreach (var p in positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        return (min, max);
+    }
+
+    /// <summary>Moves everything built so far so it is centred over the origin and rests on y = 0.</summary>
+    public MeshBuilder SettleOnGround()
+    {
+        var (min, max) = Bounds();
+        var shift = new Vector3(-(min.X + max.X) / 2, -min.Y, -(min.Z + max.Z) / 2);
+        for (int i = 0; i < positions.Count; i++) positions[i] += shift;
+        return this;
+    }
+
     public Mesh ToMesh(string name, Shading shading)
     {
         var mesh = new Mesh(name);

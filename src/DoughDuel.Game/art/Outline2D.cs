@@ -98,6 +98,25 @@ public static class Outline2D
     public static Vector2[] RoundedRect(float width, float height, float radius, int arcPoints) =>
         RoundedPolygon(new Vector2[] { new(-width / 2, -height / 2), new(width / 2, -height / 2), new(width / 2, height / 2), new(-width / 2, height / 2) }, radius, arcPoints);
 
+    /// <summary>A slice of a ring between two angles (an inner radius of 0 gives a pie wedge).</summary>
+    public static Vector2[] Sector(float innerRadius, float outerRadius, float fromDegrees, float toDegrees, int steps)
+    {
+        var pts = new List<Vector2>();
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = (fromDegrees + (toDegrees - fromDegrees) * i / steps) * MathF.PI / 180f;
+            pts.Add(new Vector2(MathF.Cos(a), MathF.Sin(a)) * outerRadius);
+        }
+        if (innerRadius <= 1e-5f) pts.Add(Vector2.Zero);
+        else
+            for (int i = steps; i >= 0; i--)
+            {
+                float a = (fromDegrees + (toDegrees - fromDegrees) * i / steps) * MathF.PI / 180f;
+                pts.Add(new Vector2(MathF.Cos(a), MathF.Sin(a)) * innerRadius);
+            }
+        return pts.ToArray();
+    }
+
     /// <summary>Points spaced evenly by length around the closed outline, starting at its first point.</summary>
     public static Vector2[] Resample(IReadOnlyList<Vector2> pts, int count)
     {
