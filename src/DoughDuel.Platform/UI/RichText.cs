@@ -93,8 +93,12 @@ public static class RichText
         public void Flush()
         {
             if (pending.Length == 0) return;
-            runs.Add(new RichRun(RichRunKind.Text, pending.ToString(), Color, Size, bold > 0));
+            var run = new RichRun(RichRunKind.Text, pending.ToString(), Color, Size, bold > 0);
             pending.Clear();
+            // A tag that changed nothing (a stray closing tag) does not split the text.
+            if (runs.Count > 0 && runs[^1] is { Kind: RichRunKind.Text } last && last with { Text = run.Text } == run)
+                runs[^1] = last with { Text = last.Text + run.Text };
+            else runs.Add(run);
         }
 
         public void Break()
