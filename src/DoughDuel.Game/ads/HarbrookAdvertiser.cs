@@ -1,3 +1,4 @@
+using DoughDuel.Platform.Hosting;
 using System.Text.Json;
 using DoughDuel.Game.Ads.StandIns;
 using DoughDuel.Platform.Diagnostics;
@@ -67,7 +68,8 @@ public sealed class HarbrookAdvertiser
     static HarbrookAdvertiser? m_instance;
 
     /// <summary>Loads the asset again on every read (defaults, and an error line, when it is missing or unreadable).</summary>
-    public static HarbrookAdvertiser Instance => m_instance = FromText(DataAssetText.TryLoad(AssetName));
+    public static HarbrookAdvertiser Instance =>
+        m_instance = FromText(Engine.Current.Devices.DataAssets.TryLoadText(AssetName, out var text) ? text : null);
 
     /// <summary>The record an asset's text describes; the defaults when there is none or it cannot be read.</summary>
     public static HarbrookAdvertiser FromText(string? json)
