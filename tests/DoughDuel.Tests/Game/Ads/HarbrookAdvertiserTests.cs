@@ -62,9 +62,26 @@ public class HarbrookAdvertiserTests
         Assert.Equal(TimeSpan.FromSeconds(0.5), config.standInAds.LoadDelay);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("{ \"networksSize\": ", true)]
+    [InlineData("{ \"networksSize\": 4 }", false)]
+    public void The_instance_reads_the_asset_through_the_engine_data_assets(string? text, bool defaults)
+    {
+        var engine = new DoughDuel.Platform.Hosting.Engine(4);
+        var assets = new DoughDuel.Platform.Services.Fakes.MemoryDataAssets();
+        if (text is not null) assets.Texts[HarbrookAdvertiser.AssetName] = text;
+        engine.Devices.DataAssets = assets;
+        using var log = new LogLines();
+        var config = HarbrookAdvertiser.Instance;
+        Assert.Equal(defaults, log.Has("Asset object not found"));
+        Assert.Equal(defaults ? 0 : 4, config.networksSize);
+    }
+
     [Fact]
     public void The_shipped_asset_rotates_three_full_combinations_and_holds_no_account_values()
     {
+        _ = new DoughDuel.Platform.Hosting.Engine(6);
         using var log = new LogLines();
         var config = HarbrookAdvertiser.Instance;
         Assert.False(log.Has("Asset object not found"));
@@ -83,6 +100,7 @@ public class HarbrookAdvertiserTests
     [Fact]
     public void Every_read_of_the_instance_loads_a_fresh_record()
     {
+        _ = new DoughDuel.Platform.Hosting.Engine(7);
         var a = HarbrookAdvertiser.Instance;
         a.networksSize = 99;
         Assert.Equal(3, HarbrookAdvertiser.Instance.networksSize);

@@ -4,6 +4,8 @@ using DoughDuel.Game.Ads.Sdk;
 using DoughDuel.Game.Ads.StandIns;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Services;
+using DoughDuel.Platform.Services.Fakes;
 
 namespace DoughDuel.Tests.Game.Ads;
 
@@ -23,8 +25,14 @@ public class StandInTests
     static StandInAdSettings Quick(StandInFill fill = StandInFill.Fill) =>
         new() { fill = fill, loadDelaySeconds = 0.15f, videoSeconds = 0.5f };
 
-    StandInContext Context(string network, StandInAdSettings settings, bool online = true) =>
-        new(network, settings, () => online);
+    StandInContext Context(string network, StandInAdSettings settings, bool online = true)
+    {
+        engine.Devices.Reachability = new FixedReachability
+        {
+            internetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable,
+        };
+        return new(network, settings);
+    }
 
     /// <summary>Events with the thread they were raised on.</summary>
     sealed class EventLog
