@@ -1,0 +1,41 @@
+using System.Numerics;
+using DoughDuel.Game.Art;
+using DoughDuel.Game.Order;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Rendering;
+
+namespace DoughDuel.Tests.Game.Art;
+
+/// <summary>
+/// Renders the art from the kitchen camera's angle (above-front, looking down about 60°)
+/// into PNG contact sheets for a look by eye, and checks each model actually shows up in
+/// its cell: a broken winding or a misplaced model leaves the cell empty.
+/// </summary>
+public class ArtPreviewTests
+{
+    static readonly Color Background = Color.Rgb(120, 190, 230);
+
+    [Fact]
+    public void Every_topping_is_visible_from_the_kitchen_camera()
+    {
+        _ = new Engine(1);
+        const int cell = 200, cols = 7;
+        var kinds = ToppingArt.Placeable;
+        int rows = (kinds.Count + cols - 1) / cols;
+        var sheet = new PreviewRenderer(cell * cols, cell * rows, Background);
+        var empty = new List<string>();
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            var single = new PreviewRenderer(cell, cell, Background).LookAt(new Vector3(0, 0.55f, -0.32f), new Vector3(0, 0.02f, 0), 40f);
+            single.Draw(ToppingArt.CreateModel(kinds[i]), Matrix4x4.Identity);
+            if (single.Covered < cell * cell / 20) empty.Add($"{kinds[i]} ({single.Covered} px)");
+        }
+        // The sheet: one camera over a grid of pieces, spaced like a tray.
+        float spacing = 0.34f;
+        sheet.LookAt(new Vector3((cols - 1) * spacing / 2, 2.4f, -(rows - 1) * spacing / 2 - 1.0f), new Vector3((cols - 1) * spacing / 2, 0, -(rows - 1) * spacing / 2), 30f);
+        for (int i = 0; i < kinds.Count; i++)
+            sheet.Draw(ToppingArt.CreateModel(kinds[i]), Matrix4x4.CreateTranslation((i % cols) * spacing, 0, -(i / cols) * spacing));
+        sheet.Save(Path.Combine(PreviewRenderer.OutputDir, "toppings.png"));
+        Assert.Empty(empty);
+    }
+}
