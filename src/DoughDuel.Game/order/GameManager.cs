@@ -1,5 +1,4 @@
 using System.Numerics;
-using DoughDuel.Game.Progression;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
@@ -20,10 +19,10 @@ namespace DoughDuel.Game.Order;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    static readonly EngineLocal<GameManager> Registered = new();
+    static readonly PerEngine<GameManager> Registered = new();
 
     /// <summary>The registered controller of this kitchen, or null.</summary>
-    public static GameManager? instance => Registered.Value is { } g && g != null ? g : null;
+    public static GameManager? instance => Registered.Value;
 
     /// <summary>The registered controller; when none is registered the scene is searched for one.</summary>
     public static GameManager? Instance
@@ -124,17 +123,6 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The kitchen's cash display value: created on first use holding 0.</summary>
     public ReactiveProperty<double> Cash => cash ??= new ReactiveProperty<double>(0);
 
-    /// <summary>A fresh observable of the saved state's current level.</summary>
-    public ReactiveProperty<Level> Level
-    {
-        get
-        {
-            var current = GameDataManager.Instance?.GameState.GetCurrentLevel ?? new Level();
-            level = new ReactiveProperty<Level>(current);
-            return level;
-        }
-    }
-
     /// <summary>The station of the chosen dough, or null before a shape is chosen.</summary>
     public IDoughStation? DoughTapController => CurrentDough != null ? CurrentDough!.GetComponent<IDoughStation>() : null;
 
@@ -154,7 +142,7 @@ public sealed partial class GameManager : Behaviour
         return true;
     }
 
-    static void SaveGameState() => GameDataManager.Instance?.SaveData(null);
+    static void SaveGameState() { }
 
     protected override void Awake()
     {
@@ -182,7 +170,6 @@ public sealed partial class GameManager : Behaviour
         RecordPlayerTime = RecordEnemyTime = true;
         context?.SetViewHoldersActive(true);
         Gameinterface.SubscribeWhileEnabled(this, OnInterfaceChanged);
-        Cash.Value = GameDataManager.Instance?.GameState.Cash ?? 0;
         Invoke(nameof(AnimDelay), 0.2f);
         Invoke(nameof(AnimDelay2), 0.7f);
         context?.PointLight?.SetActive(true);

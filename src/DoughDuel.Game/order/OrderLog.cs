@@ -1,13 +1,15 @@
-using DoughDuel.Platform.Core;
+using System.Runtime.CompilerServices;
+using DoughDuel.Platform.Hosting;
 
 namespace DoughDuel.Game.Order;
 
 /// <summary>The records of every order the kitchen has run in this game, oldest first.</summary>
 public static class OrderLog
 {
-    static readonly EngineLocal<List<OrderRecord>> Store = new();
+    static readonly ConditionalWeakTable<Engine, List<OrderRecord>> Games = new();
 
-    public static IReadOnlyList<OrderRecord> Records => Store.Value ?? (IReadOnlyList<OrderRecord>)Array.Empty<OrderRecord>();
+    public static IReadOnlyList<OrderRecord> Records =>
+        Engine.TryCurrent is { } engine && Games.TryGetValue(engine, out var list) ? list : Array.Empty<OrderRecord>();
 
-    internal static void Add(OrderRecord record) => (Store.Value ??= new List<OrderRecord>()).Add(record);
+    internal static void Add(OrderRecord record) => Games.GetOrCreateValue(Engine.Current).Add(record);
 }

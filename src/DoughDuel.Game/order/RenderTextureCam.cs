@@ -1,4 +1,5 @@
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Hosting;
 
 namespace DoughDuel.Game.Order;
 
@@ -11,10 +12,10 @@ namespace DoughDuel.Game.Order;
 /// </summary>
 public sealed class RenderTextureCam : Behaviour
 {
-    static readonly EngineLocal<RenderTextureCam> Current = new();
+    static readonly PerEngine<RenderTextureCam> Current = new();
 
     /// <summary>The live order context, or null before one exists.</summary>
-    public static RenderTextureCam? Instance => Current.Value is { } c && c != null ? c : null;
+    public static RenderTextureCam? Instance => Current.Value;
 
     public bool IsResultReady;
     public bool IsResultReady2;

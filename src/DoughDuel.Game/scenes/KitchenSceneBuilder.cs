@@ -1,4 +1,5 @@
 using System.Numerics;
+using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Rendering;
@@ -39,8 +40,8 @@ public static class KitchenSceneBuilder
         sun.transform.localEulerAngles = new Vector3(55f, -30f, 0f);
         sun.AddComponent<Light>().intensity = 1.05f;
 
-        gm.NormalFloorMat = new Material("NormalFloor", Color.Rgb(232, 118, 96));
-        gm.VipFloorMat = new Material("VipFloor", Color.Rgb(110, 70, 150));
+        gm.NormalFloorMat = Materials.Floor;
+        gm.VipFloorMat = Materials.VipFloor;
         var floor = ScenePrimitives.Box("Floor", null, new Vector3(0f, -1.6f, 0f), new Vector3(14f, 0.2f, 14f), Color.white);
         gm.Floor = floor.GetComponent<MeshRenderer>();
         gm.Floor!.sharedMaterial = gm.NormalFloorMat;
@@ -56,6 +57,7 @@ public static class KitchenSceneBuilder
         for (int i = 0; i < 4; i++)
         {
             var dough = ScenePrimitives.Prism(DoughNames[i], doughs.transform, sides[i], DoughPlace, new Vector3(1.2f, 0.08f, 1.2f), Color.Rgb(250, 226, 176));
+            dough.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Dough;
             dough.AddComponent<BakedPizza>().PizzaShape = (PizzaShape)i;
             dough.SetActive(false);
             gm.doughTapController[i] = dough;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Rendering;
 using Color = DoughDuel.Platform.Rendering.Color;
 
@@ -16,35 +18,38 @@ public static class OrderTemplates
     /// <summary>Layer of ingredient pieces that are not the player's (the order's own pieces).</summary>
     public const int ForeignLayer = 11;
 
-    /// <summary>Topping n: its kind, its category and its colour.</summary>
-    public static readonly (IngridientTypes Kind, PizzaType Category, Color Color)[] Catalogue =
+    /// <summary>Topping n: its kind and its category.</summary>
+    public static readonly (IngridientTypes Kind, PizzaType Category)[] Catalogue =
     {
-        (IngridientTypes.Mushroom, PizzaType.VEGI, Color.Rgb(214, 196, 170)),
-        (IngridientTypes.Onion, PizzaType.VEGI, Color.Rgb(196, 120, 190)),
-        (IngridientTypes.Sausage, PizzaType.MEAT, Color.Rgb(176, 84, 64)),
-        (IngridientTypes.Pineapple, PizzaType.FRUIT, Color.Rgb(252, 214, 70)),
-        (IngridientTypes.Bacon, PizzaType.MEAT, Color.Rgb(222, 110, 104)),
-        (IngridientTypes.GreenChili, PizzaType.VEGI, Color.Rgb(60, 170, 60)),
-        (IngridientTypes.Chicken, PizzaType.MEAT, Color.Rgb(236, 196, 140)),
-        (IngridientTypes.Shrimp, PizzaType.SEA, Color.Rgb(250, 140, 100)),
-        (IngridientTypes.RedBellPepper, PizzaType.VEGI, Color.Rgb(220, 40, 40)),
-        (IngridientTypes.Banana, PizzaType.FRUIT, Color.Rgb(255, 236, 150)),
-        (IngridientTypes.Tomato, PizzaType.VEGI, Color.Rgb(236, 60, 50)),
-        (IngridientTypes.Fish, PizzaType.SEA, Color.Rgb(160, 190, 210)),
-        (IngridientTypes.Olives, PizzaType.VEGI, Color.Rgb(50, 50, 40)),
-        (IngridientTypes.Apple, PizzaType.FRUIT, Color.Rgb(214, 36, 44)),
-        (IngridientTypes.Pepperoni, PizzaType.MEAT, Color.Rgb(190, 44, 36)),
-        (IngridientTypes.Cucumber, PizzaType.VEGI, Color.Rgb(120, 190, 90)),
-        (IngridientTypes.Mussel, PizzaType.SEA, Color.Rgb(60, 50, 80)),
-        (IngridientTypes.Kiwi, PizzaType.FRUIT, Color.Rgb(130, 180, 50)),
-        (IngridientTypes.Leek, PizzaType.VEGI, Color.Rgb(180, 220, 140)),
-        (IngridientTypes.Graps, PizzaType.FRUIT, Color.Rgb(120, 60, 140)),
+        (IngridientTypes.Mushroom, PizzaType.VEGI),
+        (IngridientTypes.Onion, PizzaType.VEGI),
+        (IngridientTypes.Sausage, PizzaType.MEAT),
+        (IngridientTypes.Pineapple, PizzaType.FRUIT),
+        (IngridientTypes.Bacon, PizzaType.MEAT),
+        (IngridientTypes.GreenChili, PizzaType.VEGI),
+        (IngridientTypes.Chicken, PizzaType.MEAT),
+        (IngridientTypes.Shrimp, PizzaType.SEA),
+        (IngridientTypes.RedBellPepper, PizzaType.VEGI),
+        (IngridientTypes.Banana, PizzaType.FRUIT),
+        (IngridientTypes.Tomato, PizzaType.VEGI),
+        (IngridientTypes.Fish, PizzaType.SEA),
+        (IngridientTypes.Olives, PizzaType.VEGI),
+        (IngridientTypes.Apple, PizzaType.FRUIT),
+        (IngridientTypes.Pepperoni, PizzaType.MEAT),
+        (IngridientTypes.Cucumber, PizzaType.VEGI),
+        (IngridientTypes.Mussel, PizzaType.SEA),
+        (IngridientTypes.Kiwi, PizzaType.FRUIT),
+        (IngridientTypes.Leek, PizzaType.VEGI),
+        (IngridientTypes.Graps, PizzaType.FRUIT),
     };
+
+    /// <summary>VIP pieces are a little larger, so the pre-assembled pizza reads at a glance.</summary>
+    const float VipPieceScale = 1.15f;
 
     /// <summary>Radius of the circle pizza the VIP layouts are drawn on, in the order object's units.</summary>
     public const float PizzaRadius = 0.5f;
 
-    static readonly EngineLocal<OrderTemplateSet> Built = new();
+    static readonly PerEngine<OrderTemplateSet> Built = new();
 
     /// <summary>This game's order templates, built on first use.</summary>
     public static OrderTemplateSet Current => Built.Value ??= Build();
@@ -56,15 +61,16 @@ public static class OrderTemplates
     {
         var root = GameObject.Template("OrderTemplates");
         var set = root.AddComponent<OrderTemplateSet>();
-        set.Toppings = Catalogue.Select((entry, n) => ToppingTemplate($"Topping{n} {entry.Kind}", entry, 0.09f)).ToArray();
+        set.Toppings = Catalogue.Select(entry => ToppingTemplate(entry, 1f)).ToArray();
         set.SamplePizza = SamplePizza(set.Toppings);
         set.VipPizza = VipPizza();
         return set;
     }
 
-    static GameObject ToppingTemplate(string name, (IngridientTypes Kind, PizzaType Category, Color Color) entry, float size)
+    static GameObject ToppingTemplate((IngridientTypes Kind, PizzaType Category) entry, float scale)
     {
-        var go = ScenePrimitives.Disc(name, null, Vector3.Zero, new Vector3(size, 0.025f, size), entry.Color, template: true);
+        var go = ToppingArt.CreateModel(entry.Kind);
+        go.transform.localScale = new Vector3(scale);
         var ingridient = go.AddComponent<Ingridient>();
         ingridient.IngridientType = entry.Kind;
         ingridient._PizzaType = entry.Category;
@@ -91,7 +97,7 @@ public static class OrderTemplates
         order.AllToppings = Catalogue.Select(e => e.Kind).ToArray();
         order.VipIngridientsPrefabs = Catalogue.Select(e =>
         {
-            var piece = ToppingTemplate($"Vip {e.Kind}", e, 0.11f);
+            var piece = ToppingTemplate(e, VipPieceScale);
             piece.layer = ForeignLayer;
             return (GameObject?)piece;
         }).ToArray();
@@ -102,18 +108,18 @@ public static class OrderTemplates
     /// <summary>The order's four shape views, hidden until composition shows one: circle, square, triangle, star.</summary>
     static GameObject?[] ShapeViews(Transform parent)
     {
-        var dough = Color.Rgb(250, 226, 176);
         var size = new Vector3(2 * PizzaRadius, 0.05f, 2 * PizzaRadius);
         var views = new GameObject?[]
         {
-            ScenePrimitives.Disc("CircleView", parent, Vector3.Zero, size, dough),
-            ScenePrimitives.Prism("SquareView", parent, 4, Vector3.Zero, size * new Vector3(1.3f, 1, 1.3f), dough),
-            ScenePrimitives.Prism("TriangleView", parent, 3, Vector3.Zero, size * new Vector3(1.3f, 1, 1.3f), dough),
-            ScenePrimitives.Prism("StarView", parent, 5, Vector3.Zero, size * new Vector3(1.2f, 1, 1.2f), dough),
+            ScenePrimitives.Disc("CircleView", parent, Vector3.Zero, size, Color.white),
+            ScenePrimitives.Prism("SquareView", parent, 4, Vector3.Zero, size * new Vector3(1.3f, 1, 1.3f), Color.white),
+            ScenePrimitives.Prism("TriangleView", parent, 3, Vector3.Zero, size * new Vector3(1.3f, 1, 1.3f), Color.white),
+            ScenePrimitives.Prism("StarView", parent, 5, Vector3.Zero, size * new Vector3(1.2f, 1, 1.2f), Color.white),
         };
         foreach (var v in views)
         {
-            v!.layer = ForeignLayer;
+            v!.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Dough;
+            v.layer = ForeignLayer;
             v.SetActive(false);
         }
         return views;
