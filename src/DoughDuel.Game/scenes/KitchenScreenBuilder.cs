@@ -109,6 +109,8 @@ internal static class KitchenScreenBuilder
         }
         gm.SauceFinger = Panel("SauceFinger", bar.transform, Centre, new Vector2(-60, 200), new Vector2(120, 120));
         gm.SauceFinger.SetActive(false);
+        // The bar comes up with the sauce section.
+        bar.SetActive(false);
     }
 
     static void BuildButtons(GameManager gm, Transform root)
