@@ -55,8 +55,9 @@ public class ObservableLifetimeTests
     public void A_throwing_handler_is_logged_and_later_subscribers_are_still_told()
     {
         var (_, owner) = World();
-        var lines = new List<string>();
-        using var sink = Log.AddSink((_, line) => lines.Add(line));
+        // The log is shared by tests running in parallel: keep only this test's line.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var sink = Log.AddSink((_, line) => { if (line.Contains("boom")) lines.Enqueue(line); });
         var value = new ReactiveProperty<int>(0);
         int second = -1;
         value.Skip(1).SubscribeWhileEnabled(owner, v => throw new InvalidOperationException("boom " + v));
