@@ -6,6 +6,7 @@ using DoughDuel.Platform.Randomness;
 using DoughDuel.Platform.Reactive;
 using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.Storage;
+using DoughDuel.Platform.Tweening;
 using R3;
 
 namespace DoughDuel.Game.Order;
@@ -338,6 +339,7 @@ public sealed partial class GameManager : Behaviour
         if (BakedPizza is not null) BakedPizza.PizzaShape = (PizzaShape)index;
         FindObjectOfType<IShapeBoard>()?.SetDough();
         dough.SetActive(true);
+        GrowFromZero(dough.transform, 0.3f);
         SectionNumber = -1;
         IsTutorialPlaying = false;
     }
@@ -407,5 +409,17 @@ public sealed partial class GameManager : Behaviour
 
     public void AnimDelay() { }
 
-    public void AnimDelay2() { }
+    public void AnimDelay2()
+    {
+        SpeechBubble?.TweenScale(Vector3.One, 0.3f);
+    }
+
+    /// <summary>Shows an object growing from nothing to its own scale; a grow still running ends first.</summary>
+    static void GrowFromZero(Transform t, float seconds)
+    {
+        Tweens.Kill(t, complete: true);
+        var full = t.localScale;
+        t.localScale = Vector3.Zero;
+        t.TweenScale(full, seconds);
+    }
 }

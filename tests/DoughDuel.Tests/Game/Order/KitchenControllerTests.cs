@@ -156,18 +156,38 @@ public class KitchenControllerTests
     }
 
     [Fact]
-    public void Choosing_a_shape_takes_that_dough_and_names_the_pizza()
+    public void Choosing_a_shape_takes_that_dough_names_the_pizza_and_grows_it_in()
     {
-        var gm = World().StartKitchen();
+        var w = World();
+        var gm = w.StartKitchen();
+        var dough = gm.doughTapController[3]!.transform;
+        var full = dough.localScale;
         gm.SelectPizzaShape("Square");
         Assert.Equal(new[] { false, false, false, true }, gm.doughTapController.Select(d => d!.activeSelf));
         Assert.Same(gm.doughTapController[3], gm.CurrentDough);
         Assert.Equal(PizzaShape.SQUARE, gm.BakedPizza!.PizzaShape);
         Assert.Equal(-1, gm.SectionNumber);
+        Assert.Equal(System.Numerics.Vector3.Zero, dough.localScale);
+
+        // Pressed again mid-grow: it still ends at its own scale, not at the half-grown one.
+        w.Host.RunSeconds(0.1f);
+        gm.SelectPizzaShape("Square");
+        w.Host.RunSeconds(0.35f);
+        Assert.Equal(full, dough.localScale);
 
         gm.SelectPizzaShape("Hexagon");
         Assert.Same(gm.doughTapController[3], gm.CurrentDough);
         Assert.True(gm.doughTapController[3]!.activeSelf);
+    }
+
+    [Fact]
+    public void The_order_bubble_grows_in_after_the_kitchen_starts()
+    {
+        var w = World();
+        var gm = w.StartKitchen();
+        Assert.Equal(System.Numerics.Vector3.Zero, gm.SpeechBubble!.localScale);
+        w.Host.RunSeconds(1.1f);
+        Assert.Equal(System.Numerics.Vector3.One, gm.SpeechBubble.localScale);
     }
 
     [Fact]
