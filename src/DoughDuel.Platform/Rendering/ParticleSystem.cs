@@ -30,8 +30,6 @@ namespace DoughDuel.Platform.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    public const float Gravity = 9.81f;
-
     public bool playOnAwake = true;
     public bool loop;
     public float duration = 1f;
@@ -48,6 +46,7 @@ public sealed class ParticleSystem : Behaviour
     public Color startColor = Color.white;
     public Color startColor2 = Color.white;
 
+    /// <summary>Multiple of the physics world's gravity the particles fall with.</summary>
     public float gravityModifier;
     /// <summary>Fraction of the velocity lost per second.</summary>
     public float drag;
@@ -160,7 +159,7 @@ public sealed class ParticleSystem : Behaviour
 
     void Age(float dt)
     {
-        var gravity = new Vector3(0f, -Gravity * gravityModifier, 0f);
+        var gravity = Engine.Current.Physics.Gravity * gravityModifier;
         if (simulationSpace == ParticleSimulationSpace.Local) gravity = transform.InverseTransformVector(gravity);
         float keep = Math.Max(0f, 1f - drag * dt);
         var span = CollectionsMarshal.AsSpan(live);

@@ -211,6 +211,18 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_state_played_while_the_object_is_hidden_plays_when_it_is_shown()
+    {
+        var w = new World();
+        w.Host.Step();
+        w.Anim.gameObject.SetActive(false);
+        w.Anim.Play("SimpleFlash1");
+        w.Anim.gameObject.SetActive(true);
+        Assert.True(w.Anim.IsInState("SimpleFlash1"));
+        Assert.Equal(0f, w.Anim.CurrentNormalizedTime);
+    }
+
+    [Fact]
     public void An_animator_enabled_late_starts_at_its_default_state()
     {
         var w = new World(a => a.enabled = false);
