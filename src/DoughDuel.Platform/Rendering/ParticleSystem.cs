@@ -60,6 +60,8 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Normalized age from which alpha falls linearly to 0 at death (1: no fade).</summary>
     public float fadeOutStart = 1f;
     public bool destroyOnFinish;
+    /// <summary>When set, each particle is drawn as this mesh (scaled by its size, turned by its rotation) instead of a camera-facing quad.</summary>
+    public Mesh? mesh;
     public bool useUnscaledTime;
 
     [NotCopied] readonly List<Particle> live = new();
