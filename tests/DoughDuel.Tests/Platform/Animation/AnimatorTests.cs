@@ -121,6 +121,23 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_bool_condition_and_a_trigger_must_both_hold()
+    {
+        var w = new World(a =>
+        {
+            a.AddState("KnifeOn", new AnimationClip("KnifeOn", 0.3f));
+            a.AddTransition("Idle", "KnifeOn", trigger: "Knife").WhenBool("CanSlice", true);
+        });
+        w.Anim.SetTrigger("Knife");
+        w.Host.Step(3);
+        Assert.True(w.Anim.IsInState("Idle"));
+        w.Anim.SetBool("CanSlice", true);
+        Assert.True(w.Anim.GetBool("CanSlice"));
+        w.Host.Step();
+        Assert.True(w.Anim.IsInState("KnifeOn"));
+    }
+
+    [Fact]
     public void A_transition_from_another_state_ignores_the_parameter_until_that_state_plays()
     {
         var w = new World(a =>
