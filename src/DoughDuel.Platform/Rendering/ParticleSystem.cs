@@ -146,7 +146,9 @@ public sealed class ParticleSystem : Behaviour
     void RunEmission(float dt)
     {
         cycleTime += dt;
-        emitDebt += Math.Max(0f, rateOverTime) * Math.Min(dt, Math.Max(0f, duration - (cycleTime - dt)));
+        // A one-shot cycle emits only until its end; a looping one emits all the time.
+        float emittingFor = loop ? dt : Math.Min(dt, Math.Max(0f, duration - (cycleTime - dt)));
+        emitDebt += Math.Max(0f, rateOverTime) * emittingFor;
         int due = (int)emitDebt;
         emitDebt -= due;
         Emit(due);

@@ -270,6 +270,23 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Graphic_colour_keys_tint_the_image()
+    {
+        DoughDuel.Platform.UI.Image? image = null;
+        var w = new World(a =>
+        {
+            image = a.gameObject.AddComponent<DoughDuel.Platform.UI.Image>();
+            a.AddState("Fade", new AnimationClip("Fade", 0.5f)
+                .GraphicColour("", (0f, DoughDuel.Platform.Rendering.Color.white), (0.5f, DoughDuel.Platform.Rendering.Color.clear)));
+            a.defaultState = "Fade";
+        });
+        w.Host.Step(15);
+        Assert.Equal(0.5f, image!.color.a, 2);
+        w.Host.Step(20);
+        Assert.Equal(DoughDuel.Platform.Rendering.Color.clear, image.color);
+    }
+
+    [Fact]
     public void Template_copies_play_on_their_own()
     {
         var w = new World();
