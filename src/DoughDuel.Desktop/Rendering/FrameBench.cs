@@ -27,7 +27,7 @@ public static class FrameBench
         engine.Frame(1f / 60f);
 
         DesktopWindow? window = null;
-        if (windowed && !DesktopWindow.TryOpen(DesktopWindow.GameWidth, DesktopWindow.GameHeight, "DoughDuel frame bench", out window, out var error))
+        if (windowed && !DesktopWindow.TryOpen(DesktopWindow.GameWidth, DesktopWindow.GameHeight, "DoughDuel frame bench", vsync: false, out window, out var error))
             return $"frame bench (windowed): no window: {error}";
         try
         {

@@ -27,17 +27,18 @@ public sealed class MeshData
     public static MeshData From(Mesh mesh)
     {
         var verts = mesh.VertexSpan;
+        var triangles = ValidTriangles(mesh);
         var norms = mesh.NormalSpan;
         if (norms.Length != verts.Length)
         {
-            // Compute on a copy: the game's mesh keeps its own normals (and version).
+            // Compute on a copy (of the valid triangles): the game's mesh keeps its own normals and version.
             var copy = mesh.Clone();
+            copy.triangles = triangles;
             copy.RecalculateNormals();
             norms = copy.NormalSpan;
         }
         var uvs = mesh.UvSpan;
         var cols = mesh.ColorSpan;
-        var triangles = ValidTriangles(mesh);
         bool indexed = verts.Length <= MaxIndexedVertices;
         int n = indexed ? verts.Length : triangles.Length;
 

@@ -38,7 +38,11 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     DesktopWindow() { }
 
     /// <summary>Opens the window, or says why it cannot (no display, no GL 3.3, no native library).</summary>
-    public static bool TryOpen(int width, int height, string title, out DesktopWindow? window, out string error)
+    public static bool TryOpen(int width, int height, string title, out DesktopWindow? window, out string error) =>
+        TryOpen(width, height, title, vsync: true, out window, out error);
+
+    /// <summary>As above; without vsync the frame rate is only capped by <see cref="SetFrameCap"/> (the bench).</summary>
+    public static bool TryOpen(int width, int height, string title, bool vsync, out DesktopWindow? window, out string error)
     {
         window = null;
         if (open)
@@ -54,7 +58,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         try
         {
             RaylibLog.Attach();
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0));
             Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

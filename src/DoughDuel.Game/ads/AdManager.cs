@@ -21,12 +21,10 @@ public sealed class AdManager : Behaviour
     public const string SuccessLog = "Success callbak here";
     public const string FailureLog = "Failed callbak here";
 
-    [ThreadStatic] static AdManager? current;
+    static readonly PerEngine<AdManager> Live = new();
 
     /// <summary>The live mediation of the running engine; callers do nothing when it is empty.</summary>
-    public static AdManager? m_instance => current is { } m && m != null && m.engine == Engine.TryCurrent ? m : null;
-
-    readonly Engine engine = Engine.Current;
+    public static AdManager? m_instance => Live.Value;
 
     public HarbrookAdvertiser? HBA_Advetiser;
     public int currCombBanner, currCombInterstitial, currCombVideo;
@@ -45,7 +43,7 @@ public sealed class AdManager : Behaviour
             DestroyImmediate(gameObject);
             return;
         }
-        current = this;
+        Live.Value = this;
         DontDestroyOnLoad(gameObject);
 
         if (orbixNetwork == null) orbixNetwork = gameObject.AddComponent<OrbixNetwork>();

@@ -1,7 +1,8 @@
-using DoughDuel.Platform.Hosting;
 using System.Text.Json;
 using DoughDuel.Game.Ads.StandIns;
 using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Services;
 
 namespace DoughDuel.Game.Ads;
 
@@ -68,8 +69,14 @@ public sealed class HarbrookAdvertiser
     static HarbrookAdvertiser? m_instance;
 
     /// <summary>Loads the asset again on every read (defaults, and an error line, when it is missing or unreadable).</summary>
-    public static HarbrookAdvertiser Instance =>
-        m_instance = FromText(Engine.Current.Devices.DataAssets.TryLoadText(AssetName, out var text) ? text : null);
+    public static HarbrookAdvertiser Instance => m_instance = FromText(LoadAssetText());
+
+    // Through the running engine's data assets; the shipped files directly when no engine runs.
+    static string? LoadAssetText()
+    {
+        IDataAssets assets = Engine.TryCurrent?.Devices.DataAssets ?? new FileDataAssets();
+        return assets.TryLoadText(AssetName, out var text) ? text : null;
+    }
 
     /// <summary>The record an asset's text describes; the defaults when there is none or it cannot be read.</summary>
     public static HarbrookAdvertiser FromText(string? json)

@@ -13,7 +13,7 @@ public sealed class BoxCollider : Collider
     public Vector3 center { get => boxCenter; set { boxCenter = value; ShapeChanged(); } }
     public Vector3 size { get => boxSize; set { boxSize = value; ShapeChanged(); } }
 
-    public override Bounds bounds => LocalBoxToWorld(boxCenter - boxSize * 0.5f, boxCenter + boxSize * 0.5f);
+    protected override Bounds ComputeBounds() => LocalBoxToWorld(boxCenter - boxSize * 0.5f, boxCenter + boxSize * 0.5f);
 
     internal override bool Cast(in Ray ray, float maxDistance, out float distance, out Vector3 normal, out int triangle)
     {

@@ -18,6 +18,8 @@ public abstract class Collider : Behaviour
 {
     [NotCopied] Matrix4x4 inverseCache;
     [NotCopied] int inverseVersion = -1;
+    [NotCopied] Bounds boundsCache;
+    [NotCopied] int boundsVersion = -1;
 
     bool trigger;
 
@@ -37,8 +39,22 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>World-space axis-aligned box around the collider.</summary>
-    public abstract Bounds bounds { get; }
+    /// <summary>World-space axis-aligned box around the collider; kept until the transform or the shape changes.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var t = transform;
+            if (boundsVersion != t.Version)
+            {
+                boundsCache = ComputeBounds();
+                boundsVersion = t.Version;
+            }
+            return boundsCache;
+        }
+    }
+
+    protected abstract Bounds ComputeBounds();
 
     protected override void OnEnable() => Engine.Current.Physics.AddCollider(this);
     protected override void OnDisable() => Engine.Current.Physics.RemoveCollider(this);
@@ -68,6 +84,7 @@ public abstract class Collider : Behaviour
     /// <summary>Size, centre, mesh or trigger changed: the body rebuilds its shapes at the next step.</summary>
     protected void ShapeChanged(bool settle = false)
     {
+        boundsVersion = -1;
         if (isActiveAndEnabled) Engine.Current.Physics.MarkDirty(gameObject, settle);
     }
 

@@ -66,13 +66,10 @@ public sealed class MeshCollider : Collider
 
     string SafeName() { try { return gameObject.name; } catch (InvalidOperationException) { return "?"; } }
 
-    public override Bounds bounds
+    protected override Bounds ComputeBounds()
     {
-        get
-        {
-            var t = Tree;
-            return t is null || t.TriangleCount == 0 ? new Bounds(transform.position, Vector3.Zero) : LocalBoxToWorld(t.Min, t.Max);
-        }
+        var t = Tree;
+        return t is null || t.TriangleCount == 0 ? new Bounds(transform.position, Vector3.Zero) : LocalBoxToWorld(t.Min, t.Max);
     }
 
     internal override bool Cast(in Ray ray, float maxDistance, out float distance, out Vector3 normal, out int triangle)

@@ -66,7 +66,17 @@ internal sealed class MeshRayTree
     public void Refit(ReadOnlySpan<Vector3> verts)
     {
         verts.CopyTo(vertices);
-        if (nodeCount > 0) RefitNode(0);
+        // Children are always stored after their parent, so a backward pass sees them first.
+        for (int i = nodeCount - 1; i >= 0; i--)
+        {
+            ref var node = ref nodes[i];
+            if (node.Left < 0) Bound(node.First, node.Count, out node.Min, out node.Max);
+            else
+            {
+                node.Min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
+                node.Max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
+            }
+        }
         UpdateRootBounds();
     }
 
@@ -109,20 +119,6 @@ internal sealed class MeshRayTree
                 min = Vector3.Min(min, v);
                 max = Vector3.Max(max, v);
             }
-    }
-
-    void RefitNode(int index)
-    {
-        ref var node = ref nodes[index];
-        if (node.Left < 0)
-        {
-            Bound(node.First, node.Count, out node.Min, out node.Max);
-            return;
-        }
-        RefitNode(node.Left);
-        RefitNode(node.Right);
-        node.Min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
-        node.Max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
     }
 
     void UpdateRootBounds()

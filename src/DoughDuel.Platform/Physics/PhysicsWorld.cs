@@ -42,8 +42,8 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Bodies in the simulation (after the last step's rebuilds).</summary>
-    public int BodyCount => world is null ? 0 : world.RigidBodies.Count;
+    /// <summary>Objects with a body in the simulation (after the last step's rebuilds).</summary>
+    public int BodyCount => ordered.Count(l => l.HasBody);
 
     /// <summary>Enabled colliders that rays can find.</summary>
     public int ColliderCount => colliders.Count;
@@ -162,9 +162,10 @@ public sealed class PhysicsWorld
         hit = default;
         bool found = false;
         float best = maxDistance;
+        var invDir = RayMath.Inverse(ray.direction);
         foreach (var c in colliders)
         {
-            if (!Candidate(c, ray, best, layerMask)) continue;
+            if (!Candidate(c, ray.origin, invDir, best, layerMask)) continue;
             if (c.Raycast(ray, out var h, best) && (!found || h.distance < hit.distance))
             {
                 hit = h;
@@ -179,17 +180,18 @@ public sealed class PhysicsWorld
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = -1)
     {
         var hits = new List<RaycastHit>();
+        var invDir = RayMath.Inverse(ray.direction);
         foreach (var c in colliders)
-            if (Candidate(c, ray, maxDistance, layerMask) && c.Raycast(ray, out var h, maxDistance)) hits.Add(h);
+            if (Candidate(c, ray.origin, invDir, maxDistance, layerMask) && c.Raycast(ray, out var h, maxDistance)) hits.Add(h);
         hits.Sort((a, b) => a.distance.CompareTo(b.distance));
         return hits.ToArray();
     }
 
     /// <summary>Layer, state and a bounds test before the exact one.</summary>
-    static bool Candidate(Collider c, in Ray ray, float maxDistance, int layerMask)
+    static bool Candidate(Collider c, Vector3 origin, Vector3 invDir, float maxDistance, int layerMask)
     {
         if ((layerMask & (1 << c.gameObject.layer)) == 0 || !c.isActiveAndEnabled) return false;
         var b = c.bounds;
-        return RayMath.Slab(ray.origin, RayMath.Inverse(ray.direction), b.min, b.max, out float enter, out _) && enter <= maxDistance;
+        return RayMath.Slab(origin, invDir, b.min, b.max, out float enter, out _) && enter <= maxDistance;
     }
 }

@@ -17,7 +17,7 @@ public sealed class SphereCollider : Collider
     float WorldRadius => WorldRadiusFor(transform.lossyScale);
     float WorldRadiusFor(Vector3 scale) => MathF.Abs(sphereRadius) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 
-    public override Bounds bounds => new(WorldCenter, new Vector3(WorldRadius));
+    protected override Bounds ComputeBounds() => new(WorldCenter, new Vector3(WorldRadius));
 
     internal override bool Cast(in Ray ray, float maxDistance, out float distance, out Vector3 normal, out int triangle)
     {

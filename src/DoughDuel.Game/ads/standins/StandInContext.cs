@@ -4,19 +4,16 @@ namespace DoughDuel.Game.Ads.StandIns;
 
 /// <summary>
 /// What the three stand-in SDKs share: the engine they were built on (their overlays are
-/// drawn by it), their settings, the reachability they load against and the way they
-/// raise events (on a worker thread, like the SDKs they stand in for).
+/// drawn by it), their settings and the way they raise events (on a worker thread, like
+/// the SDKs they stand in for). Loads go out only while the engine's device reports a network.
 /// </summary>
 public sealed class StandInContext
 {
-    readonly Func<bool> reachable;
-
-    public StandInContext(string network, StandInAdSettings settings, Func<bool>? reachable = null)
+    public StandInContext(string network, StandInAdSettings settings)
     {
         Engine = Engine.Current;
         Network = network;
         Settings = settings;
-        this.reachable = reachable ?? StandInReachability.For(Engine);
     }
 
     public Engine Engine { get; }
@@ -24,7 +21,9 @@ public sealed class StandInContext
     public StandInAdSettings Settings { get; }
 
     public StandInSlot NewSlot(string unit) =>
-        new($"{Network} {unit}", Settings.FillFor(Network), Settings.LoadDelay, reachable);
+        new($"{Network} {unit}", Settings.FillFor(Network), Settings.LoadDelay, IsReachable);
+
+    bool IsReachable() => Engine.Devices.Reachability.IsReachable;
 
     /// <summary>Raises SDK events on a worker thread, in the given order.</summary>
     public void Raise(Action events) => StandInThreads.Raise(events);

@@ -129,4 +129,50 @@ public class SequenceTests
         Assert.Equal(1f, w.T.position.X);
         Assert.Equal(new[] { "sequence@60" }, w.Journal);
     }
+
+    [Fact]
+    public void A_sequence_ease_warps_the_whole_timeline()
+    {
+        var w = new TweenWorld();
+        Tweens.Sequence()
+            .Append(w.T.TweenPositionX(1f, 1f).SetEase(Ease.Linear))
+            .SetEase(Ease.InSine);
+        w.Seconds(0.5f);
+        Assert.Equal(1f - MathF.Cos(MathF.PI / 4f), w.T.position.X, 2);
+        w.Seconds(0.6f);
+        Assert.Equal(1f, w.T.position.X);
+    }
+
+    [Fact]
+    public void A_yoyo_sequence_plays_back_to_its_start()
+    {
+        var w = new TweenWorld();
+        Tweens.Sequence()
+            .Append(w.T.TweenPositionX(2f, 0.5f).SetEase(Ease.Linear))
+            .Append(w.T.TweenPositionY(2f, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(w.Note("back"));
+        w.Seconds(1.25f); // on the way back: y is undone first
+        Assert.Equal(2f, w.T.position.X);
+        Assert.Equal(1f, w.T.position.Y, 3);
+        w.Seconds(1f);
+        Assert.Equal(Vector3.Zero, w.T.position);
+        Assert.Equal(new[] { "back@120" }, w.Journal);
+    }
+
+    [Fact]
+    public void Sequences_nest()
+    {
+        var w = new TweenWorld();
+        var inner = Tweens.Sequence()
+            .AppendCallback(w.Note("inner start"))
+            .AppendInterval(0.25f)
+            .AppendCallback(w.Note("inner end"));
+        Tweens.Sequence()
+            .AppendInterval(0.25f)
+            .Append(inner)
+            .AppendCallback(w.Note("outer end"));
+        w.Seconds(1f);
+        Assert.Equal(new[] { "inner start@15", "inner end@30", "outer end@30" }, w.Journal);
+    }
 }
