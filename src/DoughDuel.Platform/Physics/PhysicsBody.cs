@@ -1,6 +1,5 @@
 using System.Numerics;
 using DoughDuel.Platform.Core;
-using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using static DoughDuel.Platform.Physics.JitterInterop;
@@ -20,6 +19,7 @@ internal sealed class PhysicsBody
 {
     public readonly GameObject gameObject;
     public readonly int id;
+    readonly PhysicsWorld owner;
     public readonly List<Collider> colliders = new();
     public Rigidbody? rigidbody;
 
@@ -37,15 +37,15 @@ internal sealed class PhysicsBody
     /// <summary>Step number before which a changed mesh waits to settle; see <see cref="MeshCollider"/>.</summary>
     public long rebuildNotBefore;
 
-    public PhysicsBody(GameObject gameObject, int id)
+    public PhysicsBody(PhysicsWorld owner, GameObject gameObject, int id)
     {
+        this.owner = owner;
         this.gameObject = gameObject;
         this.id = id;
     }
 
     public bool HasBody => body is not null;
     public bool IsEmpty => colliders.Count == 0 && rigidbody is null;
-    public bool IsDynamic => body is { MotionType: MotionType.Dynamic };
     public bool IsAwake => body is { IsActive: true };
     internal JBody? Body => body;
 
@@ -67,9 +67,9 @@ internal sealed class PhysicsBody
     public void WakeUp() => body?.SetActivationState(true);
 
     /// <summary>Takes the old body out and, unless nothing is left, builds a new one from the current colliders and rigidbody.</summary>
-    public void Rebuild(World world)
+    public void Rebuild()
     {
-        Remove(world);
+        Remove();
         if (IsEmpty) return;
 
         var t = gameObject.transform;
@@ -89,12 +89,12 @@ internal sealed class PhysicsBody
         }
         if (shapes.Count == 0 && rigidbody is null) return;
 
-        var b = world.CreateRigidBody();
+        var b = owner.Jitter.CreateRigidBody();
+        body = b;
         b.Tag = this;
         if (shapes.Count > 0) b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         b.Position = ToJ(t.position);
         b.Orientation = ToJ(t.rotation);
-        body = b;
         syncedVersion = t.Version;
 
         if (rigidbody is null)
@@ -121,7 +121,7 @@ internal sealed class PhysicsBody
         var rb = rigidbody;
         if (body.MotionType == MotionType.Dynamic) body.SetMassInertia(rb.mass);
         body.AffectedByGravity = rb.useGravity;
-        float dt = Hosting.Engine.Current.Clock.FixedDeltaTime;
+        float dt = owner.StepLength;
         body.Damping = (Math.Clamp(rb.drag * dt, 0f, 1f), Math.Clamp(rb.angularDrag * dt, 0f, 1f));
         body.AllowedMotion = Allowed(rb.constraints);
         body.SetActivationState(true);
@@ -139,14 +139,14 @@ internal sealed class PhysicsBody
         return axes;
     }
 
-    public void Remove(World world)
+    public void Remove()
     {
         built.Clear();
         shapeOwners.Clear();
         if (body is null) return;
         if (rigidbody is not null && body.MotionType == MotionType.Dynamic)
             rigidbody.KeepMotion(ToV(body.Velocity), ToV(body.AngularVelocity));
-        world.Remove(body);
+        owner.Jitter.Remove(body);
         body = null;
     }
 

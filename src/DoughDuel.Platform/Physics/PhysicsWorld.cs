@@ -48,10 +48,10 @@ public sealed class PhysicsWorld
     /// <summary>Enabled colliders that rays can find.</summary>
     public int ColliderCount => colliders.Count;
 
-    /// <summary>Pairs of objects touching after the last step.</summary>
-    public int TouchingPairs => contacts.TouchingPairs;
+    /// <summary>Length of a fixed step; drag is turned into a per-step loss with it.</summary>
+    internal float StepLength => engine.Clock.FixedDeltaTime;
 
-    JWorld World
+    internal JWorld Jitter
     {
         get
         {
@@ -92,7 +92,7 @@ public sealed class PhysicsWorld
         rb.link = null;
         if (!bodies.TryGetValue(rb.gameObject, out var link) || !ReferenceEquals(link.rigidbody, rb)) return;
         // The body goes now, so nothing moves or touches after removal.
-        link.Remove(World);
+        link.Remove();
         link.rigidbody = null;
         MarkDirty(link, settle: false);
         Reattach(rb.gameObject);
@@ -137,7 +137,7 @@ public sealed class PhysicsWorld
     PhysicsBody LinkOf(GameObject go)
     {
         if (bodies.TryGetValue(go, out var link)) return link;
-        link = new PhysicsBody(go, nextId++);
+        link = new PhysicsBody(this, go, nextId++);
         bodies[go] = link;
         ordered.Add(link);
         return link;
@@ -149,8 +149,8 @@ public sealed class PhysicsWorld
     {
         stepCount++;
         if (bodies.Count == 0 && world is null) return;
-        var w = World;
-        Flush(w);
+        var w = Jitter;
+        Flush();
         for (int i = 0; i < ordered.Count; i++)
         {
             var link = ordered[i];
@@ -158,7 +158,7 @@ public sealed class PhysicsWorld
             // A collider was rescaled, moved within its body or reparented to another body.
             Reattach(link.colliders.ToArray());
             dirty.Remove(link);
-            Rebuild(link, w);
+            Rebuild(link);
         }
         try
         {
@@ -175,17 +175,17 @@ public sealed class PhysicsWorld
         contacts.Dispatch();
     }
 
-    static void Rebuild(PhysicsBody link, JWorld w)
+    static void Rebuild(PhysicsBody link)
     {
-        try { link.Rebuild(w); }
+        try { link.Rebuild(); }
         catch (Exception e)
         {
             Diagnostics.Log.Exception(e, $"building the body of '{link.gameObject.name}'");
-            link.Remove(w);
+            link.Remove();
         }
     }
 
-    void Flush(JWorld w)
+    void Flush()
     {
         if (dirty.Count == 0) return;
         // Creation order keeps rebuilds, and so the simulation, the same from run to run.
@@ -193,7 +193,7 @@ public sealed class PhysicsWorld
         {
             if (!dirty.Contains(link) || link.rebuildNotBefore > stepCount) continue;
             dirty.Remove(link);
-            Rebuild(link, w);
+            Rebuild(link);
         }
         ordered.RemoveAll(l =>
         {

@@ -39,6 +39,27 @@ public class RigidbodyTests(ITestOutputHelper output)
         Assert.Equal("ground", hit.collider!.gameObject.name);
         Assert.Null(hit.rigidbody);
         Assert.NotNull(floor.collisions[0].rigidbody);
+        var rb = go.GetComponent<Rigidbody>()!;
+        Assert.True(rb.IsSleeping(), "a body at rest goes to sleep");
+        rb.WakeUp();
+        host.Step(2); // at least one fixed step
+        Assert.False(rb.IsSleeping());
+    }
+
+    [Fact]
+    public void A_body_placed_at_an_impossible_position_is_logged_and_the_rest_of_the_world_goes_on()
+    {
+        var lines = new List<string>();
+        using var sink = DoughDuel.Platform.Diagnostics.Log.AddSink((_, line) => { lock (lines) lines.Add(line); });
+        GameObject? good = null;
+        var (_, host) = World(() =>
+        {
+            Box("lost", new Vector3(float.NaN, 1, 0), new Vector3(0.2f, 0.2f, 0.2f), dynamic: true);
+            good = Box("good", new Vector3(0, 5, 0), new Vector3(0.2f, 0.2f, 0.2f), dynamic: true);
+        });
+        host.RunSeconds(0.5f);
+        Assert.True(good!.transform.position.Y < 4.5f, "the other body still falls");
+        Assert.Contains(lines, l => l.Contains("lost"));
     }
 
     [Fact]
