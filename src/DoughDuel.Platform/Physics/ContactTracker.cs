@@ -18,7 +18,6 @@ internal sealed class ContactTracker
     HashSet<long> touching = new(), previous = new();
     readonly List<Began> began = new();
 
-
     /// <summary>After a step: the pairs that began, in a stable order.</summary>
     public void Collect(IEnumerable<PhysicsBody> bodies)
     {

@@ -229,12 +229,14 @@ public class RigidbodyTests(ITestOutputHelper output)
     public void Scenery_moved_by_its_transform_carries_what_rests_on_it_and_a_long_jump_is_a_teleport()
     {
         GameObject? board = null, olive = null;
+        Recorder? calls = null;
         var (_, host) = World(() =>
         {
             board = new GameObject("board");
             board.transform.localScale = new Vector3(2, 1, 2);
             board.AddComponent<MeshCollider>().sharedMesh = Grid(9, 1f);
             olive = Box("olive", new Vector3(0, 0.3f, 0), new Vector3(0.1f, 0.1f, 0.1f), dynamic: true);
+            calls = olive.AddComponent<Recorder>();
         });
         host.RunSeconds(1.5f);
         for (int i = 0; i < 60; i++)
@@ -242,9 +244,11 @@ public class RigidbodyTests(ITestOutputHelper output)
             board!.transform.position += new Vector3(0.01f, 0, 0);
             host.Step();
         }
-        host.RunSeconds(0.5f);
+        host.RunSeconds(2f);
         Assert.InRange(olive!.transform.position.X, 0.5f, 0.65f);
         Assert.InRange(olive.transform.position.Y, 0.03f, 0.07f);
+        // Moving, then settling back into scenery, is no new contact.
+        Assert.Equal(new[] { "Enter:board" }, calls!.calls);
 
         // Jumping away in one frame does not fling the olive: the board is simply gone from under it.
         board!.transform.position = new Vector3(20, 0, 0);
