@@ -34,8 +34,8 @@ internal sealed class PhysicsBody
     readonly Dictionary<ulong, Collider> shapeOwners = new();
     int syncedVersion = -1;
 
-    /// <summary>Step number before which a changed mesh waits to settle; see <see cref="MeshCollider"/>.</summary>
-    public long rebuildNotBefore;
+    /// <summary>Step number before which a changed mesh waits to settle, and when the wait began; see <see cref="MeshCollider"/>.</summary>
+    public long rebuildNotBefore, dirtySince;
 
     public PhysicsBody(PhysicsWorld owner, GameObject gameObject, int id)
     {

@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
 {
     /// <summary>Steps a re-handed mesh must stay unchanged before its collision surface is rebuilt.</summary>
     public const int MeshSettleSteps = 5;
+    /// <summary>Longest wait for a mesh that keeps changing: its surface is rebuilt at least this often.</summary>
+    public const int MeshMaxWaitSteps = 50;
 
     readonly Engine engine;
     readonly List<Collider> colliders = new();
@@ -130,8 +132,11 @@ public sealed class PhysicsWorld
 
     internal void MarkDirty(PhysicsBody link, bool settle)
     {
-        dirty.Add(link);
-        link.rebuildNotBefore = settle ? stepCount + MeshSettleSteps : 0;
+        bool waiting = !dirty.Add(link);
+        if (!settle) { link.rebuildNotBefore = 0; return; }
+        if (!waiting) link.dirtySince = stepCount;
+        else if (link.rebuildNotBefore == 0) return; // already due at the next step
+        link.rebuildNotBefore = Math.Min(stepCount + MeshSettleSteps, link.dirtySince + MeshMaxWaitSteps);
     }
 
     PhysicsBody LinkOf(GameObject go)

@@ -226,6 +226,31 @@ public class RigidbodyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_mesh_handed_back_changed_every_frame_still_gets_its_new_collision_surface()
+    {
+        MeshCollider? dough = null;
+        GameObject? topping = null;
+        var (_, host) = World(() =>
+        {
+            dough = new GameObject("dough").AddComponent<MeshCollider>();
+            dough.sharedMesh = Grid(9, 1f);
+        });
+        host.Step(3); // the flat surface is built
+        var mesh = dough!.sharedMesh!;
+        var v = mesh.vertices;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            // Rises to 0.3 and keeps trembling a little, as a dough under a finger does.
+            for (int i = 0; i < v.Length; i++) v[i].Y = 0.3f + 0.0005f * (frame % 2);
+            mesh.vertices = v;
+            dough.sharedMesh = mesh;
+            if (frame == 90) topping = Box("olive", new Vector3(0.1f, 1f, 0.1f), new Vector3(0.1f, 0.1f, 0.1f), dynamic: true);
+            host.Step();
+        }
+        Assert.InRange(topping!.transform.position.Y, 0.33f, 0.37f);
+    }
+
+    [Fact]
     public void Scenery_moved_by_its_transform_carries_what_rests_on_it_and_a_long_jump_is_a_teleport()
     {
         GameObject? board = null, olive = null;
