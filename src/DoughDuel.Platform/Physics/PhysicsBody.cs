@@ -144,8 +144,8 @@ internal sealed class PhysicsBody
         built.Clear();
         shapeOwners.Clear();
         if (body is null) return;
-        if (rigidbody is not null && body.MotionType == MotionType.Dynamic)
-            rigidbody.KeepMotion(ToV(body.Velocity), ToV(body.AngularVelocity));
+        // A kinematic body hands on its following motion, at rest zero: never an older one.
+        if (rigidbody is not null) rigidbody.KeepMotion(ToV(body.Velocity), ToV(body.AngularVelocity));
         owner.Jitter.Remove(body);
         body = null;
     }

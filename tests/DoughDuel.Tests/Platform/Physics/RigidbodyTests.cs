@@ -134,6 +134,25 @@ public class RigidbodyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_falling_body_held_as_kinematic_and_let_go_starts_again_from_rest()
+    {
+        Rigidbody? rb = null;
+        var (_, host) = World(() => rb = Box("cheese", new Vector3(0, 5, 0), new Vector3(0.2f, 0.2f, 0.2f), dynamic: true).GetComponent<Rigidbody>());
+        host.RunSeconds(0.5f);
+        Assert.True(rb!.velocity.Y < -3f);
+
+        rb.isKinematic = true;
+        host.Step(2);
+        var heldAt = rb.transform.position;
+        host.RunSeconds(0.5f);
+        Assert.Equal(heldAt, rb.transform.position);
+        rb.isKinematic = false;
+        host.Step(2);
+        Assert.InRange(rb.velocity.Y, -1f, 0f);
+        Assert.True(rb.transform.position.Y > heldAt.Y - 0.05f);
+    }
+
+    [Fact]
     public void A_dynamic_body_moved_by_hand_is_teleported_and_falls_from_there()
     {
         GameObject? go = null;
@@ -280,6 +299,25 @@ public class RigidbodyTests(ITestOutputHelper output)
         host.RunSeconds(0.5f);
         Assert.InRange(olive.transform.position.X, 0.5f, 0.65f);
         Assert.True(olive.transform.position.Y < -0.5f, "falls once the board has gone");
+    }
+
+    [Fact]
+    public void Template_copies_carry_their_collider_size_and_body_settings()
+    {
+        var copies = new List<GameObject>();
+        var (engine, host) = World(() =>
+        {
+            Ground();
+            var template = GameObject.Template("chunk");
+            template.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.4f);
+            template.AddComponent<Rigidbody>().mass = 0.2f;
+            copies.Add(EngineObject.Instantiate(template, new Vector3(-1, 1, 0), Quaternion.Identity));
+            copies.Add(EngineObject.Instantiate(template, new Vector3(1, 2, 0), Quaternion.Identity));
+        });
+        host.RunSeconds(2.5f);
+        Assert.Equal(3, engine.Physics.BodyCount);
+        Assert.All(copies, c => Assert.InRange(c.transform.position.Y, 0.18f, 0.21f));
+        Assert.All(copies, c => Assert.Equal(0.2f, c.GetComponent<Rigidbody>()!.mass));
     }
 
     [Fact]
