@@ -32,7 +32,7 @@ public sealed class GameHost
         engine = new Engine(seed);
         report = new RunReport { Seed = seed };
         var runtime = new GameRuntime(engine);
-        if (options.Autoplay is int n) bot = new AutoplayBot(engine, n);
+        if (options.Autoplay is int n) bot = BotScripts.Create(engine, n);
         engine.Scenes.SceneLoaded += OnSceneLoaded;
         Runtime = runtime;
     }
