@@ -1,5 +1,7 @@
 using DoughDuel.Desktop.Hosting;
+using DoughDuel.Desktop.Window;
 using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Services.Desktop;
 
 namespace DoughDuel.Desktop;
 
@@ -29,6 +31,24 @@ public static class Program
         using var log = new LogFile(options.DataDir);
         Log.Info($"DoughDuel starting; data folder {options.DataDir}");
         var host = new GameHost(options);
-        return host.Run(surface: null);
+        using var services = DesktopServices.Install(host.Engine, options.DataDir);
+        if (options.Reset)
+        {
+            services.Prefs.DeleteAll();
+            Log.Info("store reset: starting from an empty store");
+        }
+        if (options.Headless) return host.Run(surface: null);
+
+        if (!DesktopWindow.TryOpen(DesktopWindow.GameWidth, DesktopWindow.GameHeight, "DoughDuel", out var window, out var why))
+        {
+            Console.Error.WriteLine($"DoughDuel: {why}");
+            Console.Error.WriteLine("Run with --headless to play without a window, or start a display (e.g. xvfb-run).");
+            return 3;
+        }
+        using (window)
+        {
+            window!.ScreenshotFolder = options.DataDir;
+            return host.Run(window);
+        }
     }
 }

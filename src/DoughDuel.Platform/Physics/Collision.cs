@@ -7,7 +7,14 @@ namespace DoughDuel.Platform.Physics;
 public sealed class Collision
 {
     public required GameObject gameObject { get; init; }
+    /// <summary>The other object's first solid collider.</summary>
+    public Collider? collider { get; init; }
+    public Rigidbody? rigidbody { get; init; }
+    /// <summary>A contact point in world space.</summary>
     public Vector3 point { get; init; }
+    /// <summary>Contact normal, pointing from the other object towards the receiver.</summary>
     public Vector3 normal { get; init; }
+    /// <summary>Velocity of the other object relative to the receiver when they met.</summary>
+    public Vector3 relativeVelocity { get; init; }
     public Transform transform => gameObject.transform;
 }
