@@ -40,7 +40,8 @@ public sealed class GridLayoutGroup : Behaviour
         get
         {
             if (constraint == Constraint.FixedColumnCount) return Math.Max(1, constraintCount);
-            float inner = Width() - padding.left - padding.right;
+            if (transform is not RectTransform rt) return 1;
+            float inner = UILayout.GetSize(rt).X - padding.left - padding.right;
             float step = cellSize.X + spacing.X;
             return step <= 0f ? 1 : Math.Max(1, (int)MathF.Floor((inner + spacing.X + 0.001f) / step));
         }
@@ -72,12 +73,5 @@ public sealed class GridLayoutGroup : Behaviour
             if (c.sizeDelta != cellSize) c.sizeDelta = cellSize;
             if (c.anchoredPosition != pos) c.anchoredPosition = pos;
         }
-    }
-
-    float Width()
-    {
-        var rt = (RectTransform)transform;
-        rt.SyncChain();
-        return rt.rectSize.X;
     }
 }

@@ -28,6 +28,13 @@ public static class UILayout
     public static Vector2 FromCorners(ReadOnlySpan<Vector2> corners, Vector2 fraction) =>
         corners[0] + (corners[3] - corners[0]) * fraction.X + (corners[1] - corners[0]) * fraction.Y;
 
+    /// <summary>Width and height in the rectangle's own units (canvas units before any scale), for the current screen.</summary>
+    public static Vector2 GetSize(RectTransform rt)
+    {
+        Prepare(rt);
+        return rt.rectSize;
+    }
+
     /// <summary>The screen-pixel bounds (origin bottom-left).</summary>
     public static UIRect GetScreenRect(RectTransform rt)
     {
