@@ -1,5 +1,6 @@
 using System.Numerics;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Diagnostics;
 
 namespace DoughDuel.Platform.UI;
 
@@ -12,9 +13,9 @@ public struct RectOffset(int left, int right, int top, int bottom)
 /// <summary>
 /// Lays its active children out in equal cells, row by row, from <see cref="startCorner"/>,
 /// inside <see cref="padding"/> with <see cref="spacing"/> between cells. Each child is
-/// anchored and pivoted at the top-left and gets the cell's size. Lifecycle: OnEnable and
-/// every LateUpdate lay out again (only what changed is written); <see cref="SetLayout"/>
-/// does it on demand.
+/// anchored and pivoted at the top-left and gets the cell's size. Lifecycle: Awake checks
+/// the object is a rectangle; OnEnable and every LateUpdate lay out again (only what
+/// changed is written); <see cref="SetLayout"/> does it on demand.
 /// </summary>
 public sealed class GridLayoutGroup : Behaviour
 {
@@ -30,6 +31,11 @@ public sealed class GridLayoutGroup : Behaviour
     public int constraintCount = 2;
 
     public Corner startCorner;
+
+    protected override void Awake()
+    {
+        if (transform is not RectTransform) Log.Error($"GridLayoutGroup on '{name}': the object has no rect transform; nothing will be laid out");
+    }
 
     protected override void OnEnable() => SetLayout();
     protected override void LateUpdate() => SetLayout();
