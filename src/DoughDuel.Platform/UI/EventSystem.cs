@@ -74,7 +74,7 @@ public sealed class EventSystem
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var g = drawList[i];
-            if (g.raycastTarget && g.rectTransform is { } rt && UILayout.ContainsScreenPoint(rt, pixels)) return g;
+            if (g.raycastTarget && g.rectTransform is { } rt && UILayout.ContainsPrepared(rt, pixels)) return g;
         }
         return null;
     }

@@ -52,6 +52,12 @@ public static class UILayout
     public static bool ContainsScreenPoint(RectTransform rt, Vector2 pixels)
     {
         Prepare(rt);
+        return ContainsPrepared(rt, pixels);
+    }
+
+    /// <summary>The same test for a rectangle already in step (the event system syncs every canvas first).</summary>
+    internal static bool ContainsPrepared(RectTransform rt, Vector2 pixels)
+    {
         if (!Matrix4x4.Invert(rt.localToWorldMatrix, out var inv)) return false;
         var local = Vector3.Transform(new Vector3(pixels, 0f), inv);
         var r = rt.rect;
