@@ -65,8 +65,16 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         try
         {
             RaylibLog.Attach();
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0));
+            var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+            if (!Raylib.IsWindowReady())
+            {
+                // Some drivers refuse a multisampled surface outright; smooth edges are not worth no window.
+                Log.Warning("window: no 4x multisampling here; opening without it");
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
