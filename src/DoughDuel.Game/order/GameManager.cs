@@ -149,7 +149,8 @@ public sealed partial class GameManager : Behaviour
     {
         if (instance is { } other && other != this)
         {
-            Destroy(gameObject);
+            // At once, so the duplicate never starts a second order.
+            DestroyImmediate(this);
             return;
         }
         Registered.Value = this;

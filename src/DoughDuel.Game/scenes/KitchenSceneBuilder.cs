@@ -23,6 +23,13 @@ public static class KitchenSceneBuilder
     public static void Build()
     {
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm.Happy = KitchenSprites.Happy;
+        gm.Normal = KitchenSprites.Normal;
+        gm.Angry = KitchenSprites.Angry;
+        gm.Tick = KitchenSprites.Tick;
+        gm.Cross = KitchenSprites.Cross;
+        gm.UnlockSprites = KitchenSprites.Unlocks;
+        gm.FaceSprites = KitchenSprites.Customers;
         BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
     }

@@ -308,8 +308,9 @@ public class KitchenControllerTests
         var w = World();
         var gm = w.StartKitchen();
         var extra = new GameObject("extra").AddComponent<GameManager>();
-        w.Host.Step();
         Assert.True(extra == null);
+        w.Host.Step();
         Assert.Same(gm, GameManager.Instance);
+        Assert.Single(OrderLog.Records);
     }
 }
