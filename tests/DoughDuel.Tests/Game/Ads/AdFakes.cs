@@ -24,17 +24,15 @@ internal static class Worker
     }
 }
 
-/// <summary>Log lines written on this test's thread (tests in other classes log in parallel).</summary>
+/// <summary>Log lines written on this test's thread (a sink hears only its own thread).</summary>
 internal sealed class LogLines : IDisposable
 {
-    readonly int thread = Environment.CurrentManagedThreadId;
     readonly List<string> lines = new();
     int errors;
     readonly IDisposable sink;
 
     public LogLines() => sink = Log.AddSink((level, m) =>
     {
-        if (Environment.CurrentManagedThreadId != thread) return;
         lock (lines)
         {
             lines.Add(m);
