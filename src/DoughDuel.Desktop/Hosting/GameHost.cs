@@ -95,7 +95,11 @@ public sealed class GameHost
         }
         finally
         {
-            if (options.ReportPath is not null) report.Write(options.ReportPath, engine.Scenes.History, engine.Clock.Time);
+            if (options.ReportPath is not null)
+            {
+                GameReportSections.Fill(report);
+                report.Write(options.ReportPath, engine.Scenes.History, engine.Clock.Time);
+            }
         }
     }
 

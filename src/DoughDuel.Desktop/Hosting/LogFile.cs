@@ -19,7 +19,7 @@ public sealed class LogFile : IDisposable
         {
             Console.Error.WriteLine($"[warn] cannot open the log file in '{dataDir}': {e.Message}");
         }
-        sink = Log.AddSink(Write);
+        sink = Log.AddSink(Write, allThreads: true);
     }
 
     void Write(Log.Level level, string message)

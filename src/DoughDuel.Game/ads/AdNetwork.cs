@@ -50,9 +50,6 @@ public abstract class AdNetwork : Behaviour
     public abstract void HideBanner();
     public abstract void DestroyBanner(Action<bool>? SuccessCallback, Action<bool>? FailedCallback, string AdID);
 
-    /// <summary>The kind the pending pair was stored for; meaningful only while a callback is pending.</summary>
-    public AdKind PendingKind => pendingKind;
-
     /// <summary>Empties both callbacks without calling them.</summary>
     public void DestroyCallBacks()
     {

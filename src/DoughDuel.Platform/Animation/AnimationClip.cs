@@ -2,6 +2,7 @@ using System.Numerics;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Platform.Animation;
 
@@ -49,6 +50,10 @@ public sealed class AnimationClip
     /// <summary>Colour keys written through <paramref name="apply"/> (an image tint, a material colour...).</summary>
     public AnimationClip Colour(string path, Action<GameObject, Color> apply, params (float time, Color value)[] keys) =>
         Track(path, keys, Color.Lerp, apply);
+
+    /// <summary>Colour keys on the screen graphic (image, text) of the object at the path.</summary>
+    public AnimationClip GraphicColour(string path, params (float time, Color value)[] keys) =>
+        Colour(path, static (go, c) => { if (go.GetComponent<Graphic>() is { } g) g.color = c; }, keys);
 
     /// <summary>Calls <paramref name="call"/> when playback passes the normalized time (every run of a looping clip).</summary>
     public AnimationClip Event(float normalizedTime, Action<GameObject> call)

@@ -10,7 +10,8 @@ namespace DoughDuel.Platform.Animation;
 /// Lifecycle:
 /// <list type="bullet">
 /// <item>OnEnable the first time, and every time its object is activated again: it enters
-///   the default state (or the first state added) and its parameters start from their defaults;</item>
+///   the default state (or the first state added) and its parameters start from their
+///   defaults — unless a state was played while the object was away, which then stands;</item>
 /// <item>Update: time advances by the scaled frame time × <see cref="speed"/> × the state's
 ///   speed, the clip's events fire, then at most one transition is taken (any-state
 ///   transitions first, then the current state's, in the order added), then the current
@@ -99,6 +100,8 @@ public sealed class Animator : Behaviour
             Log.Warning($"Animator on '{gameObject.name}': no state '{stateName}' to play");
             return;
         }
+        // Played while its object is away: the play stands when the object comes back.
+        if (restartOnEnable) ResetParameters();
         Enter(state, Math.Max(0f, normalizedTime) * state.clip.length);
         if (isActiveAndEnabled) Pose();
     }
@@ -106,15 +109,17 @@ public sealed class Animator : Behaviour
     protected override void OnEnable()
     {
         if (!restartOnEnable && current is not null) return;
-        if (restartOnEnable)
-        {
-            ints.Clear();
-            bools.Clear();
-            triggers.Clear();
-            restartOnEnable = false;
-        }
+        if (restartOnEnable) ResetParameters();
         EnterDefault();
         Pose();
+    }
+
+    void ResetParameters()
+    {
+        ints.Clear();
+        bools.Clear();
+        triggers.Clear();
+        restartOnEnable = false;
     }
 
     // Still enabled here means the object went inactive: it starts over when it comes back.

@@ -48,8 +48,15 @@ public class RectTransform : Transform
         }
     }
 
-    /// <summary>Lower-left corner of the rectangle relative to the pivot, in its own units.</summary>
-    public Vector2 rectMin => -pivotV * rectSize;
+    /// <summary>The rectangle in its own units, relative to the pivot (width and height are its size).</summary>
+    public UI.UIRect rect
+    {
+        get
+        {
+            var s = rectSize;
+            return new UI.UIRect(-pivotV.X * s.X, -pivotV.Y * s.Y, s.X, s.Y);
+        }
+    }
 
     /// <summary>Stretches over the whole parent (anchors 0..1, no size offset, centred).</summary>
     public void Stretch()

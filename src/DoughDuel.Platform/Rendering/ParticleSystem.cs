@@ -30,8 +30,6 @@ namespace DoughDuel.Platform.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
-    public const float Gravity = 9.81f;
-
     public bool playOnAwake = true;
     public bool loop;
     public float duration = 1f;
@@ -48,6 +46,7 @@ public sealed class ParticleSystem : Behaviour
     public Color startColor = Color.white;
     public Color startColor2 = Color.white;
 
+    /// <summary>Multiple of the physics world's gravity the particles fall with.</summary>
     public float gravityModifier;
     /// <summary>Fraction of the velocity lost per second.</summary>
     public float drag;
@@ -61,6 +60,8 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Normalized age from which alpha falls linearly to 0 at death (1: no fade).</summary>
     public float fadeOutStart = 1f;
     public bool destroyOnFinish;
+    /// <summary>When set, each particle is drawn as this mesh (scaled by its size, turned by its rotation) instead of a camera-facing quad.</summary>
+    public Mesh? mesh;
     public bool useUnscaledTime;
 
     [NotCopied] readonly List<Particle> live = new();
@@ -145,7 +146,9 @@ public sealed class ParticleSystem : Behaviour
     void RunEmission(float dt)
     {
         cycleTime += dt;
-        emitDebt += Math.Max(0f, rateOverTime) * Math.Min(dt, Math.Max(0f, duration - (cycleTime - dt)));
+        // A one-shot cycle emits only until its end; a looping one emits all the time.
+        float emittingFor = loop ? dt : Math.Min(dt, Math.Max(0f, duration - (cycleTime - dt)));
+        emitDebt += Math.Max(0f, rateOverTime) * emittingFor;
         int due = (int)emitDebt;
         emitDebt -= due;
         Emit(due);
@@ -160,7 +163,7 @@ public sealed class ParticleSystem : Behaviour
 
     void Age(float dt)
     {
-        var gravity = new Vector3(0f, -Gravity * gravityModifier, 0f);
+        var gravity = Engine.Current.Physics.Gravity * gravityModifier;
         if (simulationSpace == ParticleSimulationSpace.Local) gravity = transform.InverseTransformVector(gravity);
         float keep = Math.Max(0f, 1f - drag * dt);
         var span = CollectionsMarshal.AsSpan(live);

@@ -47,8 +47,7 @@ public sealed class Sequence : Tween
     public Sequence InsertCallback(float atPosition, Action callback)
     {
         if (!CanEdit("InsertCallback")) return this;
-        items.Add(new Item(Math.Max(0f, atPosition), null, callback));
-        SortItems();
+        AddItem(new Item(Math.Max(0f, atPosition), null, callback));
         Duration = Math.Max(Duration, atPosition);
         return this;
     }
@@ -68,20 +67,14 @@ public sealed class Sequence : Tween
         }
         tween.owner = this;
         var item = new Item(at, tween, null);
-        items.Add(item);
-        SortItems();
+        AddItem(item);
         lastPlacedAt = at;
         Duration = moveEnd ? at + tween.Span : Math.Max(Duration, item.End);
         return this;
     }
 
-    // Stable: equal start times keep the order they were added in.
-    void SortItems()
-    {
-        var sorted = items.OrderBy(i => i.At).ToList();
-        items.Clear();
-        items.AddRange(sorted);
-    }
+    // Kept in timeline order; items at the same time keep the order they were added in.
+    void AddItem(Item item) => items.Insert(items.FindLastIndex(i => i.At <= item.At) + 1, item);
 
     bool CanEdit(string what)
     {

@@ -53,9 +53,7 @@ public static class RichText
                 }
                 state.Append(ch);
             }
-            else if (ch == '\n') state.Break();
-            else if (ch == '\t') state.Append(' ');
-            else if (!char.IsControl(ch)) state.Append(ch);
+            else state.AppendPlain(ch);
         }
         state.Flush();
         return state.runs;
@@ -66,12 +64,7 @@ public static class RichText
     {
         var state = new State();
         if (string.IsNullOrEmpty(source)) return state.runs;
-        foreach (var ch in source)
-        {
-            if (ch == '\n') state.Break();
-            else if (ch == '\t') state.Append(' ');
-            else if (!char.IsControl(ch)) state.Append(ch);
-        }
+        foreach (var ch in source) state.AppendPlain(ch);
         state.Flush();
         return state.runs;
     }
@@ -88,6 +81,14 @@ public static class RichText
         public RichSize Size => sizes.Count > 0 ? sizes.Peek() : RichSize.Base;
 
         public void Append(char c) => pending.Append(c);
+
+        /// <summary>A character outside any tag: "\n" breaks the line, a tab is a space, other control characters are dropped.</summary>
+        public void AppendPlain(char c)
+        {
+            if (c == '\n') Break();
+            else if (c == '\t') Append(' ');
+            else if (!char.IsControl(c)) Append(c);
+        }
 
         /// <summary>Ends the current text run; called before any change of style.</summary>
         public void Flush()

@@ -15,14 +15,18 @@ public static class UILayout
     {
         if (corners.Length < 4) throw new ArgumentException("four corners are needed", nameof(corners));
         Prepare(rt);
-        var min = rt.rectMin;
-        var max = min + rt.rectSize;
+        var r = rt.rect;
+        Vector2 min = r.min, max = r.max;
         var m = rt.localToWorldMatrix;
         corners[0] = Project(new Vector3(min.X, min.Y, 0), m);
         corners[1] = Project(new Vector3(min.X, max.Y, 0), m);
         corners[2] = Project(new Vector3(max.X, max.Y, 0), m);
         corners[3] = Project(new Vector3(max.X, min.Y, 0), m);
     }
+
+    /// <summary>A point given in fractions of the rectangle (0,0 lower-left, 1,1 upper-right; an image's shape) on its screen corners.</summary>
+    public static Vector2 FromCorners(ReadOnlySpan<Vector2> corners, Vector2 fraction) =>
+        corners[0] + (corners[3] - corners[0]) * fraction.X + (corners[1] - corners[0]) * fraction.Y;
 
     /// <summary>The screen-pixel bounds (origin bottom-left).</summary>
     public static UIRect GetScreenRect(RectTransform rt)
@@ -43,9 +47,8 @@ public static class UILayout
         Prepare(rt);
         if (!Matrix4x4.Invert(rt.localToWorldMatrix, out var inv)) return false;
         var local = Vector3.Transform(new Vector3(pixels, 0f), inv);
-        var min = rt.rectMin;
-        var max = min + rt.rectSize;
-        return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
+        var r = rt.rect;
+        return local.X >= r.xMin && local.X <= r.xMax && local.Y >= r.yMin && local.Y <= r.yMax;
     }
 
     /// <summary>
@@ -55,8 +58,8 @@ public static class UILayout
     public static Vector2 RectPointToScreen(RectTransform rt, Vector2 fromTopLeft)
     {
         Prepare(rt);
-        var min = rt.rectMin;
-        var local = new Vector3(min.X + fromTopLeft.X, min.Y + rt.rectSize.Y - fromTopLeft.Y, 0f);
+        var r = rt.rect;
+        var local = new Vector3(r.xMin + fromTopLeft.X, r.yMax - fromTopLeft.Y, 0f);
         return Project(local, rt.localToWorldMatrix);
     }
 

@@ -55,7 +55,7 @@ public sealed class OrbixStandIn : IOrbixSdk
         context.PlayVideo($"Orbix {placement}", result =>
         {
             resultCallback?.Invoke(result == StandInViewResult.Finished ? OrbixShowResult.Finished : OrbixShowResult.Skipped);
-            LoadPlacement(placement);
+            context.OnMainThread(() => LoadPlacement(placement));
         });
     }
 

@@ -38,4 +38,27 @@ public class ArtPreviewTests
         sheet.Save(Path.Combine(PreviewRenderer.OutputDir, "toppings.png"));
         Assert.Empty(empty);
     }
+
+    [Fact]
+    public void Stretched_doughs_fill_their_crust()
+    {
+        _ = new Engine(1);
+        var shapes = Enum.GetValues<PizzaShape>();
+        var sheet = new PreviewRenderer(1200, 640, Background).LookAt(new Vector3(4.5f, 9f, -4.5f), new Vector3(4.5f, 0, -1.5f), 42f);
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            var d = DoughMeshes.Create(shapes[i]);
+            var fresh = Matrix4x4.CreateTranslation(i * 3f, 0, 0);
+            sheet.Draw(d.Mesh, fresh, Materials.Dough.color);
+            var (sim, _) = DoughMeshTests.StretchAlongEdge(d, 4f);
+            var stretched = d.Mesh.Clone();
+            stretched.vertices = sim.Vertices;
+            stretched.RecalculateNormals();
+            var below = Matrix4x4.CreateTranslation(i * 3f, 0, -3f);
+            sheet.Draw(stretched, below, Materials.Dough.color);
+            sheet.Draw(d.Crust, below, Materials.Crust.color);
+        }
+        sheet.Save(Path.Combine(PreviewRenderer.OutputDir, "doughs.png"));
+        Assert.True(sheet.Covered > 1200 * 640 / 6);
+    }
 }

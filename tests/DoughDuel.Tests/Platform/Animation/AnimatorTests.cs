@@ -121,6 +121,23 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_bool_condition_and_a_trigger_must_both_hold()
+    {
+        var w = new World(a =>
+        {
+            a.AddState("KnifeOn", new AnimationClip("KnifeOn", 0.3f));
+            a.AddTransition("Idle", "KnifeOn", trigger: "Knife").WhenBool("CanSlice", true);
+        });
+        w.Anim.SetTrigger("Knife");
+        w.Host.Step(3);
+        Assert.True(w.Anim.IsInState("Idle"));
+        w.Anim.SetBool("CanSlice", true);
+        Assert.True(w.Anim.GetBool("CanSlice"));
+        w.Host.Step();
+        Assert.True(w.Anim.IsInState("KnifeOn"));
+    }
+
+    [Fact]
     public void A_transition_from_another_state_ignores_the_parameter_until_that_state_plays()
     {
         var w = new World(a =>
@@ -211,6 +228,18 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_state_played_while_the_object_is_hidden_plays_when_it_is_shown()
+    {
+        var w = new World();
+        w.Host.Step();
+        w.Anim.gameObject.SetActive(false);
+        w.Anim.Play("SimpleFlash1");
+        w.Anim.gameObject.SetActive(true);
+        Assert.True(w.Anim.IsInState("SimpleFlash1"));
+        Assert.Equal(0f, w.Anim.CurrentNormalizedTime);
+    }
+
+    [Fact]
     public void An_animator_enabled_late_starts_at_its_default_state()
     {
         var w = new World(a => a.enabled = false);
@@ -238,6 +267,23 @@ public class AnimatorTests
         w.Host.Step(45);
         Assert.Equal(new[] { 30, 60 }, events);
         Assert.Equal(1f, hand.transform.localScale.X, 2);
+    }
+
+    [Fact]
+    public void Graphic_colour_keys_tint_the_image()
+    {
+        DoughDuel.Platform.UI.Image? image = null;
+        var w = new World(a =>
+        {
+            image = a.gameObject.AddComponent<DoughDuel.Platform.UI.Image>();
+            a.AddState("Fade", new AnimationClip("Fade", 0.5f)
+                .GraphicColour("", (0f, DoughDuel.Platform.Rendering.Color.white), (0.5f, DoughDuel.Platform.Rendering.Color.clear)));
+            a.defaultState = "Fade";
+        });
+        w.Host.Step(15);
+        Assert.Equal(0.5f, image!.color.a, 2);
+        w.Host.Step(20);
+        Assert.Equal(DoughDuel.Platform.Rendering.Color.clear, image.color);
     }
 
     [Fact]

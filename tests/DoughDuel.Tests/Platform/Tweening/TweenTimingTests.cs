@@ -158,4 +158,20 @@ public class TweenTimingTests
         Assert.Equal(0f, fill);
         Assert.Equal(DoughDuel.Platform.Rendering.Color.clear, colour);
     }
+
+    [Fact]
+    public void A_fade_changes_only_the_alpha_of_a_graphic_and_dies_with_it()
+    {
+        var w = new TweenWorld();
+        var image = new GameObject("flash", null, rect: true).AddComponent<DoughDuel.Platform.UI.Image>();
+        image.color = DoughDuel.Platform.Rendering.Color.red;
+        image.TweenFade(0f, 0.5f);
+        w.Seconds(0.6f);
+        Assert.Equal(DoughDuel.Platform.Rendering.Color.red.WithAlpha(0f), image.color);
+
+        var t = image.TweenColor(DoughDuel.Platform.Rendering.Color.blue, 1f);
+        EngineObject.Destroy(image);
+        w.Seconds(0.2f);
+        Assert.False(t.IsActive());
+    }
 }
