@@ -22,6 +22,7 @@ public static class KitchenSceneBuilder
 
     public static void Build()
     {
+        PersistentObjects.Create();
         KitchenSprites.RegisterCardIcons();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.Happy = KitchenSprites.Happy;
