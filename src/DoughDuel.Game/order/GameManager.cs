@@ -185,6 +185,7 @@ public sealed partial class GameManager : Behaviour
         RecordPlayerTime = RecordEnemyTime = true;
         context?.SetViewHoldersActive(true);
         Gameinterface.SubscribeWhileEnabled(this, OnInterfaceChanged);
+        ApplySoundSwitch();
         Invoke(nameof(AnimDelay), 0.2f);
         Invoke(nameof(AnimDelay2), 0.7f);
         context?.PointLight?.SetActive(true);
@@ -201,6 +202,16 @@ public sealed partial class GameManager : Behaviour
         UnlockTools(PlayerPrefs.GetInt("DayNumber", 1));
         CanPlaceDimond = false;
         CheckFirstTime(context?.IsVipLevel ?? false);
+    }
+
+    /// <summary>The stored sound switch: 1 on, 2 off; any other value leaves things as they are.</summary>
+    void ApplySoundSwitch()
+    {
+        switch (PlayerPrefs.GetInt("SoundOn", 1))
+        {
+            case 1: SoundOn = true; break;
+            case 2: SoundOn = false; break;
+        }
     }
 
     /// <summary>Order set-up: reads the counters and the ordered pizza and fills the order card.</summary>

@@ -313,4 +313,16 @@ public class KitchenControllerTests
         Assert.Same(gm, GameManager.Instance);
         Assert.Single(OrderLog.Records);
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(7, true)]
+    public void The_stored_sound_switch_is_read_at_start(int? stored, bool soundOn)
+    {
+        var w = World();
+        if (stored is int v) w.Store("SoundOn", v);
+        Assert.Equal(soundOn, w.StartKitchen().SoundOn);
+    }
 }
