@@ -258,6 +258,8 @@ public class KitchenControllerTests
         Assert.Equal(SauseType.GREENCHILE, station.ChosenSauce);
         Assert.Equal(new[] { false, true, false }, gm.SpoonMeshRens.Select(s => s!.activeSelf));
         Assert.True(gm.Spoon!.activeSelf);
+        Assert.Equal("SauseHand", gm.SauseHandAnim!.GetCurrentStateName());
+        Assert.True(gm.SauseHandAnim.enabled);
 
         station.IsSauceChanged = false;
         gm.SauseTypeClicked(2);
