@@ -66,9 +66,13 @@ public static class KitchenSceneBuilder
         int[] sides = { 32, 3, 5, 4 };
         for (int i = 0; i < 4; i++)
         {
-            var dough = ScenePrimitives.Prism(DoughNames[i], doughs.transform, sides[i], DoughPlace, new Vector3(1.2f, 0.08f, 1.2f), Color.Rgb(250, 226, 176));
-            dough.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Dough;
-            dough.AddComponent<BakedPizza>().PizzaShape = (PizzaShape)i;
+            var shape = (PizzaShape)i;
+            var sheet = DoughMeshes.Create(shape);
+            var dough = new GameObject(DoughNames[i], doughs.transform);
+            dough.transform.localPosition = DoughPlace;
+            ModelParts.WithMesh(dough, sheet.Mesh, Materials.Dough);
+            ModelParts.MeshChild(dough, "Crust", sheet.Crust, Materials.Crust);
+            dough.AddComponent<BakedPizza>().PizzaShape = shape;
             dough.SetActive(false);
             gm.doughTapController[i] = dough;
         }
