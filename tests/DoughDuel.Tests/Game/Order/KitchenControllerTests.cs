@@ -327,4 +327,20 @@ public class KitchenControllerTests
         if (stored is int v) w.Store("SoundOn", v);
         Assert.Equal(soundOn, w.StartKitchen().SoundOn);
     }
+
+    [Fact]
+    public void A_kitchen_loaded_without_an_order_logs_it_and_still_runs_its_phase()
+    {
+        var w = World();
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var sink = DoughDuel.Platform.Diagnostics.Log.AddSink((_, line) => { if (line.Contains("no ordered pizza")) lines.Enqueue(line); });
+        w.Engine.Scenes.LoadScene(GameRuntime.KitchenScene);
+        w.Host.Step(2);
+        var gm = GameManager.Instance!;
+        Assert.Null(gm.OderedPizza);
+        Assert.Single(lines);
+        gm.ChangeInterface(GameinterfaceType.DoughMaking);
+        Assert.Equal(GameinterfaceType.DoughMaking, gm.CurrentInterface);
+        Assert.Empty(OrderLog.Records);
+    }
 }
