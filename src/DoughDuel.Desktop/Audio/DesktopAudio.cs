@@ -1,4 +1,5 @@
 using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Hosting;
 using Raylib_cs;
 
 namespace DoughDuel.Desktop.Audio;
@@ -25,6 +26,9 @@ public sealed unsafe class DesktopAudio : IDisposable
 
     /// <summary>True while sound reaches a device.</summary>
     public bool Playing { get; private set; }
+
+    /// <summary>Streams the engine's mixer.</summary>
+    public DesktopAudio(Engine engine) : this(engine.Audio.Mix) { }
 
     public DesktopAudio(PcmSource source)
     {

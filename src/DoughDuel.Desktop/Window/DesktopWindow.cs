@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Text;
 using DoughDuel.Desktop.Hosting;
 using DoughDuel.Desktop.Rendering;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.UI;
 using Raylib_cs;
 
 namespace DoughDuel.Desktop.Window;
@@ -10,7 +12,7 @@ namespace DoughDuel.Desktop.Window;
 /// <summary>
 /// The game's desktop window: a resizable portrait window that keeps the 9:16 game view
 /// centred with bars around it, feeds the mouse to the engine as the one finger, and
-/// draws the engine's world and screen controls. Frame use, in order: <see cref="FeedInput"/>,
+/// draws the engine's world and screen controls; typed text goes to the focused text field. Frame use, in order: <see cref="FeedInput"/>,
 /// the engine's tick, <see cref="Draw"/>, optional <see cref="SaveScreenshot"/>, <see cref="Present"/>.
 /// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.
 /// Raylib has one window per process, so only one can be open at a time.
@@ -22,10 +24,15 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     static bool open;
 
     readonly SceneRenderer renderer = new();
+    readonly UiRenderer ui = new();
+    UiFont? font;
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
     Engine? lastDrawn;
     bool drawing, disposed, pressStartedInside, screenshotWanted;
     int shotCounter;
+
+    /// <summary>A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold sans-serif. Read at the first frame.</summary>
+    public string? FontFile { get; set; }
 
     /// <summary>Where F12 puts its screenshots; null: F12 logs that there is no folder.</summary>
     public string? ScreenshotFolder { get; set; }
@@ -58,8 +65,16 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         try
         {
             RaylibLog.Attach();
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0));
+            var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+            if (!Raylib.IsWindowReady())
+            {
+                // Some drivers refuse a multisampled surface outright; smooth edges are not worth no window.
+                Log.Warning("window: no 4x multisampling here; opening without it");
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -114,6 +129,27 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotWanted = true;
+        FeedKeyboard(engine.UIEvents);
+    }
+
+    /// <summary>Typed characters, backspace and enter go to the focused text field.</summary>
+    static void FeedKeyboard(EventSystem ui)
+    {
+        var typed = new StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        if (typed.Length > 0) ui.FeedText(typed.ToString());
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.FeedKey(UIKey.Enter);
+    }
+
+    /// <summary>Loads the font once and makes it the UI layout's measurer, so text is laid out as it is drawn.</summary>
+    UiFont Font()
+    {
+        if (font is not null) return font;
+        font = UiFont.Load(FontLocator.Find(FontFile));
+        TextMeasurer.Current = font;
+        return font;
     }
 
     public void Draw(Engine engine)
@@ -128,6 +164,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         var fb = FramebufferView();
         int fbHeight = Raylib.GetRenderHeight();
         renderer.RenderWorld(engine, fb, fbHeight);
+        ui.Draw(engine, Font(), renderer.Cache, fb, fbHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), fbHeight);
@@ -214,6 +251,8 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         if (disposed) return;
         disposed = true;
         if (drawing) Raylib.EndDrawing();
+        if (font is not null && ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
+        font?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         open = false;
