@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Rendering;
 
@@ -60,5 +61,34 @@ public class ArtPreviewTests
         }
         sheet.Save(Path.Combine(PreviewRenderer.OutputDir, "doughs.png"));
         Assert.True(sheet.Covered > 1200 * 640 / 6);
+    }
+
+    public static TheoryData<string> Props => new(PropBuilders.Keys);
+
+    static readonly Dictionary<string, Func<GameObject>> PropBuilders = new()
+    {
+        ["board"] = () => { var b = PropArt.CreateBoard(); b.transform.Find("STAR")!.gameObject.SetActive(true); return b; },
+        ["tray"] = () => PropArt.CreateDoughTray(),
+        ["spoon"] = PropArt.CreateSpoon,
+        ["knife"] = PropArt.CreateKnife,
+        ["cheese block"] = PropArt.CreateCheeseBlock,
+        ["cheese chunk"] = PropArt.CreateCheeseChunk,
+        ["ketchup blob"] = () => PropArt.CreateSauceBlob(SauseType.KETCHEP),
+        ["mustard blob"] = () => PropArt.CreateSauceBlob(SauseType.MUSTERED, 1),
+        ["oven"] = () => PropArt.CreateOven(),
+        ["pizza box"] = () => { var b = PropArt.CreatePizzaBox(); b.transform.Find("Lid")!.localEulerAngles = new Vector3(100, 0, 0); return b; },
+        ["kitchen"] = PropArt.CreateKitchenRoom,
+    };
+
+    [Theory]
+    [MemberData(nameof(Props))]
+    public void Every_prop_fills_its_picture_from_the_kitchen_camera(string name)
+    {
+        _ = new Engine(1);
+        var prop = PropBuilders[name]();
+        var r = new PreviewRenderer(480, 480, Background).Frame(prop);
+        r.Draw(prop, Matrix4x4.Identity);
+        r.Save(Path.Combine(PreviewRenderer.OutputDir, "prop-" + name.Replace(' ', '-') + ".png"));
+        Assert.True(r.Covered > 480 * 480 / 25, $"{name} covers only {r.Covered} px");
     }
 }
