@@ -91,4 +91,24 @@ public class ArtPreviewTests
         r.Save(Path.Combine(PreviewRenderer.OutputDir, "prop-" + name.Replace(' ', '-') + ".png"));
         Assert.True(r.Covered > 480 * 480 / 25, $"{name} covers only {r.Covered} px");
     }
+
+    [Fact]
+    public void Customers_and_gloves_show_their_variations()
+    {
+        _ = new Engine(1);
+        var people = new PreviewRenderer(1200, 420, Background).LookAt(new Vector3(15f, 9f, -30f), new Vector3(15f, 6f, 0), 30f);
+        for (int i = 0; i < 6; i++) people.Draw(CharacterArt.CreateCustomer(i), Matrix4x4.CreateTranslation(i * 6f, 0, 0));
+        people.Save(Path.Combine(PreviewRenderer.OutputDir, "customers.png"));
+        Assert.True(people.Covered > 1200 * 420 / 8);
+
+        var hands = new PreviewRenderer(1000, 260, Background).LookAt(new Vector3(2f, 1.6f, -1.2f), new Vector3(2f, 0, 0.1f), 30f);
+        for (int i = 0; i < HandArt.SkinCount; i++)
+        {
+            var at = Matrix4x4.CreateTranslation(i * 1f, 0, 0);
+            hands.Draw(HandArt.CreateHand(i), at);
+            hands.Draw(ToppingArt.CreateHeldModel(ToppingArt.Placeable[i * 4]), Matrix4x4.CreateTranslation(HandArt.GripPoint + new Vector3(0, -0.05f, 0)) * at);
+        }
+        hands.Save(Path.Combine(PreviewRenderer.OutputDir, "hands.png"));
+        Assert.True(hands.Covered > 1000 * 260 / 12);
+    }
 }
