@@ -9,14 +9,14 @@ public interface IDataAssets
 }
 
 /// <summary>
-/// Reads <c>&lt;name&gt;.json</c> from one folder (by default the executable's own). Names
+/// Reads <c>&lt;name&gt;.json</c> from one folder (by default <c>data/</c> beside the executable). Names
 /// are plain words: anything that could leave the folder is refused.
 /// </summary>
 public sealed class FileDataAssets : IDataAssets
 {
     readonly string folder;
 
-    public FileDataAssets(string? folder = null) => this.folder = Path.GetFullPath(folder ?? AppContext.BaseDirectory);
+    public FileDataAssets(string? folder = null) => this.folder = Path.GetFullPath(folder ?? Path.Combine(AppContext.BaseDirectory, "data"));
 
     public string Folder => folder;
 

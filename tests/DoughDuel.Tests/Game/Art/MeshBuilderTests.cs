@@ -1,0 +1,81 @@
+using System.Numerics;
+using DoughDuel.Game.Art;
+
+namespace DoughDuel.Tests.Game.Art;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<string> Primitives => new(Shapes.Keys);
+
+    static readonly Dictionary<string, (Action<MeshBuilder> build, float volume)> Shapes = new()
+    {
+        ["box"] = (b => b.Box(new Vector3(1, 2, 3)), 6f),
+        ["rounded box"] = (b => b.RoundedBox(new Vector3(1, 1, 1), 0.2f, 3), 1f - 0.2f * 0.2f * 12 * (1 - MathF.PI / 4) * 0.6f),
+        ["ico sphere"] = (b => b.IcoSphere(1f, 2), 4.19f),
+        ["uv sphere"] = (b => b.Sphere(1f, 10, 16), 4.19f),
+        ["cylinder"] = (b => b.Cylinder(1f, 1f, 24), MathF.PI),
+        ["cone"] = (b => b.Cone(1f, 3f, 24), MathF.PI),
+        ["bevelled disc"] = (b => b.BeveledDisc(1f, 0.2f, 0.05f, 24), MathF.PI * 0.2f),
+        ["washer"] = (b => b.Washer(1f, 0.5f, 1f, 32), MathF.PI * 0.75f),
+        ["torus"] = (b => b.Torus(1f, 0.25f, 32, 12), 2 * MathF.PI * MathF.PI * 0.0625f),
+        ["capsule"] = (b => b.Capsule(0.5f, 1f, 16), MathF.PI * 0.25f + 4.19f / 8),
+        ["dome"] = (b => b.Dome(1f, 1f, 6, 16), 4.19f / 2),
+        ["extruded star"] = (b => b.Extrude(Outline2D.Star(5, 1f, 0.5f), 0.5f, 0.1f), 0),
+        ["mirrored box"] = (b => { b.Placement = Place.Scale(-1, 1, 1); b.Box(Vector3.One); }, 1f),
+        ["open tube with caps"] = (b => b.Tube(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(2, 0.3f, 0.5f) }, Outline2D.Circle(0.1f, 8), false), 0),
+        ["closed tube"] = (b => b.Tube(Outline2D.Circle(1f, 24).Select(p => new Vector3(p.X, 0, p.Y)).ToList(), Outline2D.Circle(0.2f, 8), true), 2 * MathF.PI * MathF.PI * 0.04f),
+    };
+
+    [Theory]
+    [MemberData(nameof(Primitives))]
+    public void Every_primitive_is_a_closed_solid_facing_outward(string name)
+    {
+        foreach (var shading in new[] { Shading.Faceted, Shading.Smooth })
+        {
+            var b = new MeshBuilder();
+            Shapes[name].build(b);
+            var mesh = b.ToMesh(name, shading);
+            MeshChecks.Solid(mesh);
+            float expected = Shapes[name].volume;
+            if (expected > 0) Assert.InRange(MeshChecks.SignedVolume(mesh), expected * 0.85f, expected * 1.1f);
+        }
+    }
+
+    [Fact]
+    public void Placement_and_tint_apply_to_the_shapes_that_follow()
+    {
+        var b = new MeshBuilder();
+        b.Part(Palette.Ketchup, Place.At(new Vector3(5, 0, 0))).Box(Vector3.One);
+        b.Part(Palette.Cheese).Box(Vector3.One);
+        var mesh = b.ToMesh("two", Shading.Faceted);
+        var left = mesh.VertexSpan.ToArray().Select((p, i) => (p, c: mesh.ColorSpan[i])).Where(x => x.p.X > 4).ToList();
+        Assert.Equal(36, left.Count);
+        Assert.All(left, x => Assert.Equal(Palette.Ketchup, x.c));
+        Assert.Equal(5.5f, mesh.bounds.max.X, 3);
+        Assert.Equal(-0.5f, mesh.bounds.min.X, 3);
+    }
+
+    [Fact]
+    public void Smooth_sphere_shares_corners_and_faceted_one_does_not()
+    {
+        var b = new MeshBuilder().IcoSphere(1f, 1);
+        var smooth = b.ToMesh("s", Shading.Smooth);
+        var faceted = b.ToMesh("f", Shading.Faceted);
+        Assert.Equal(42, smooth.vertexCount);
+        Assert.Equal(80 * 3, faceted.vertexCount);
+        // Smooth normals on a sphere point straight out from the centre.
+        for (int i = 0; i < smooth.vertexCount; i++)
+            Assert.True(Vector3.Dot(smooth.NormalSpan[i], Vector3.Normalize(smooth.VertexSpan[i])) > 0.98f);
+    }
+
+    [Fact]
+    public void Triangulation_covers_a_concave_outline_exactly()
+    {
+        var star = Outline2D.CounterClockwise(Outline2D.Star(5, 1f, 0.4f));
+        var tris = Outline2D.Triangulate(star);
+        Assert.Equal(star.Length - 2, tris.Count);
+        float area = tris.Sum(t => Outline2D.SignedArea(new[] { star[t.Item1], star[t.Item2], star[t.Item3] }));
+        Assert.Equal(Outline2D.SignedArea(star), area, 3);
+        Assert.All(tris, t => Assert.True(Outline2D.SignedArea(new[] { star[t.Item1], star[t.Item2], star[t.Item3] }) > 0));
+    }
+}
