@@ -26,7 +26,7 @@ public class StoredKeysTests
         Assert.Equal(("Hand0", "Tray0", "Box0"), (StoredKeys.CurrentHand.Read(), StoredKeys.CurrentTray.Read(), StoredKeys.CurrentBox.Read()));
         Assert.All(Enumerable.Range(0, StoredKeys.ToppingCount), n => Assert.Equal(0, StoredKeys.Topping(n).Read()));
         Assert.Equal(-1, StoredKeys.LevelToShowedCompleted(1).Read());
-        Assert.Empty(StoredKeys.All().Where(k => k.Exists()));
+        Assert.DoesNotContain(StoredKeys.All(), k => k.Exists());
     }
 
     [Theory]
