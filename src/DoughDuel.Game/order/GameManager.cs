@@ -420,6 +420,7 @@ public sealed partial class GameManager : Behaviour
         CurrentInterface = Gameinterface.Value;
         if (Record is { } record && (record.Phases.Count == 0 || record.Phases[^1] != CurrentInterface)) record.Phases.Add(CurrentInterface);
         if (!CanSelectItems && !SelectKetchep) return;
+        HideToppingHighlights();
         Spoon?.SetActive(false);
         ChesseCutter?.SetActive(false);
         if (CurrentInterface == GameinterfaceType.Ketchup) SauseBar?.SetActive(true);
