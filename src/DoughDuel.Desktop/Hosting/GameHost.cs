@@ -32,7 +32,7 @@ public sealed class GameHost
         engine = new Engine(seed);
         report = new RunReport { Seed = seed };
         var runtime = new GameRuntime(engine);
-        if (options.Autoplay is int n) bot = new AutoplayBot(engine, n);
+        if (options.Autoplay is int n) bot = BotScripts.Create(engine, n);
         engine.Scenes.SceneLoaded += OnSceneLoaded;
         Runtime = runtime;
     }
@@ -60,15 +60,15 @@ public sealed class GameHost
     public int Run(IFrameSurface? surface)
     {
         var scene = options.Scene ?? GameRuntime.SplashScene;
-        if (!engine.Scenes.IsRegistered(scene))
-        {
-            Log.Error($"there is no scene named '{scene}'");
-            return 2;
-        }
         int limit = FrameLimit();
         var sw = new Stopwatch();
         try
         {
+            if (!engine.Scenes.IsRegistered(scene))
+            {
+                Log.Error($"there is no scene named '{scene}'");
+                return 2;
+            }
             Runtime.Boot(scene);
             for (int frame = 0; frame < limit; frame++)
             {
