@@ -14,12 +14,6 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class KitchenSceneBuilder
 {
-    /// <summary>Where the player's dough lies on the board.</summary>
-    public static readonly Vector3 DoughPlace = new(0f, 0.12f, 0f);
-
-    /// <summary>The order of the dough objects: circle, triangle, star, square.</summary>
-    public static readonly string[] DoughNames = { "CircleDough", "TriangleDough", "StarDough", "SquareDough" };
-
     public static void Build()
     {
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
@@ -32,6 +26,7 @@ public static class KitchenSceneBuilder
         gm.FaceSprites = KitchenSprites.Customers;
         BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
+        DoughStationBuilder.Build(gm);
     }
 
     static void BuildWorld(GameManager gm)
@@ -56,19 +51,6 @@ public static class KitchenSceneBuilder
         var counter = Root("Counter", Vector3.Zero);
         ScenePrimitives.Box("CounterTop", counter.transform, new Vector3(0f, -0.15f, 0.8f), new Vector3(6f, 0.3f, 5f), Color.Rgb(244, 240, 232));
         ScenePrimitives.Box("CounterFront", counter.transform, new Vector3(0f, -0.9f, -1.6f), new Vector3(6f, 1.2f, 0.2f), Color.Rgb(96, 168, 190));
-
-        var board = ScenePrimitives.Box("CarveBoard", null, new Vector3(0f, 0.03f, 0f), new Vector3(2.3f, 0.06f, 2.3f), Color.Rgb(214, 160, 104));
-
-        var doughs = Root("Doughs", Vector3.Zero);
-        int[] sides = { 32, 3, 5, 4 };
-        for (int i = 0; i < 4; i++)
-        {
-            var dough = ScenePrimitives.Prism(DoughNames[i], doughs.transform, sides[i], DoughPlace, new Vector3(1.2f, 0.08f, 1.2f), Color.Rgb(250, 226, 176));
-            dough.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Dough;
-            dough.AddComponent<BakedPizza>().PizzaShape = (PizzaShape)i;
-            dough.SetActive(false);
-            gm.doughTapController[i] = dough;
-        }
 
         var oven = Root("Oven", new Vector3(0f, 0.7f, 2.7f));
         ScenePrimitives.Box("OvenBody", oven.transform, Vector3.Zero, new Vector3(2.6f, 1.4f, 1.4f), Color.Rgb(200, 92, 64));
