@@ -15,12 +15,6 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class KitchenSceneBuilder
 {
-    /// <summary>Where the player's dough lies on the board.</summary>
-    public static readonly Vector3 DoughPlace = new(0f, 0.12f, 0f);
-
-    /// <summary>The order of the dough objects: circle, triangle, star, square.</summary>
-    public static readonly string[] DoughNames = { "CircleDough", "TriangleDough", "StarDough", "SquareDough" };
-
     public static void Build()
     {
         PersistentObjects.Create();
@@ -35,6 +29,7 @@ public static class KitchenSceneBuilder
         gm.FaceSprites = KitchenSprites.Customers;
         BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
+        DoughStationBuilder.Build(gm);
     }
 
     static void BuildWorld(GameManager gm)
@@ -59,23 +54,6 @@ public static class KitchenSceneBuilder
         var counter = Root("Counter", Vector3.Zero);
         ScenePrimitives.Box("CounterTop", counter.transform, new Vector3(0f, -0.15f, 0.8f), new Vector3(6f, 0.3f, 5f), Color.Rgb(244, 240, 232));
         ScenePrimitives.Box("CounterFront", counter.transform, new Vector3(0f, -0.9f, -1.6f), new Vector3(6f, 1.2f, 0.2f), Color.Rgb(96, 168, 190));
-
-        var board = ScenePrimitives.Box("CarveBoard", null, new Vector3(0f, 0.03f, 0f), new Vector3(2.3f, 0.06f, 2.3f), Color.Rgb(214, 160, 104));
-
-        var doughs = Root("Doughs", Vector3.Zero);
-        int[] sides = { 32, 3, 5, 4 };
-        for (int i = 0; i < 4; i++)
-        {
-            var shape = (PizzaShape)i;
-            var sheet = DoughMeshes.Create(shape);
-            var dough = new GameObject(DoughNames[i], doughs.transform);
-            dough.transform.localPosition = DoughPlace;
-            ModelParts.WithMesh(dough, sheet.Mesh, Materials.Dough);
-            ModelParts.MeshChild(dough, "Crust", sheet.Crust, Materials.Crust);
-            dough.AddComponent<BakedPizza>().PizzaShape = shape;
-            dough.SetActive(false);
-            gm.doughTapController[i] = dough;
-        }
 
         var oven = Root("Oven", new Vector3(0f, 0.7f, 2.7f));
         ScenePrimitives.Box("OvenBody", oven.transform, Vector3.Zero, new Vector3(2.6f, 1.4f, 1.4f), Color.Rgb(200, 92, 64));
@@ -102,15 +80,6 @@ public static class KitchenSceneBuilder
         gm.DimondMats = Materials.Diamonds.ToArray();
         gm.burntColor = Palette.BurntDough;
 
-        // The shape outlines the board shows under the dough: circle, triangle, star, square.
-        var outlines = Root("ShapeOutlines", new Vector3(0f, 0.065f, 0f));
-        gm.PizzaShapessRefs = DoughNames.Select((name, i) =>
-        {
-            var outline = ScenePrimitives.Prism(name.Replace("Dough", "Outline"), outlines.transform, sides[i], Vector3.Zero, new Vector3(1.9f, 0.005f, 1.9f), Color.white);
-            outline.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.ShapeOutline;
-            outline.SetActive(false);
-            return (GameObject?)outline;
-        }).ToArray();
 
         gm.ChesseCutter = ScenePrimitives.Box("CheeseBlock", null, new Vector3(0f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.35f), Color.Rgb(255, 222, 102));
         gm.ChesseCutter.SetActive(false);
