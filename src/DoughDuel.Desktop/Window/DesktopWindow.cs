@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using DoughDuel.Desktop.Audio;
 using DoughDuel.Desktop.Hosting;
 using DoughDuel.Desktop.Rendering;
 using DoughDuel.Platform.Diagnostics;
@@ -45,6 +46,9 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
             LoadFont();
         }
     }
+
+    /// <summary>Sound streamed once a frame when the frame is shown; the window closes it with itself.</summary>
+    public DesktopAudio? Audio { get; set; }
 
     /// <summary>Where F12 puts its screenshots; null: F12 logs that there is no folder.</summary>
     public string? ScreenshotFolder { get; set; }
@@ -195,6 +199,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         Raylib.EndDrawing();
         drawing = false;
         renderer.EndFrame();
+        Audio?.Update();
     }
 
     void SaveF12Screenshot()
@@ -264,6 +269,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         if (disposed) return;
         disposed = true;
         if (drawing) Raylib.EndDrawing();
+        Audio?.Dispose();
         if (ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
         font.Dispose();
         renderer.Dispose();
