@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DoughDuel.Game;
+using DoughDuel.Game.Ads;
 using DoughDuel.Game.Autoplay;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
@@ -70,6 +71,7 @@ public sealed class GameHost
                 return 2;
             }
             Runtime.Boot(scene);
+            if (options.AdsTest) AdsTestScript.Open();
             for (int frame = 0; frame < limit; frame++)
             {
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
@@ -77,6 +79,7 @@ public sealed class GameHost
                 sw.Restart();
                 bot?.BeforeFrame();
                 surface?.FeedInput(engine);
+                if (surface is { DeveloperKeyPressed: true }) AdsTestScript.Open();
                 engine.Tick(FrameTime);
                 surface?.Draw(engine);
                 engine.EndFrame();
@@ -131,6 +134,8 @@ public sealed class GameHost
 public interface IFrameSurface
 {
     bool ShouldClose { get; }
+    /// <summary>The developer key (the ad test panel) went down this frame.</summary>
+    bool DeveloperKeyPressed { get; }
     void FeedInput(Engine engine);
     void Draw(Engine engine);
     /// <summary>Shows the drawn frame; the screenshot is read before this.</summary>

@@ -119,6 +119,9 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
 
     public bool ShouldClose => disposed || Raylib.WindowShouldClose();
 
+    /// <summary>F9 went down this frame: the host opens its developer panel.</summary>
+    public bool DeveloperKeyPressed { get; private set; }
+
     void UpdateView() => view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
 
     /// <summary>The game view in framebuffer pixels (differs from window pixels on HiDPI screens).</summary>
@@ -146,6 +149,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotWanted = true;
+        DeveloperKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F9);
         FeedKeyboard(engine.UIEvents);
     }
 

@@ -129,7 +129,7 @@ public class RectTransform : Transform
     internal void SyncChain()
     {
         if (parent is RectTransform p) p.SyncChain();
-        if (parent != syncedParent || localPosition != syncedLocal) Sync();
+        if (!ReferenceEquals(parent, syncedParent) || localPosition != syncedLocal) Sync();
     }
 
     /// <summary>A canvas drives its root: whole-canvas size, placed by the canvas itself.</summary>

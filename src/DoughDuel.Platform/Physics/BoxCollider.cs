@@ -26,9 +26,10 @@ public sealed class BoxCollider : Collider
         return true;
     }
 
-    internal override IEnumerable<RigidBodyShape> CreateShapes(Vector3 worldScale, bool dynamicBody)
+    internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, bool dynamicBody)
     {
-        var s = JitterInterop.Positive(Vector3.Abs(boxSize * worldScale), this);
-        yield return JitterInterop.Offset(new BoxShape(s.X, s.Y, s.Z), boxCenter * worldScale);
+        JitterInterop.Decompose(toBody, out var scale, out var rotation);
+        var s = JitterInterop.Positive(Vector3.Abs(boxSize * scale), this);
+        yield return JitterInterop.Place(new BoxShape(s.X, s.Y, s.Z), rotation, Vector3.Transform(boxCenter, toBody));
     }
 }

@@ -9,8 +9,9 @@ namespace DoughDuel.Platform.Physics;
 /// <summary>
 /// A surface of its game object for ray queries and collisions. Lifecycle: while the
 /// behaviour is enabled on an active object (OnEnable to OnDisable) the collider is in
-/// the world: rays find it, and its shape joins the object's body in the next physics
-/// step (the object's <see cref="Rigidbody"/>, or a static body when there is none).
+/// the world: rays find it, and its shape joins a body in the next physics step: that of
+/// the nearest enabled <see cref="Rigidbody"/> on this object or a parent (several
+/// colliders make one compound body), or a static body of this object when there is none.
 /// Shapes follow the transform, world scale included. A trigger is found by rays but
 /// takes no part in collisions.
 /// </summary>
@@ -29,14 +30,20 @@ public abstract class Collider : Behaviour
         set { if (trigger != value) { trigger = value; ShapeChanged(); } }
     }
 
-    /// <summary>The enabled rigidbody on this object, if any.</summary>
-    public Rigidbody? attachedRigidbody
+    /// <summary>The body this collider is part of: the nearest enabled rigidbody on this object or above it.</summary>
+    public Rigidbody? attachedRigidbody => RigidbodyAbove(transform);
+
+    /// <summary>The object whose body takes this collider's shape (see <see cref="attachedRigidbody"/>).</summary>
+    [NotCopied] internal PhysicsBody? body;
+
+    /// <summary>The object whose body this collider belongs in now.</summary>
+    internal GameObject BodyOwner => RigidbodyAbove(transform)?.gameObject ?? gameObject;
+
+    internal static Rigidbody? RigidbodyAbove(Transform from)
     {
-        get
-        {
-            var rb = GetComponent<Rigidbody>();
-            return rb is not null && rb.enabled ? rb : null;
-        }
+        for (var t = from; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Rigidbody>() is { isActiveAndEnabled: true } rb) return rb;
+        return null;
     }
 
     /// <summary>World-space axis-aligned box around the collider; kept until the transform or the shape changes.</summary>
@@ -78,14 +85,14 @@ public abstract class Collider : Behaviour
     /// <summary>The shape's own test; distance along the unit ray direction, world normal facing the ray.</summary>
     internal abstract bool Cast(in Ray ray, float maxDistance, out float distance, out Vector3 normal, out int triangle);
 
-    /// <summary>Jitter shapes in the body's frame (origin at the transform, its rotation), scaled by the world scale.</summary>
-    internal abstract IEnumerable<RigidBodyShape> CreateShapes(Vector3 worldScale, bool dynamicBody);
+    /// <summary>Jitter shapes in the body's frame; <paramref name="toBody"/> maps this collider's space into it.</summary>
+    internal abstract IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, bool dynamicBody);
 
     /// <summary>Size, centre, mesh or trigger changed: the body rebuilds its shapes at the next step.</summary>
     protected void ShapeChanged(bool settle = false)
     {
         boundsVersion = -1;
-        if (isActiveAndEnabled) Engine.Current.Physics.MarkDirty(gameObject, settle);
+        if (body is not null) Engine.Current.Physics.MarkDirty(body, settle);
     }
 
     /// <summary>The ray in the transform's own space. The direction keeps its length there, so t stays a world distance.</summary>

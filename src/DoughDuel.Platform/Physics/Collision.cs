@@ -3,11 +3,11 @@ using DoughDuel.Platform.Core;
 
 namespace DoughDuel.Platform.Physics;
 
-/// <summary>What a contact callback is told about the other object.</summary>
+/// <summary>What a contact callback is told about the other object (for a compound body: the rigidbody's object).</summary>
 public sealed class Collision
 {
     public required GameObject gameObject { get; init; }
-    /// <summary>The other object's first solid collider.</summary>
+    /// <summary>The other body's collider that was touched.</summary>
     public Collider? collider { get; init; }
     public Rigidbody? rigidbody { get; init; }
     /// <summary>A contact point in world space.</summary>

@@ -13,12 +13,10 @@ namespace DoughDuel.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    readonly record struct Began(PhysicsBody A, PhysicsBody B, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
+    readonly record struct Began(PhysicsBody A, PhysicsBody B, Collider? ColliderA, Collider? ColliderB, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
 
     HashSet<long> touching = new(), previous = new();
     readonly List<Began> began = new();
-
-    public int TouchingPairs => touching.Count;
 
     /// <summary>After a step: the pairs that began, in a stable order.</summary>
     public void Collect(IEnumerable<PhysicsBody> bodies)
@@ -60,7 +58,8 @@ internal sealed class ContactTracker
         var n = ToV(contact.Normal);
         if (ReferenceEquals(b1.Tag, a)) n = -n;
         var rel = Velocity(b) - Velocity(a);
-        return new Began(a, b, point, n, rel);
+        var key = data.Key;
+        return new Began(a, b, a.ColliderOf(key.Key1) ?? a.ColliderOf(key.Key2), b.ColliderOf(key.Key1) ?? b.ColliderOf(key.Key2), point, n, rel);
     }
 
     static Vector3 Velocity(PhysicsBody p) => p.Body is { MotionType: not MotionType.Static } j ? ToV(j.Velocity) : Vector3.Zero;
@@ -70,22 +69,19 @@ internal sealed class ContactTracker
     {
         foreach (var e in began.ToArray())
         {
-            Send(e.A, e.B, e.Point, e.Normal, e.RelativeVelocity);
-            Send(e.B, e.A, e.Point, -e.Normal, -e.RelativeVelocity);
+            Send(e.A, e.B, e.ColliderB, e.Point, e.Normal, e.RelativeVelocity);
+            Send(e.B, e.A, e.ColliderA, e.Point, -e.Normal, -e.RelativeVelocity);
         }
         began.Clear();
     }
 
-    static void Send(PhysicsBody receiver, PhysicsBody other, Vector3 point, Vector3 normal, Vector3 relative)
+    static void Send(PhysicsBody receiver, PhysicsBody other, Collider? otherCollider, Vector3 point, Vector3 normal, Vector3 relative)
     {
         if (other.gameObject.IsDestroyed) return;
-        Collider? solid = null;
-        foreach (var c in other.colliders)
-            if (!c.isTrigger) { solid = c; break; }
         var collision = new Collision
         {
             gameObject = other.gameObject,
-            collider = solid,
+            collider = otherCollider,
             rigidbody = other.rigidbody,
             point = point,
             normal = normal,

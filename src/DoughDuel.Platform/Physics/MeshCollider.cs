@@ -13,8 +13,9 @@ namespace DoughDuel.Platform.Physics;
 /// <see cref="sharedMesh"/> again, which re-reads the vertices (a deforming dough hands
 /// its mesh back each step). Rays see the new surface at once. Bodies collide with it as a
 /// static or kinematic triangle surface, or as its convex hull on a dynamic body; the
-/// collision surface is rebuilt once the mesh has stopped changing for a few steps, since
-/// rebuilding thousands of triangles every step would cost more than the step itself.
+/// collision surface is rebuilt once the mesh has stopped changing for a few steps (and at
+/// least once a second while it keeps changing), since rebuilding thousands of triangles
+/// every step would cost more than the step itself.
 /// With no mesh given, it takes the object's <see cref="MeshFilter"/> mesh when it wakes.
 /// </summary>
 public sealed class MeshCollider : Collider
@@ -29,8 +30,8 @@ public sealed class MeshCollider : Collider
         set
         {
             mesh = value;
-            Bake();
-            ShapeChanged(settle: true);
+            // Handing back an unchanged mesh is free: the collision surface is not held back.
+            if (Bake()) ShapeChanged(settle: true);
         }
     }
 
@@ -48,20 +49,29 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    void Bake()
+    /// <summary>Reads the mesh; false when the surface is the one already held.</summary>
+    bool Bake()
     {
-        if (mesh is null) { tree = null; bakedTriangles = Array.Empty<int>(); return; }
+        if (mesh is null)
+        {
+            bool had = tree is not null;
+            tree = null;
+            bakedTriangles = Array.Empty<int>();
+            return had;
+        }
         var tris = mesh.TriangleSpan;
         if (tree is not null && tree.CanRefit(mesh.vertexCount, tris, bakedTriangles))
         {
+            if (tree.Vertices.SequenceEqual(mesh.VertexSpan)) return false;
             tree.Refit(mesh.VertexSpan);
-            return;
+            return true;
         }
         tree ??= new MeshRayTree();
         int dropped = tree.Build(mesh.VertexSpan, tris);
         bakedTriangles = tris.ToArray();
         if (dropped > 0) Log.Warning($"MeshCollider on '{SafeName()}': {dropped} triangles of mesh '{mesh.name}' name missing vertices and were left out");
         if (tris.Length % 3 != 0) Log.Warning($"MeshCollider on '{SafeName()}': mesh '{mesh.name}' has a triangle list of {tris.Length} indices, not a multiple of three");
+        return true;
     }
 
     string SafeName() { try { return gameObject.name; } catch (InvalidOperationException) { return "?"; } }
@@ -85,12 +95,12 @@ public sealed class MeshCollider : Collider
         return true;
     }
 
-    internal override IEnumerable<RigidBodyShape> CreateShapes(Vector3 worldScale, bool dynamicBody)
+    internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, bool dynamicBody)
     {
         var t = Tree;
         if (t is null || t.TriangleCount == 0) return Array.Empty<RigidBodyShape>();
         var verts = new JVector[t.Vertices.Length];
-        for (int i = 0; i < verts.Length; i++) verts[i] = JitterInterop.ToJ(t.Vertices[i] * worldScale);
+        for (int i = 0; i < verts.Length; i++) verts[i] = JitterInterop.ToJ(Vector3.Transform(t.Vertices[i], toBody));
         try
         {
             // A moving body needs a convex shape: the hull of the vertices.

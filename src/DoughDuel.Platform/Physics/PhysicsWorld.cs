@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
 {
     /// <summary>Steps a re-handed mesh must stay unchanged before its collision surface is rebuilt.</summary>
     public const int MeshSettleSteps = 5;
+    /// <summary>Longest wait for a mesh that keeps changing: its surface is rebuilt at least this often.</summary>
+    public const int MeshMaxWaitSteps = 50;
 
     readonly Engine engine;
     readonly List<Collider> colliders = new();
@@ -48,10 +50,10 @@ public sealed class PhysicsWorld
     /// <summary>Enabled colliders that rays can find.</summary>
     public int ColliderCount => colliders.Count;
 
-    /// <summary>Pairs of objects touching after the last step.</summary>
-    public int TouchingPairs => contacts.TouchingPairs;
+    /// <summary>Length of a fixed step; drag is turned into a per-step loss with it.</summary>
+    internal float StepLength => engine.Clock.FixedDeltaTime;
 
-    JWorld World
+    internal JWorld Jitter
     {
         get
         {
@@ -67,17 +69,13 @@ public sealed class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         colliders.Add(c);
-        var link = LinkOf(c.gameObject);
-        link.colliders.Add(c);
-        MarkDirty(link, settle: false);
+        Attach(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         colliders.Remove(c);
-        if (!bodies.TryGetValue(c.gameObject, out var link)) return;
-        link.colliders.Remove(c);
-        MarkDirty(link, settle: false);
+        Detach(c);
     }
 
     internal void AddRigidbody(Rigidbody rb)
@@ -88,6 +86,7 @@ public sealed class PhysicsWorld
         link.rigidbody = rb;
         rb.link = link;
         MarkDirty(link, settle: false);
+        Reattach(rb.gameObject);
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
@@ -95,26 +94,55 @@ public sealed class PhysicsWorld
         rb.link = null;
         if (!bodies.TryGetValue(rb.gameObject, out var link) || !ReferenceEquals(link.rigidbody, rb)) return;
         // The body goes now, so nothing moves or touches after removal.
-        link.Remove(World);
+        link.Remove();
         link.rigidbody = null;
+        MarkDirty(link, settle: false);
+        Reattach(rb.gameObject);
+    }
+
+    /// <summary>A collider joins the body of the nearest enabled rigidbody at or above it, else its own object's.</summary>
+    void Attach(Collider c)
+    {
+        var link = LinkOf(c.BodyOwner);
+        link.colliders.Add(c);
+        c.body = link;
         MarkDirty(link, settle: false);
     }
 
-    internal void MarkDirty(GameObject go, bool settle)
+    void Detach(Collider c)
     {
-        if (bodies.TryGetValue(go, out var link)) MarkDirty(link, settle);
+        if (c.body is not { } link) return;
+        link.colliders.Remove(c);
+        c.body = null;
+        MarkDirty(link, settle: false);
     }
 
-    void MarkDirty(PhysicsBody link, bool settle)
+    /// <summary>A rigidbody came or went: the colliders below it move to the body they now belong to.</summary>
+    void Reattach(GameObject root) => Reattach(root.GetComponentsInChildren<Collider>());
+
+    void Reattach(IEnumerable<Collider> candidates)
     {
-        dirty.Add(link);
-        link.rebuildNotBefore = settle ? stepCount + MeshSettleSteps : 0;
+        foreach (var c in candidates)
+        {
+            if (c.body is null || ReferenceEquals(c.body.gameObject, c.BodyOwner)) continue;
+            Detach(c);
+            Attach(c);
+        }
+    }
+
+    internal void MarkDirty(PhysicsBody link, bool settle)
+    {
+        bool waiting = !dirty.Add(link);
+        if (!settle) { link.rebuildNotBefore = 0; return; }
+        if (!waiting) link.dirtySince = stepCount;
+        else if (link.rebuildNotBefore == 0) return; // already due at the next step
+        link.rebuildNotBefore = Math.Min(stepCount + MeshSettleSteps, link.dirtySince + MeshMaxWaitSteps);
     }
 
     PhysicsBody LinkOf(GameObject go)
     {
         if (bodies.TryGetValue(go, out var link)) return link;
-        link = new PhysicsBody(go, nextId++);
+        link = new PhysicsBody(this, go, nextId++);
         bodies[go] = link;
         ordered.Add(link);
         return link;
@@ -126,17 +154,43 @@ public sealed class PhysicsWorld
     {
         stepCount++;
         if (bodies.Count == 0 && world is null) return;
-        var w = World;
-        Flush(w);
-        foreach (var link in ordered)
-            if (!link.PullFromTransform(dt)) link.Rebuild(w);
-        w.Step(dt, multiThread: false);
+        var w = Jitter;
+        Flush();
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            var link = ordered[i];
+            if (link.PullFromTransform(dt)) continue;
+            // A collider was rescaled, moved within its body or reparented to another body.
+            Reattach(link.colliders.ToArray());
+            dirty.Remove(link);
+            Rebuild(link);
+        }
+        try
+        {
+            w.Step(dt, multiThread: false);
+        }
+        catch (Exception e)
+        {
+            // One bad value (a NaN position, say) must not stop the frame; the bodies stay where they were.
+            Diagnostics.Log.Exception(e, "physics step");
+            return;
+        }
         foreach (var link in ordered) link.PushToTransform();
         contacts.Collect(ordered);
         contacts.Dispatch();
     }
 
-    void Flush(JWorld w)
+    static void Rebuild(PhysicsBody link)
+    {
+        try { link.Rebuild(); }
+        catch (Exception e)
+        {
+            Diagnostics.Log.Exception(e, $"building the body of '{link.gameObject.name}'");
+            link.Remove();
+        }
+    }
+
+    void Flush()
     {
         if (dirty.Count == 0) return;
         // Creation order keeps rebuilds, and so the simulation, the same from run to run.
@@ -144,7 +198,7 @@ public sealed class PhysicsWorld
         {
             if (!dirty.Contains(link) || link.rebuildNotBefore > stepCount) continue;
             dirty.Remove(link);
-            link.Rebuild(w);
+            Rebuild(link);
         }
         ordered.RemoveAll(l =>
         {

@@ -5,7 +5,8 @@ using DoughDuel.Platform.Hosting;
 namespace DoughDuel.Platform.Physics;
 
 /// <summary>
-/// Makes its object a simulated body whose shape is the object's colliders. Lifecycle:
+/// Makes its object a simulated body whose shape is the enabled colliders on it and on its
+/// children (down to a child with a rigidbody of its own). Lifecycle:
 /// from OnEnable the body joins the world at the next physics step; a dynamic body then
 /// writes its pose to the transform after every step, a kinematic one follows its
 /// transform (and pushes what it meets); moving the transform of a dynamic body by hand
@@ -28,7 +29,12 @@ public sealed class Rigidbody : Behaviour
     public float mass
     {
         get => bodyMass;
-        set { bodyMass = value > 0f ? value : 1e-4f; Changed(); }
+        set
+        {
+            if (value > 0f) bodyMass = value;
+            else Diagnostics.Log.Warning($"Rigidbody on '{gameObject.name}': mass {value} is not positive; kept {bodyMass}");
+            Changed();
+        }
     }
 
     public bool useGravity { get => gravity; set { gravity = value; Changed(); } }
@@ -117,6 +123,6 @@ public sealed class Rigidbody : Behaviour
 
     void Rebuild()
     {
-        if (isActiveAndEnabled) Engine.Current.Physics.MarkDirty(gameObject, settle: false);
+        if (link is not null) Engine.Current.Physics.MarkDirty(link, settle: false);
     }
 }

@@ -29,9 +29,10 @@ public sealed class SphereCollider : Collider
         return true;
     }
 
-    internal override IEnumerable<RigidBodyShape> CreateShapes(Vector3 worldScale, bool dynamicBody)
+    internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, bool dynamicBody)
     {
-        float r = JitterInterop.Positive(new Vector3(WorldRadiusFor(worldScale)), this).X;
-        yield return JitterInterop.Offset(new SphereShape(r), sphereCenter * worldScale);
+        JitterInterop.Decompose(toBody, out var scale, out _);
+        float r = JitterInterop.Positive(new Vector3(WorldRadiusFor(scale)), this).X;
+        yield return JitterInterop.Place(new SphereShape(r), Quaternion.Identity, Vector3.Transform(sphereCenter, toBody));
     }
 }

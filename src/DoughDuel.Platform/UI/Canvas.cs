@@ -22,6 +22,9 @@ public sealed class Canvas : Behaviour
 
     [NotCopied] internal int enableSequence;
 
+    // The screen and transform version of the last placement: nothing to redo while both hold.
+    [NotCopied] (int W, int H, int Version) placedFor = (-1, -1, -1);
+
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
     public static float ScaleFactor
     {
@@ -65,6 +68,7 @@ public sealed class Canvas : Behaviour
     internal void Place()
     {
         if (!isRootCanvas || rectTransform is not { } rt) return;
+        if (placedFor == (Screen.width, Screen.height, rt.Version)) return;
         var scale = ScaleFactor;
         rt.DriveAsCanvas(new Vector2(Screen.width, Screen.height) / scale);
         var wantedScale = new Vector3(scale, scale, 1f);
@@ -73,5 +77,6 @@ public sealed class Canvas : Behaviour
         var p = rt.pivot;
         var wantedPos = new Vector3(p.X * Screen.width, p.Y * Screen.height, 0f);
         if (rt.position != wantedPos) rt.position = wantedPos;
+        placedFor = (Screen.width, Screen.height, rt.Version);
     }
 }

@@ -28,6 +28,13 @@ public static class UILayout
     public static Vector2 FromCorners(ReadOnlySpan<Vector2> corners, Vector2 fraction) =>
         corners[0] + (corners[3] - corners[0]) * fraction.X + (corners[1] - corners[0]) * fraction.Y;
 
+    /// <summary>Width and height in the rectangle's own units (canvas units before any scale), for the current screen.</summary>
+    public static Vector2 GetSize(RectTransform rt)
+    {
+        Prepare(rt);
+        return rt.rectSize;
+    }
+
     /// <summary>The screen-pixel bounds (origin bottom-left).</summary>
     public static UIRect GetScreenRect(RectTransform rt)
     {
@@ -45,6 +52,12 @@ public static class UILayout
     public static bool ContainsScreenPoint(RectTransform rt, Vector2 pixels)
     {
         Prepare(rt);
+        return ContainsPrepared(rt, pixels);
+    }
+
+    /// <summary>The same test for a rectangle already in step (the event system syncs every canvas first).</summary>
+    internal static bool ContainsPrepared(RectTransform rt, Vector2 pixels)
+    {
         if (!Matrix4x4.Invert(rt.localToWorldMatrix, out var inv)) return false;
         var local = Vector3.Transform(new Vector3(pixels, 0f), inv);
         var r = rt.rect;

@@ -39,6 +39,27 @@ public class RigidbodyTests(ITestOutputHelper output)
         Assert.Equal("ground", hit.collider!.gameObject.name);
         Assert.Null(hit.rigidbody);
         Assert.NotNull(floor.collisions[0].rigidbody);
+        var rb = go.GetComponent<Rigidbody>()!;
+        Assert.True(rb.IsSleeping(), "a body at rest goes to sleep");
+        rb.WakeUp();
+        host.Step(2); // at least one fixed step
+        Assert.False(rb.IsSleeping());
+    }
+
+    [Fact]
+    public void A_body_placed_at_an_impossible_position_is_logged_and_the_rest_of_the_world_goes_on()
+    {
+        var lines = new List<string>();
+        using var sink = DoughDuel.Platform.Diagnostics.Log.AddSink((_, line) => { lock (lines) lines.Add(line); });
+        GameObject? good = null;
+        var (_, host) = World(() =>
+        {
+            Box("lost", new Vector3(float.NaN, 1, 0), new Vector3(0.2f, 0.2f, 0.2f), dynamic: true);
+            good = Box("good", new Vector3(0, 5, 0), new Vector3(0.2f, 0.2f, 0.2f), dynamic: true);
+        });
+        host.RunSeconds(0.5f);
+        Assert.True(good!.transform.position.Y < 4.5f, "the other body still falls");
+        Assert.Contains(lines, l => l.Contains("lost"));
     }
 
     [Fact]
@@ -110,6 +131,25 @@ public class RigidbodyTests(ITestOutputHelper output)
         Assert.Equal(0.7f, pusher!.transform.position.X, 3);
         Assert.Equal(0.25f, pusher.transform.position.Y, 3);
         Assert.True(crate!.transform.position.X > 1.0f, $"crate pushed to {crate.transform.position}");
+    }
+
+    [Fact]
+    public void A_falling_body_held_as_kinematic_and_let_go_starts_again_from_rest()
+    {
+        Rigidbody? rb = null;
+        var (_, host) = World(() => rb = Box("cheese", new Vector3(0, 5, 0), new Vector3(0.2f, 0.2f, 0.2f), dynamic: true).GetComponent<Rigidbody>());
+        host.RunSeconds(0.5f);
+        Assert.True(rb!.velocity.Y < -3f);
+
+        rb.isKinematic = true;
+        host.Step(2);
+        var heldAt = rb.transform.position;
+        host.RunSeconds(0.5f);
+        Assert.Equal(heldAt, rb.transform.position);
+        rb.isKinematic = false;
+        host.Step(2);
+        Assert.InRange(rb.velocity.Y, -1f, 0f);
+        Assert.True(rb.transform.position.Y > heldAt.Y - 0.05f);
     }
 
     [Fact]
@@ -202,6 +242,82 @@ public class RigidbodyTests(ITestOutputHelper output)
         topping.transform.position = new Vector3(0.1f, 0.6f, 0.1f);
         host.RunSeconds(2f);
         Assert.InRange(topping.transform.position.Y, 0.33f, 0.37f);
+    }
+
+    [Fact]
+    public void A_mesh_handed_back_changed_every_frame_still_gets_its_new_collision_surface()
+    {
+        MeshCollider? dough = null;
+        GameObject? topping = null;
+        var (_, host) = World(() =>
+        {
+            dough = new GameObject("dough").AddComponent<MeshCollider>();
+            dough.sharedMesh = Grid(9, 1f);
+        });
+        host.Step(3); // the flat surface is built
+        var mesh = dough!.sharedMesh!;
+        var v = mesh.vertices;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            // Rises to 0.3 and keeps trembling a little, as a dough under a finger does.
+            for (int i = 0; i < v.Length; i++) v[i].Y = 0.3f + 0.0005f * (frame % 2);
+            mesh.vertices = v;
+            dough.sharedMesh = mesh;
+            if (frame == 90) topping = Box("olive", new Vector3(0.1f, 1f, 0.1f), new Vector3(0.1f, 0.1f, 0.1f), dynamic: true);
+            host.Step();
+        }
+        Assert.InRange(topping!.transform.position.Y, 0.33f, 0.37f);
+    }
+
+    [Fact]
+    public void Scenery_moved_by_its_transform_carries_what_rests_on_it_and_a_long_jump_is_a_teleport()
+    {
+        GameObject? board = null, olive = null;
+        Recorder? calls = null;
+        var (_, host) = World(() =>
+        {
+            board = new GameObject("board");
+            board.transform.localScale = new Vector3(2, 1, 2);
+            board.AddComponent<MeshCollider>().sharedMesh = Grid(9, 1f);
+            olive = Box("olive", new Vector3(0, 0.3f, 0), new Vector3(0.1f, 0.1f, 0.1f), dynamic: true);
+            calls = olive.AddComponent<Recorder>();
+        });
+        host.RunSeconds(1.5f);
+        for (int i = 0; i < 60; i++)
+        {
+            board!.transform.position += new Vector3(0.01f, 0, 0);
+            host.Step();
+        }
+        host.RunSeconds(2f);
+        Assert.InRange(olive!.transform.position.X, 0.5f, 0.65f);
+        Assert.InRange(olive.transform.position.Y, 0.03f, 0.07f);
+        // Moving, then settling back into scenery, is no new contact.
+        Assert.Equal(new[] { "Enter:board" }, calls!.calls);
+
+        // Jumping away in one frame does not fling the olive: the board is simply gone from under it.
+        board!.transform.position = new Vector3(20, 0, 0);
+        host.RunSeconds(0.5f);
+        Assert.InRange(olive.transform.position.X, 0.5f, 0.65f);
+        Assert.True(olive.transform.position.Y < -0.5f, "falls once the board has gone");
+    }
+
+    [Fact]
+    public void Template_copies_carry_their_collider_size_and_body_settings()
+    {
+        var copies = new List<GameObject>();
+        var (engine, host) = World(() =>
+        {
+            Ground();
+            var template = GameObject.Template("chunk");
+            template.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.4f, 0.4f);
+            template.AddComponent<Rigidbody>().mass = 0.2f;
+            copies.Add(EngineObject.Instantiate(template, new Vector3(-1, 1, 0), Quaternion.Identity));
+            copies.Add(EngineObject.Instantiate(template, new Vector3(1, 2, 0), Quaternion.Identity));
+        });
+        host.RunSeconds(2.5f);
+        Assert.Equal(3, engine.Physics.BodyCount);
+        Assert.All(copies, c => Assert.InRange(c.transform.position.Y, 0.18f, 0.21f));
+        Assert.All(copies, c => Assert.Equal(0.2f, c.GetComponent<Rigidbody>()!.mass));
     }
 
     [Fact]
