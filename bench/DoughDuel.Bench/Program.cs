@@ -1,1 +1,24 @@
-return 0;
+using DoughDuel.Desktop.Rendering;
+
+// Benchmarks: `dotnet run -c Release --project bench/DoughDuel.Bench -- [scenario...]`.
+// With no scenario every one runs; "windowed" scenarios need a display (xvfb-run).
+var scenarios = new Dictionary<string, Func<string>>
+{
+    ["frame-headless"] = () => FrameBench.Run(windowed: false, frames: 600),
+    ["frame-windowed"] = () => FrameBench.Run(windowed: true, frames: 300),
+};
+
+var chosen = args.Length > 0 ? args : scenarios.Keys.ToArray();
+int status = 0;
+foreach (var name in chosen)
+{
+    if (!scenarios.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"unknown scenario '{name}'; known: {string.Join(", ", scenarios.Keys)}");
+        status = 2;
+        continue;
+    }
+    Console.WriteLine($"== {name}");
+    Console.WriteLine(run());
+}
+return status;

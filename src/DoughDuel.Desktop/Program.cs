@@ -1,6 +1,54 @@
+using DoughDuel.Desktop.Hosting;
+using DoughDuel.Desktop.Window;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Services.Desktop;
+
 namespace DoughDuel.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = GameOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"DoughDuel: {error}");
+            Console.Error.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+        try { Directory.CreateDirectory(options.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"DoughDuel: cannot use the data folder '{options.DataDir}': {e.Message}");
+            return 2;
+        }
+
+        using var log = new LogFile(options.DataDir);
+        Log.Info($"DoughDuel starting; data folder {options.DataDir}");
+        var host = new GameHost(options);
+        using var services = DesktopServices.Install(host.Engine, options.DataDir);
+        if (options.Reset)
+        {
+            services.Prefs.DeleteAll();
+            Log.Info("store reset: starting from an empty store");
+        }
+        if (options.Headless) return host.Run(surface: null);
+
+        if (!DesktopWindow.TryOpen(DesktopWindow.GameWidth, DesktopWindow.GameHeight, "DoughDuel", out var window, out var why))
+        {
+            Console.Error.WriteLine($"DoughDuel: {why}");
+            Console.Error.WriteLine("Run with --headless to play without a window, or start a display (e.g. xvfb-run).");
+            return 3;
+        }
+        using (window)
+        {
+            window!.ScreenshotFolder = options.DataDir;
+            return host.Run(window);
+        }
+    }
 }

@@ -23,10 +23,20 @@ public sealed class GameRuntime
         engine.Scenes.Register(KitchenScene, KitchenSceneBuilder.Build);
     }
 
-    /// <summary>Loads the first scene now (normally the splash).</summary>
+    /// <summary>
+    /// Loads the first scene now (normally the splash). The kitchen cannot start on its own:
+    /// it needs an order, so asking for it opens the restaurant, which composes one and
+    /// moves on to the kitchen at the end of the first frame.
+    /// </summary>
     public void Boot(string firstScene = SplashScene)
     {
         Engine.MakeCurrent();
+        if (firstScene == KitchenScene)
+        {
+            Engine.Scenes.Switch(MenuScene);
+            KitchenBootstrap.PrepareDirectStart();
+            return;
+        }
         Engine.Scenes.Switch(firstScene);
     }
 }

@@ -1,9 +1,44 @@
+using System.Numerics;
+using DoughDuel.Game.Art;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Rendering;
+using Color = DoughDuel.Platform.Rendering.Color;
+
 namespace DoughDuel.Game.Scenes;
 
-/// <summary>Builds the scene's objects; each load runs it afresh.</summary>
+/// <summary>
+/// The restaurant scene. Until the restaurant itself is built this is its front room: a
+/// camera, a light, a floor, the name over the door and the button that takes the next order.
+/// </summary>
 public static class MainMenuSceneBuilder
 {
+    public const string PlayButtonName = "TakeOrderButton";
+
     public static void Build()
     {
+        PersistentObjects.Create();
+
+        var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        camObject.transform.position = new Vector3(0f, 4.2f, -6.5f);
+        camObject.transform.LookAt(new Vector3(0f, 0.6f, 0f));
+        var cam = camObject.AddComponent<Camera>();
+        cam.fieldOfView = 50f;
+        cam.backgroundColor = Palette.Wall;
+
+        var sun = new GameObject("Directional Light");
+        sun.transform.localEulerAngles = new Vector3(50f, -35f, 0f);
+        sun.AddComponent<Light>().intensity = 1.05f;
+
+        var floor = ScenePrimitives.Box("Floor", null, new Vector3(0f, -0.1f, 2f), new Vector3(16f, 0.2f, 16f), Palette.FloorTileB);
+        floor.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Floor;
+        ScenePrimitives.Box("Counter", null, new Vector3(0f, 0.55f, 1.2f), new Vector3(5f, 1.1f, 1.2f), Palette.CounterFront);
+        ScenePrimitives.Box("CounterTop", null, new Vector3(0f, 1.14f, 1.2f), new Vector3(5.2f, 0.08f, 1.4f), Palette.CounterTop);
+        ScenePrimitives.Box("BackWall", null, new Vector3(0f, 3f, 5f), new Vector3(16f, 6f, 0.2f), Palette.WallTile);
+
+        var canvas = UiKit.Canvas("MenuCanvas").transform;
+        UiKit.Panel("Sign", canvas, UiKit.Top, new Vector2(0, -230), new Vector2(860, 220), Color.Rgb(196, 64, 40), 60).shadow = true;
+        UiKit.Label("SignText", canvas, UiKit.Top, new Vector2(0, -230), new Vector2(860, 220), "DoughDuel Pizzeria", 96, Color.white, bold: true);
+        UiKit.Button(PlayButtonName, canvas, UiKit.Bottom, new Vector2(0, 360), new Vector2(640, 190), "Take an order", UiKit.ButtonGreen,
+            KitchenBootstrap.PrepareDirectStart, 76);
     }
 }

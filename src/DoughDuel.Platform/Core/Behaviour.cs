@@ -60,7 +60,22 @@ public abstract class Behaviour : Component
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallUpdate() => Update();
     internal void CallLateUpdate() => LateUpdate();
-    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDisable()
+    {
+        try { OnDisable(); }
+        finally
+        {
+            var ended = Disabled;
+            Disabled = null;
+            ended?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Raised once right after OnDisable (removal disables first), then cleared: whatever
+    /// is tied to this behaviour's enabled span ends here.
+    /// </summary>
+    public event Action? Disabled;
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
     internal void CallOnMouseDown() => OnMouseDown();

@@ -10,7 +10,9 @@ public static class Log
     public enum Level { Debug, Info, Warning, Error }
 
     static readonly object Gate = new();
-    static readonly List<Action<Level, string>> Sinks = new();
+    sealed record Sink(Action<Level, string> Write, int? Thread);
+
+    static readonly List<Sink> Sinks = new();
     static int errorCount;
 
     /// <summary>Lowest level that reaches the sinks; debug lines are dropped by default.</summary>
@@ -18,8 +20,14 @@ public static class Log
 
     public static int ErrorCount => Volatile.Read(ref errorCount);
 
-    public static IDisposable AddSink(Action<Level, string> sink)
+    /// <summary>
+    /// Adds a receiver of log lines. By default it hears only lines written on the thread
+    /// that added it, so a test sees its own game's lines and not those of tests running
+    /// beside it; the process's log file asks for every thread.
+    /// </summary>
+    public static IDisposable AddSink(Action<Level, string> write, bool allThreads = false)
     {
+        var sink = new Sink(write, allThreads ? null : Environment.CurrentManagedThreadId);
         lock (Gate) Sinks.Add(sink);
         return new Unsubscriber(sink);
     }
@@ -35,12 +43,14 @@ public static class Log
     {
         if (level == Level.Error) Interlocked.Increment(ref errorCount);
         if (level < MinimumLevel) return;
-        Action<Level, string>[] sinks;
+        Sink[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
-        foreach (var sink in sinks) sink(level, message);
+        int thread = Environment.CurrentManagedThreadId;
+        foreach (var sink in sinks)
+            if (sink.Thread is null || sink.Thread == thread) sink.Write(level, message);
     }
 
-    sealed class Unsubscriber(Action<Level, string> sink) : IDisposable
+    sealed class Unsubscriber(Sink sink) : IDisposable
     {
         public void Dispose() { lock (Gate) Sinks.Remove(sink); }
     }

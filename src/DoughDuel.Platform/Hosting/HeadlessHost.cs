@@ -88,6 +88,26 @@ public sealed class ScriptedPointer
         host.Step();
     }
 
+    /// <summary>Screen pixels of a world point as the main camera sees it; the current position when there is no camera.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        host.Engine.MakeCurrent();
+        var camera = Rendering.Camera.main;
+        if (camera is null)
+        {
+            Diagnostics.Log.Warning("ScriptedPointer.ScreenOf: no main camera; the pointer stays where it is");
+            return position;
+        }
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses on a world point (takes effect at the next frame).</summary>
+    public void PressWorld(Vector3 world) => Press(ScreenOf(world));
+
+    /// <summary>Taps a world point; steps the host.</summary>
+    public void TapWorld(Vector3 world, int holdFrames = 2) => Tap(ScreenOf(world), holdFrames);
+
     void Apply(bool h, Vector2 p)
     {
         held = h;

@@ -1,0 +1,102 @@
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Hosting;
+using Raylib_cs;
+
+namespace DoughDuel.Desktop.Audio;
+
+/// <summary>Fills a buffer of interleaved stereo float samples (left, right, left, ...) at the given rate.</summary>
+public delegate void PcmSource(Span<float> interleavedStereo, int sampleRate);
+
+/// <summary>
+/// Streams the game's mixed sound to the audio device. The host calls <see cref="Update"/>
+/// once a frame on the main thread; whenever the device has used up a buffer, the source
+/// mixes the next one. Without an audio device (CI, a server, a muted VM) it says so once
+/// and stays silent; the game runs the same either way.
+/// </summary>
+public sealed unsafe class DesktopAudio : IDisposable
+{
+    public const int SampleRate = 44100;
+    /// <summary>Frames per device buffer: about 46 ms, so a slow frame does not starve the device.</summary>
+    public const int FramesPerBuffer = 2048;
+
+    readonly PcmSource source;
+    readonly float[] buffer = new float[FramesPerBuffer * 2];
+    AudioStream stream;
+    bool disposed;
+
+    /// <summary>True while sound reaches a device.</summary>
+    public bool Playing { get; private set; }
+
+    /// <summary>Streams the engine's mixer.</summary>
+    public DesktopAudio(Engine engine) : this(engine.Audio.Mix) { }
+
+    public DesktopAudio(PcmSource source)
+    {
+        this.source = source;
+        try
+        {
+            Window.RaylibLog.Attach();
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                Log.Warning("audio: no audio device could be opened; the game runs silent");
+                return;
+            }
+            Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
+            stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
+            if (!Raylib.IsAudioStreamValid(stream))
+            {
+                Log.Warning("audio: the device refused a float stereo stream; the game runs silent");
+                Raylib.CloseAudioDevice();
+                return;
+            }
+            Raylib.PlayAudioStream(stream);
+            Playing = true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"audio: the sound library could not be loaded ({e.Message}); the game runs silent");
+        }
+    }
+
+    /// <summary>Mixes and queues whatever buffers the device has finished with (at most two: it has two).</summary>
+    public void Update()
+    {
+        if (!Playing || disposed) return;
+        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
+        {
+            try { Fill(source, buffer, SampleRate); }
+            catch (Exception e)
+            {
+                // A mixer fault must not stop the game; it goes quiet and says why once.
+                Log.Exception(e, "audio: mixing failed, sound is off from now on");
+                Dispose();
+                return;
+            }
+            fixed (float* p = buffer) Raylib.UpdateAudioStream(stream, p, FramesPerBuffer);
+        }
+    }
+
+    /// <summary>One buffer from the source: cleared first, then kept in -1..1 with no NaN, which devices turn into clicks.</summary>
+    public static void Fill(PcmSource source, Span<float> buffer, int sampleRate)
+    {
+        buffer.Clear();
+        source(buffer, sampleRate);
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float s = buffer[i];
+            buffer[i] = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!Playing) return;
+        Playing = false;
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using DoughDuel.Game;
+using DoughDuel.Game.Ads;
+using DoughDuel.Game.Autoplay;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Hosting;
+
+namespace DoughDuel.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game for one process: builds the engine and the runtime, drives frames
+/// (windowed or headless), takes screenshots at scene changes, and writes the run report
+/// however the run ends.
+/// </summary>
+public sealed class GameHost
+{
+    const float FrameTime = 1f / 60f;
+    // A bot run that never finishes would hang CI; ten minutes of game time per order is plenty.
+    const int FramesPerOrderCap = 60 * 60 * 10;
+
+    readonly GameOptions options;
+    readonly Engine engine;
+    readonly RunReport report;
+    readonly AutoplayBot? bot;
+    int screenshotCountdown = -1;
+    string screenshotLabel = "";
+    int screenshotIndex;
+
+    public GameHost(GameOptions options)
+    {
+        this.options = options;
+        int seed = options.Seed ?? Environment.TickCount;
+        engine = new Engine(seed);
+        report = new RunReport { Seed = seed };
+        var runtime = new GameRuntime(engine);
+        if (options.Autoplay is int n) bot = BotScripts.Create(engine, n);
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
+        Runtime = runtime;
+    }
+
+    public GameRuntime Runtime { get; }
+    public Engine Engine => engine;
+
+    void OnSceneLoaded(string scene) => RequestScreenshot(scene);
+
+    /// <summary>Asks for a screenshot a few frames from now, once the new view has been drawn.</summary>
+    public void RequestScreenshot(string label)
+    {
+        screenshotLabel = label;
+        screenshotCountdown = 3;
+    }
+
+    int FrameLimit()
+    {
+        if (options.Frames is int f) return f;
+        if (bot is not null) return Math.Max(1, bot.OrdersWanted) * FramesPerOrderCap;
+        return options.Headless ? 60 * 60 : int.MaxValue;
+    }
+
+    /// <summary>Runs frames until the window closes, the frame limit, or the bot is done.</summary>
+    public int Run(IFrameSurface? surface)
+    {
+        var scene = options.Scene ?? GameRuntime.SplashScene;
+        int limit = FrameLimit();
+        var sw = new Stopwatch();
+        try
+        {
+            if (!engine.Scenes.IsRegistered(scene))
+            {
+                Log.Error($"there is no scene named '{scene}'");
+                return 2;
+            }
+            Runtime.Boot(scene);
+            if (options.AdsTest) AdsTestScript.Open();
+            for (int frame = 0; frame < limit; frame++)
+            {
+                if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
+                if (bot is not null && bot.Finished) break;
+                sw.Restart();
+                bot?.BeforeFrame();
+                surface?.FeedInput(engine);
+                if (surface is { DeveloperKeyPressed: true }) AdsTestScript.Open();
+                engine.Tick(FrameTime);
+                surface?.Draw(engine);
+                engine.EndFrame();
+                report.AddFrame(sw.Elapsed.TotalMilliseconds);
+                if (engine.Scenes.ActiveSceneName == GameRuntime.MenuScene) report.MarkStartup();
+                TakeScreenshotIfDue(surface);
+                surface?.Present();
+            }
+            SaveScreenshot(surface, "exit");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the game stopped on an error");
+            return 1;
+        }
+        finally
+        {
+            if (options.ReportPath is not null)
+            {
+                GameReportSections.Fill(report);
+                report.Write(options.ReportPath, engine.Scenes.History, engine.Clock.Time);
+            }
+        }
+    }
+
+    void TakeScreenshotIfDue(IFrameSurface? surface)
+    {
+        if (screenshotCountdown < 0) return;
+        if (screenshotCountdown-- > 0) return;
+        SaveScreenshot(surface, screenshotLabel);
+    }
+
+    void SaveScreenshot(IFrameSurface? surface, string label)
+    {
+        if (surface is null || options.ScreenshotDir is null) return;
+        try
+        {
+            Directory.CreateDirectory(options.ScreenshotDir);
+            var safe = string.Concat(label.Select(c => char.IsLetterOrDigit(c) || c is '-' or '_' ? c : '_'));
+            var path = Path.Combine(options.ScreenshotDir, $"{screenshotIndex++:D3}-{safe}.png");
+            if (surface.SaveScreenshot(path)) Log.Info($"screenshot {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not save a screenshot into '{options.ScreenshotDir}': {e.Message}");
+        }
+    }
+}
+
+/// <summary>What a window gives the host loop: input, drawing, screenshots.</summary>
+public interface IFrameSurface
+{
+    bool ShouldClose { get; }
+    /// <summary>The developer key (the ad test panel) went down this frame.</summary>
+    bool DeveloperKeyPressed { get; }
+    void FeedInput(Engine engine);
+    void Draw(Engine engine);
+    /// <summary>Shows the drawn frame; the screenshot is read before this.</summary>
+    void Present();
+    bool SaveScreenshot(string path);
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace DoughDuel.Desktop.Hosting;
+
+/// <summary>The command line of the game executable.</summary>
+public sealed record GameOptions
+{
+    public string DataDir { get; init; } = DefaultDataDir();
+    public bool Reset { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    public int? Autoplay { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotDir { get; init; }
+    public string? ReportPath { get; init; }
+    public string? Scene { get; init; }
+    public bool AdsTest { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        DoughDuel [options]
+          --data-dir DIR      store, log, analytics and notification files
+          --reset             start from an empty store
+          --seed N            deterministic randomness
+          --headless          no window; run frames as fast as possible
+          --autoplay N        the bot plays N orders through the pointer, as a player would
+          --frames N          stop after N frames
+          --screenshot-dir D  save a PNG at every scene change and kitchen phase change
+          --report FILE       JSON summary at exit
+          --scene NAME        start in a scene instead of the splash (e.g. Main)
+          --ads-test          open the ad test panel at start (also: F9 in the window)
+          --help              this text
+        """;
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "DoughDuel");
+
+    /// <summary>Parses the arguments; on a mistake returns null and a message that says what was wrong.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new GameOptions();
+        string? problem = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            int? Number(string name, int min)
+            {
+                var v = Value();
+                if (v is null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+                {
+                    problem ??= $"{name} needs a whole number of at least {min}";
+                    return null;
+                }
+                return n;
+            }
+            string? Text(string name)
+            {
+                var v = Value();
+                if (string.IsNullOrWhiteSpace(v)) problem ??= $"{name} needs a value";
+                return v;
+            }
+            switch (a)
+            {
+                case "--data-dir": o = o with { DataDir = Text(a) ?? o.DataDir }; break;
+                case "--reset": o = o with { Reset = true }; break;
+                case "--seed": o = o with { Seed = Number(a, int.MinValue) }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--autoplay": o = o with { Autoplay = Number(a, 0) }; break;
+                case "--frames": o = o with { Frames = Number(a, 1) }; break;
+                case "--screenshot-dir": o = o with { ScreenshotDir = Text(a) }; break;
+                case "--report": o = o with { ReportPath = Text(a) }; break;
+                case "--scene": o = o with { Scene = Text(a) }; break;
+                case "--ads-test": o = o with { AdsTest = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                default: problem ??= $"unknown option '{a}'"; break;
+            }
+            if (problem is not null) break;
+        }
+        error = problem;
+        return problem is null ? o : null;
+    }
+}

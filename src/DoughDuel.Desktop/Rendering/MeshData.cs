@@ -1,0 +1,97 @@
+using System.Numerics;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Rendering;
+
+namespace DoughDuel.Desktop.Rendering;
+
+/// <summary>
+/// A mesh flattened into the arrays the GPU takes: positions, normals, texture
+/// coordinates, RGBA8 colours and 16-bit indices. Missing normals are computed, missing
+/// colours are white, missing texture coordinates are zero. Triangles that point past the
+/// vertex list are dropped (logged once per mesh). A mesh too big for 16-bit indices is
+/// unrolled into plain triangles, drawn without indices.
+/// </summary>
+public sealed class MeshData
+{
+    public const int MaxIndexedVertices = ushort.MaxValue + 1;
+
+    public float[] Positions { get; private init; } = [];
+    public float[] Normals { get; private init; } = [];
+    public float[] TexCoords { get; private init; } = [];
+    public byte[] Colors { get; private init; } = [];
+    /// <summary>Null when the triangles are unrolled.</summary>
+    public ushort[]? Indices { get; private init; }
+    public int VertexCount { get; private init; }
+    public int TriangleCount { get; private init; }
+
+    public static MeshData From(Mesh mesh)
+    {
+        var verts = mesh.VertexSpan;
+        var triangles = ValidTriangles(mesh);
+        var norms = mesh.NormalSpan;
+        if (norms.Length != verts.Length)
+        {
+            // Compute on a copy (of the valid triangles): the game's mesh keeps its own normals and version.
+            var copy = mesh.Clone();
+            copy.triangles = triangles;
+            copy.RecalculateNormals();
+            norms = copy.NormalSpan;
+        }
+        var uvs = mesh.UvSpan;
+        var cols = mesh.ColorSpan;
+        bool indexed = verts.Length <= MaxIndexedVertices;
+        int n = indexed ? verts.Length : triangles.Length;
+
+        var data = new MeshData
+        {
+            Positions = new float[n * 3],
+            Normals = new float[n * 3],
+            TexCoords = new float[n * 2],
+            Colors = new byte[n * 4],
+            Indices = indexed ? new ushort[triangles.Length] : null,
+            VertexCount = n,
+            TriangleCount = triangles.Length / 3,
+        };
+        for (int i = 0; i < n; i++)
+        {
+            int src = indexed ? i : triangles[i];
+            data.Put(i, verts[src], norms[src], src < uvs.Length ? uvs[src] : Vector2.Zero, src < cols.Length ? cols[src] : Color.white);
+        }
+        if (indexed)
+            for (int i = 0; i < triangles.Length; i++) data.Indices![i] = (ushort)triangles[i];
+        return data;
+    }
+
+    /// <summary>Same layout as another upload, so the GPU buffers can be rewritten in place.</summary>
+    public bool SameShape(MeshData other) =>
+        VertexCount == other.VertexCount && TriangleCount == other.TriangleCount && (Indices is null) == (other.Indices is null);
+
+    void Put(int i, Vector3 p, Vector3 n, Vector2 uv, Color c)
+    {
+        Positions[i * 3] = p.X; Positions[i * 3 + 1] = p.Y; Positions[i * 3 + 2] = p.Z;
+        Normals[i * 3] = n.X; Normals[i * 3 + 1] = n.Y; Normals[i * 3 + 2] = n.Z;
+        TexCoords[i * 2] = uv.X; TexCoords[i * 2 + 1] = uv.Y;
+        Colors[i * 4] = ToByte(c.r); Colors[i * 4 + 1] = ToByte(c.g); Colors[i * 4 + 2] = ToByte(c.b); Colors[i * 4 + 3] = ToByte(c.a);
+    }
+
+    public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, object> Warned = new();
+
+    static int[] ValidTriangles(Mesh mesh)
+    {
+        var tris = mesh.TriangleSpan;
+        int count = tris.Length - tris.Length % 3, vc = mesh.vertexCount;
+        var kept = new List<int>(count);
+        int dropped = 0;
+        for (int i = 0; i < count; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            if ((uint)a >= (uint)vc || (uint)b >= (uint)vc || (uint)c >= (uint)vc) { dropped++; continue; }
+            kept.Add(a); kept.Add(b); kept.Add(c);
+        }
+        if ((dropped > 0 || count != tris.Length) && Warned.TryAdd(mesh, Warned))
+            Log.Warning($"mesh '{mesh.name}': {dropped} triangle(s) point past its {vc} vertices and {tris.Length - count} index(es) make no whole triangle; those are not drawn");
+        return kept.ToArray();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using DoughDuel.Desktop.Window;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Rendering;
+using Raylib_cs;
+using Camera = DoughDuel.Platform.Rendering.Camera;
+using Material = DoughDuel.Platform.Rendering.Material;
+using Mesh = DoughDuel.Platform.Rendering.Mesh;
+
+namespace DoughDuel.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the engine's world: render-target cameras into their textures, then
+/// the window's cameras into the letterboxed game view, each with its clear, its lights,
+/// its opaque batches (one instanced draw per mesh and material), its transparent
+/// pieces back to front, then its particles and lines. Must run between raylib's BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly GpuCache cache = new();
+    readonly LitShader shader = new();
+    readonly DrawList list = new();
+    readonly WorldSprites sprites = new();
+    Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    bool warnedShader;
+
+    public GpuCache Cache => cache;
+
+    /// <summary>Draw calls issued for the world in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws the world. <paramref name="view"/> is the game view in framebuffer pixels from the top-left.</summary>
+    public void RenderWorld(Engine engine, Letterbox view, int framebufferHeight)
+    {
+        DrawCalls = 0;
+        if (!shader.Valid && !warnedShader)
+        {
+            warnedShader = true;
+            Log.Error("the lit shader did not compile (needs OpenGL 3.3); the world is drawn unlit, one piece at a time");
+        }
+        var cameras = CameraOrder.Sorted(engine.Rendering.Cameras);
+        foreach (var cam in cameras)
+        {
+            if (cam.targetTexture is not { } target) continue;
+            var rt = cache.Target(target);
+            Raylib.BeginTextureMode(rt);
+            DrawCamera(engine, cam, target.width / (float)target.height);
+            Raylib.EndTextureMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        SetGameView(view, framebufferHeight);
+        foreach (var cam in cameras)
+            if (cam.targetTexture is null) DrawCamera(engine, cam, view.Width / (float)view.Height);
+    }
+
+    /// <summary>Points GL's viewport and scissor at the game view (GL counts rows from the bottom).</summary>
+    public static void SetGameView(Letterbox view, int framebufferHeight)
+    {
+        int y = framebufferHeight - view.Y - view.Height;
+        Rlgl.Viewport(view.X, y, view.Width, view.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X, y, view.Width, view.Height);
+    }
+
+    public void EndFrame() => cache.EndFrame();
+
+    void DrawCamera(Engine engine, Camera cam, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Clear(cam);
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        var t = cam.transform;
+        var viewM = ViewMatrices.View(t.position, t.rotation);
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(ViewMatrices.Projection(cam, aspect)));
+        Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(viewM));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // The z mirror in the view turns the world's clockwise fronts into GL's back faces.
+        Rlgl.SetCullFace(0);
+        shader.SetLights(SceneLights.From(engine.Rendering.Lights));
+
+        list.Build(engine.Rendering.Renderers, cam.cullingMask, t.position, t.forward);
+        foreach (var batch in list.Opaque) DrawBatch(batch);
+        Rlgl.DisableDepthMask();
+        foreach (var item in list.Transparent) DrawOne(item.Mesh, item.Material, item.World);
+        Rlgl.EnableDepthMask();
+        sprites.Draw(engine.Rendering, cam.cullingMask, t.position, t.right, t.up);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    static void Clear(Camera cam)
+    {
+        if (cam.clearColor)
+        {
+            var c = cam.backgroundColor;
+            Rlgl.ClearColor(MeshData.ToByte(c.r), MeshData.ToByte(c.g), MeshData.ToByte(c.b), 255);
+            Rlgl.ClearScreenBuffers();
+            return;
+        }
+        // Depth only: glClear leaves masked-out colour channels alone.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    Raylib_cs.Texture2D TextureOf(Material m) => m.mainTexture is { } tex ? cache.Texture(tex) : LitShader.DefaultTexture;
+
+    void DrawBatch(Batch batch)
+    {
+        if (batch.Count == 1 || !shader.Valid)
+        {
+            for (int i = 0; i < batch.Count; i++) DrawOne(batch.Mesh, batch.Material, batch.Transforms[i]);
+            return;
+        }
+        var mesh = cache.Mesh(batch.Mesh);
+        if (instanceBuffer.Length < batch.Count) instanceBuffer = new Matrix4x4[Math.Max(batch.Count, instanceBuffer.Length * 2)];
+        for (int i = 0; i < batch.Count; i++) instanceBuffer[i] = ViewMatrices.ToRaylib(batch.Transforms[i]);
+        var material = shader.Prepare(shader.Instanced, batch.Material, TextureOf(batch.Material));
+        Raylib.DrawMeshInstanced(mesh, material, instanceBuffer, batch.Count);
+        DrawCalls++;
+    }
+
+    void DrawOne(Mesh mesh, Material m, Matrix4x4 world)
+    {
+        var gpu = cache.Mesh(mesh);
+        var material = shader.Prepare(shader.Plain, m, TextureOf(m));
+        Raylib.DrawMesh(gpu, material, ViewMatrices.ToRaylib(world));
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        shader.Dispose();
+        cache.Dispose();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using DoughDuel.Platform.Rendering;
+using Raylib_cs;
+using Color = DoughDuel.Platform.Rendering.Color;
+
+namespace DoughDuel.Desktop.Rendering;
+
+/// <summary>
+/// Flat 2D drawing over the game view, in game-view pixels with the origin at the
+/// bottom-left (the same space as the pointer and the UI layout). Everything goes through
+/// raylib's batch as quads (raylib forgets the texture when the batch switches to
+/// triangles), so consecutive shapes with one texture share a draw call.
+/// Use between <see cref="Begin"/> and <see cref="End"/>.
+/// </summary>
+public sealed class UiPainter
+{
+    Matrix4x4 savedProjection, savedModelView;
+
+    public void Begin(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        savedProjection = Rlgl.GetMatrixProjection();
+        savedModelView = Rlgl.GetMatrixModelview();
+        var ortho = Matrix4x4.CreateOrthographicOffCenter(0, Math.Max(1, width), 0, Math.Max(1, height), -1, 1);
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(ortho));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>A triangle fan: points[0] is the hub. uvs match points one to one.</summary>
+    public void Fan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color color, uint textureId)
+    {
+        if (points.Length < 3 || uvs.Length < points.Length || color.a <= 0f) return;
+        var c = ToRl(color);
+        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            // A triangle as a quad with its last corner twice, as raylib draws its own.
+            Vertex(points[0], uvs[0], c);
+            Vertex(points[i], uvs[i], c);
+            Vertex(points[i + 1], uvs[i + 1], c);
+            Vertex(points[i + 1], uvs[i + 1], c);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A quad from its four corners (bottom-left, top-left, top-right, bottom-right) and their texture coordinates.</summary>
+    public void Quad(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvBl, Vector2 uvTr, Color color, uint textureId)
+    {
+        if (color.a <= 0f) return;
+        var c = ToRl(color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Vertex(bl, uvBl, c);
+        Vertex(tl, new Vector2(uvBl.X, uvTr.Y), c);
+        Vertex(tr, uvTr, c);
+        Vertex(br, new Vector2(uvTr.X, uvBl.Y), c);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(Vector2 p, Vector2 uv, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public static Raylib_cs.Color ToRl(Color c) => new(MeshData.ToByte(c.r), MeshData.ToByte(c.g), MeshData.ToByte(c.b), MeshData.ToByte(c.a));
+
+    public static uint WhiteTexture => Rlgl.GetTextureIdDefault();
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using System.Text;
+using DoughDuel.Desktop.Hosting;
+using DoughDuel.Desktop.Rendering;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.UI;
+using Raylib_cs;
+
+namespace DoughDuel.Desktop.Window;
+
+/// <summary>
+/// The game's desktop window: a resizable portrait window that keeps the 9:16 game view
+/// centred with bars around it, feeds the mouse to the engine as the one finger, and
+/// draws the engine's world and screen controls; typed text goes to the focused text field. Frame use, in order: <see cref="FeedInput"/>,
+/// the engine's tick, <see cref="Draw"/>, optional <see cref="SaveScreenshot"/>, <see cref="Present"/>.
+/// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.
+/// Raylib has one window per process, so only one can be open at a time.
+/// </summary>
+public sealed class DesktopWindow : IFrameSurface, IDisposable
+{
+    public const int GameWidth = 540, GameHeight = 960;
+
+    static bool open;
+
+    readonly SceneRenderer renderer = new();
+    readonly UiRenderer ui = new();
+    UiFont? font;
+    Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
+    Engine? lastDrawn;
+    bool drawing, disposed, pressStartedInside, screenshotWanted;
+    int shotCounter;
+
+    /// <summary>A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold sans-serif. Read at the first frame.</summary>
+    public string? FontFile { get; set; }
+
+    /// <summary>Where F12 puts its screenshots; null: F12 logs that there is no folder.</summary>
+    public string? ScreenshotFolder { get; set; }
+
+    public SceneRenderer Renderer => renderer;
+
+    /// <summary>The game view in window pixels from the top-left.</summary>
+    public Letterbox View => view;
+
+    DesktopWindow() { }
+
+    /// <summary>Opens the window, or says why it cannot (no display, no GL 3.3, no native library).</summary>
+    public static bool TryOpen(int width, int height, string title, out DesktopWindow? window, out string error) =>
+        TryOpen(width, height, title, vsync: true, out window, out error);
+
+    /// <summary>As above; without vsync the frame rate is only capped by <see cref="SetFrameCap"/> (the bench).</summary>
+    public static bool TryOpen(int width, int height, string title, bool vsync, out DesktopWindow? window, out string error)
+    {
+        window = null;
+        if (open)
+        {
+            error = "a window is already open";
+            return false;
+        }
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            error = problem;
+            return false;
+        }
+        try
+        {
+            RaylibLog.Attach();
+            var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+            if (!Raylib.IsWindowReady())
+            {
+                // Some drivers refuse a multisampled surface outright; smooth edges are not worth no window.
+                Log.Warning("window: no 4x multisampling here; opening without it");
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = $"the window library could not be loaded: {e.Message}";
+            return false;
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened: the display refused it or has no OpenGL 3.3";
+            return false;
+        }
+        open = true;
+        Raylib.SetTargetFPS(60);
+        // Escape must not drop a running order on the floor; the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(GameWidth / 4, GameHeight / 4);
+        window = new DesktopWindow();
+        window.UpdateView();
+        error = "";
+        return true;
+    }
+
+    /// <summary>Frames per second the window waits for; 0 runs uncapped (the bench).</summary>
+    public void SetFrameCap(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+
+    public bool ShouldClose => disposed || Raylib.WindowShouldClose();
+
+    /// <summary>F9 went down this frame: the host opens its developer panel.</summary>
+    public bool DeveloperKeyPressed { get; private set; }
+
+    void UpdateView() => view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
+
+    /// <summary>The game view in framebuffer pixels (differs from window pixels on HiDPI screens).</summary>
+    Letterbox FramebufferView()
+    {
+        int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
+        return view.Scaled(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
+    }
+
+    public void FeedInput(Engine engine)
+    {
+        if (disposed) return;
+        UpdateView();
+        engine.ScreenSize = (view.Width, view.Height);
+
+        var mouse = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A press that starts on the bars is not a touch; one that starts inside keeps
+        // dragging even when the mouse leaves the view.
+        if (!down) pressStartedInside = false;
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pressStartedInside = view.Contains(mouse);
+        var game = view.WindowToGame(mouse);
+        game = Vector2.Clamp(game, Vector2.Zero, new Vector2(view.Width - 1, view.Height - 1));
+        engine.Pointer.Set(down && pressStartedInside, game);
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotWanted = true;
+        DeveloperKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F9);
+        FeedKeyboard(engine.UIEvents);
+    }
+
+    /// <summary>Typed characters, backspace and enter go to the focused text field.</summary>
+    static void FeedKeyboard(EventSystem ui)
+    {
+        var typed = new StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        if (typed.Length > 0) ui.FeedText(typed.ToString());
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.FeedKey(UIKey.Enter);
+    }
+
+    /// <summary>Loads the font once and makes it the UI layout's measurer, so text is laid out as it is drawn.</summary>
+    UiFont Font()
+    {
+        if (font is not null) return font;
+        font = UiFont.Load(FontLocator.Find(FontFile));
+        TextMeasurer.Current = font;
+        return font;
+    }
+
+    public void Draw(Engine engine)
+    {
+        if (disposed) return;
+        if (drawing) Log.Warning("window: a frame was drawn twice before it was shown");
+        else Raylib.BeginDrawing();
+        drawing = true;
+        lastDrawn = engine;
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var fb = FramebufferView();
+        int fbHeight = Raylib.GetRenderHeight();
+        renderer.RenderWorld(engine, fb, fbHeight);
+        ui.Draw(engine, Font(), renderer.Cache, fb, fbHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), fbHeight);
+    }
+
+    public void Present()
+    {
+        if (disposed) return;
+        if (!drawing) Raylib.BeginDrawing();
+        if (screenshotWanted)
+        {
+            screenshotWanted = false;
+            SaveF12Screenshot();
+        }
+        Raylib.EndDrawing();
+        drawing = false;
+        renderer.EndFrame();
+    }
+
+    void SaveF12Screenshot()
+    {
+        if (ScreenshotFolder is null)
+        {
+            Log.Warning("F12: no screenshot folder was given, so no screenshot was saved");
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(ScreenshotFolder);
+            var path = Path.Combine(ScreenshotFolder, $"f12-{DateTime.Now:yyyyMMdd-HHmmss}-{shotCounter++:D3}.png");
+            if (SaveScreenshot(path)) Log.Info($"screenshot {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"F12: could not use the screenshot folder '{ScreenshotFolder}': {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Writes the game view (without the bars) as a PNG. Called between Draw and Present it
+    /// reads the frame just drawn; outside a frame it draws the last world once more.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (disposed) return false;
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Error($"screenshot '{path}': only .png files are written");
+            return false;
+        }
+        if (!drawing)
+        {
+            if (lastDrawn is null)
+            {
+                Log.Warning($"screenshot '{path}': nothing has been drawn yet");
+                return false;
+            }
+            Draw(lastDrawn);
+            bool saved = ReadAndExport(path);
+            Present();
+            return saved;
+        }
+        return ReadAndExport(path);
+    }
+
+    bool ReadAndExport(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var fb = FramebufferView();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var crop = new Rectangle(fb.X, fb.Y, Math.Min(fb.Width, image.Width - fb.X), Math.Min(fb.Height, image.Height - fb.Y));
+            Raylib.ImageCrop(ref image, crop);
+            if (Raylib.ExportImage(image, path)) return true;
+            Log.Error($"screenshot '{path}' could not be written");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (drawing) Raylib.EndDrawing();
+        if (font is not null && ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
+        font?.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        open = false;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Hosting;
+
+namespace DoughDuel.Game.Autoplay;
+
+/// <summary>
+/// Plays the game through the pointer alone, as a player would. Each scene has a script
+/// (an iterator that moves the finger and yields once per frame); the bot runs the script
+/// of the scene that is loaded and stops once it has played the orders it was asked for,
+/// or when a scene offers nothing left to play.
+/// </summary>
+public sealed class AutoplayBot
+{
+    readonly Engine engine;
+    readonly Dictionary<string, Func<AutoplayBot, IEnumerator<BotStep>>> scripts = new();
+    IEnumerator<BotStep>? running;
+    string? runningScene;
+
+    public int OrdersWanted { get; }
+    public int OrdersPlayed { get; set; }
+    public bool Finished { get; private set; }
+    public string? FinishReason { get; private set; }
+
+    /// <summary>Where the bot's finger is and whether it is down; applied before each frame.</summary>
+    public Vector2 FingerPosition { get; set; }
+    public bool FingerDown { get; set; }
+
+    public AutoplayBot(Engine engine, int orders)
+    {
+        this.engine = engine;
+        OrdersWanted = orders;
+        if (orders <= 0) Finish("no orders asked for");
+    }
+
+    public Engine Engine => engine;
+
+    /// <summary>Registers the script that plays one scene; later scripts replace earlier ones.</summary>
+    public void AddScript(string sceneName, Func<AutoplayBot, IEnumerator<BotStep>> script) => scripts[sceneName] = script;
+
+    public void Finish(string reason)
+    {
+        if (Finished) return;
+        Finished = true;
+        FinishReason = reason;
+        FingerDown = false;
+        Log.Info($"autoplay: finished ({reason}) after {OrdersPlayed} order(s)");
+    }
+
+    /// <summary>Advances the current scene's script by one frame and writes the finger into the engine.</summary>
+    public void BeforeFrame()
+    {
+        if (!Finished)
+        {
+            var scene = engine.Scenes.ActiveSceneName;
+            if (scene != runningScene)
+            {
+                runningScene = scene;
+                running = scripts.TryGetValue(scene, out var make) ? make(this) : null;
+            }
+            if (running is not null && !running.MoveNext()) running = null;
+            if (running is null && !scripts.ContainsKey(scene ?? "") && scene != GameRuntime.SplashScene)
+                Finish($"nothing to play in scene '{scene}'");
+        }
+        engine.Pointer.Set(FingerDown, FingerPosition);
+    }
+}
+
+/// <summary>One frame of a bot script; the value says why it waits (for logs).</summary>
+public readonly record struct BotStep(string Note)
+{
+    public static readonly BotStep Frame = new("frame");
+}

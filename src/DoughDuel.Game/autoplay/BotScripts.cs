@@ -1,0 +1,12 @@
+namespace DoughDuel.Game.Autoplay;
+
+/// <summary>The scripts the bot knows, by scene.</summary>
+public static class BotScripts
+{
+    public static AutoplayBot Create(Platform.Hosting.Engine engine, int orders)
+    {
+        var bot = new AutoplayBot(engine, orders);
+        bot.AddScript(GameRuntime.MenuScene, MenuScript.Play);
+        return bot;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace DoughDuel.Game.Order;
+
+/// <summary>The order card's wording, with the inline picture tags the card's font resolves.</summary>
+public static class OrderCardTexts
+{
+    public const string NotAllowedTitle = "NOT ALLOWED:";
+    public const string AllowedTitle = "ALLOWED:";
+
+    public static string Shape(PizzaShape shape)
+    {
+        string picture = shape switch
+        {
+            PizzaShape.CIRCLE => "Circle",
+            PizzaShape.TRIANGLE => "Tri",
+            PizzaShape.STAR => "Star",
+            PizzaShape.SQUARE => "Square",
+            _ => "Circle",
+        };
+        return $"<sprite=\"{picture}\" index=0> {shape} SHAPE";
+    }
+
+    public static string Type(PizzaType type, bool urgent) =>
+        urgent ? "<sprite=\"Timer\" index=0> URGENT PIZZA" : $"{type} PIZZA";
+
+    public static string Sauce(SauseType sauce) =>
+        sauce == SauseType.KETCHEP ? "<sprite=\"KETCHEP\" index=0> TOMATO SAUCE" : $"<sprite=\"{sauce}\" index=0> {sauce} SAUCE";
+
+    /// <summary>The piece count shown beside a kind on an urgent order.</summary>
+    public static string Count(int count) => "X" + count.ToString(CultureInfo.InvariantCulture);
+
+    public static string OrderNumber(int levelToShow) => "ORDER #" + levelToShow.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The rival's flag and shop name. The flag index comes from the store; anything but
+    /// decimal digits would reach the text renderer as markup, so it falls back to flag 0.
+    /// </summary>
+    public static string RivalShopName(string countryIndex, string rivalName)
+    {
+        string index = countryIndex.Length > 0 && countryIndex.All(char.IsAsciiDigit) ? countryIndex : "0";
+        return $"<sprite=\"CountryIcons\" index={index}> {rivalName}";
+    }
+}

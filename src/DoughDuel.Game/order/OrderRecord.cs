@@ -1,0 +1,36 @@
+namespace DoughDuel.Game.Order;
+
+/// <summary>
+/// What one kitchen visit did, for the run report: the order as composed and the phases
+/// the kitchen went through, in order (a phase entered twice is listed twice).
+/// </summary>
+public sealed class OrderRecord
+{
+    public int Number { get; init; }
+    public bool Vip { get; init; }
+    public PizzaType Type { get; init; }
+    public bool Urgent { get; init; }
+    public PizzaShape Shape { get; init; }
+    public SauseType Sauce { get; init; }
+
+    /// <summary>Wanted kinds with their piece counts, in order.</summary>
+    public IReadOnlyList<KeyValuePair<IngridientTypes, int>> Wanted { get; init; } = Array.Empty<KeyValuePair<IngridientTypes, int>>();
+
+    public List<GameinterfaceType> Phases { get; } = new();
+
+    public static OrderRecord From(OderedPizza order, int number, bool vip)
+    {
+        var wanted = new List<KeyValuePair<IngridientTypes, int>>();
+        for (int i = 0; i < order.IngridientTypes.Count; i++)
+        {
+            // A VIP order with fewer owned kinds than its layout wants carries spare counts.
+            int count = i < order.IngridientsTypeCounts.Count ? order.IngridientsTypeCounts[i] : 0;
+            wanted.Add(new(order.IngridientTypes[i], count));
+        }
+        return new OrderRecord
+        {
+            Number = number, Vip = vip, Type = order.PizzaType, Urgent = order.IsUrgentPizza,
+            Shape = order.PizzaShape, Sauce = order.SauseType, Wanted = wanted,
+        };
+    }
+}

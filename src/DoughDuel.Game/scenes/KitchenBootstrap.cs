@@ -1,0 +1,33 @@
+using DoughDuel.Game.Order;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Storage;
+
+namespace DoughDuel.Game.Scenes;
+
+/// <summary>
+/// Starts the kitchen without the restaurant: composes the next order the way the
+/// restaurant would (everyday toppings owned, counter advanced, ordered pizza placed under
+/// the order context), then loads the kitchen at the end of the frame.
+/// </summary>
+public static class KitchenBootstrap
+{
+    public static void PrepareDirectStart()
+    {
+        var context = RenderTextureCam.Instance ?? OrderContextBuilder.Build();
+        foreach (int n in OwnedToppings.AlwaysOwned) PlayerPrefs.SetInt(OwnedToppings.Key(n), 1);
+
+        int number = OrderSetUp.AdvanceCounter();
+        context.IsVipLevel = PlayerPrefs.GetInt("ShowVipLvl", 0) == 1;
+        context.SetViewHoldersActive(true);
+        var templates = OrderTemplates.Current;
+        var template = context.IsVipLevel ? templates.VipPizza : templates.SamplePizza;
+        if (template is null || OrderSetUp.PlaceOrder(context, template) is null)
+        {
+            Log.Error("KitchenBootstrap: no order could be placed");
+            return;
+        }
+        Log.Info($"KitchenBootstrap: order #{number}{(context.IsVipLevel ? " (VIP)" : "")} placed; loading the kitchen");
+        Engine.Current.Scenes.LoadScene(GameRuntime.KitchenScene);
+    }
+}

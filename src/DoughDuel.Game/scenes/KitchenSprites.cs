@@ -1,0 +1,129 @@
+using System.Numerics;
+using DoughDuel.Game.Art;
+using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.UI;
+using Color = DoughDuel.Platform.Rendering.Color;
+
+namespace DoughDuel.Game.Scenes;
+
+/// <summary>
+/// The kitchen's drawn pictures: the three reaction faces, the customers' faces, the
+/// order marks and the seven first-time pictures. Painted once per process; sprites are
+/// read-only assets.
+/// </summary>
+internal static class KitchenSprites
+{
+    const int Size = 128;
+    static readonly Color Ink = Color.Rgb(60, 40, 40);
+    static readonly Color White = Color.white;
+
+    public static Sprite Happy => Reactions.Value[0];
+    public static Sprite Normal => Reactions.Value[1];
+    public static Sprite Angry => Reactions.Value[2];
+
+    static readonly Lazy<Sprite[]> Reactions = new(() => new[]
+    {
+        Face("Happy", Color.Rgb(255, 206, 70), mouthCurve: 1f, brows: 0f),
+        Face("Normal", Color.Rgb(255, 206, 70), mouthCurve: 0f, brows: 0f),
+        Face("Angry", Color.Rgb(240, 96, 70), mouthCurve: -1f, brows: 1f),
+    });
+
+    static readonly Color[] Skins = { Color.Rgb(255, 214, 180), Color.Rgb(224, 172, 128), Color.Rgb(176, 120, 84), Color.Rgb(120, 80, 56), Color.Rgb(250, 200, 160), Color.Rgb(200, 146, 100) };
+    static readonly Color[] Hair = { Color.Rgb(80, 50, 30), Color.Rgb(30, 30, 30), Color.Rgb(230, 190, 90), Color.Rgb(170, 70, 40), Color.Rgb(120, 120, 130), Color.Rgb(60, 40, 90) };
+
+    /// <summary>One face per customer index.</summary>
+    public static Sprite[] Customers => CustomerFaces.Value;
+
+    static readonly Lazy<Sprite[]> CustomerFaces = new(() =>
+        Enumerable.Range(0, Skins.Length).Select(i => Customer(i)).ToArray());
+
+    public static Sprite Tick => Marks.Value[0];
+    public static Sprite Cross => Marks.Value[1];
+
+    static readonly Lazy<Sprite[]> Marks = new(() => new[]
+    {
+        new SpriteCanvas(Size).Circle(new(0.5f), 0.46f, Color.Rgb(70, 180, 80))
+            .Polyline(new Vector2[] { new(0.28f, 0.52f), new(0.44f, 0.34f), new(0.74f, 0.68f) }, 0.1f, White).ToSprite("Tick"),
+        new SpriteCanvas(Size).Circle(new(0.5f), 0.46f, Color.Rgb(220, 60, 50))
+            .Line(new(0.32f, 0.32f), new(0.68f, 0.68f), 0.1f, White).Line(new(0.32f, 0.68f), new(0.68f, 0.32f), 0.1f, White).ToSprite("Cross"),
+    });
+
+    /// <summary>The first-time pictures: 0 VIP, 1 urgent, 2 custom, 3 fruit, 4 meat, 5 sea, 6 veggie.</summary>
+    public static Sprite[] Unlocks => UnlockPictures.Value;
+
+    static readonly Lazy<Sprite[]> UnlockPictures = new(() => new[]
+    {
+        Picture("UnlockVip", Color.Rgb(110, 70, 150), c => c
+            .Polygon(new Vector2[] { new(0.22f, 0.3f), new(0.78f, 0.3f), new(0.82f, 0.66f), new(0.64f, 0.5f), new(0.5f, 0.74f), new(0.36f, 0.5f), new(0.18f, 0.66f) }, Color.Rgb(255, 206, 60), 0.02f)),
+        Picture("UnlockUrgent", Color.Rgb(230, 80, 60), c => c
+            .Circle(new(0.5f, 0.48f), 0.27f, White).Ring(new(0.5f, 0.48f), 0.27f, 0.05f, Ink)
+            .Line(new(0.5f, 0.48f), new(0.5f, 0.66f), 0.05f, Ink).Line(new(0.5f, 0.48f), new(0.63f, 0.42f), 0.05f, Ink)),
+        Picture("UnlockCustom", Color.Rgb(70, 150, 210), c => c
+            .RoundedRect(new(0.5f), new(0.24f, 0.3f), 0.04f, White)
+            .Line(new(0.36f, 0.62f), new(0.64f, 0.62f), 0.04f, Ink).Line(new(0.36f, 0.5f), new(0.64f, 0.5f), 0.04f, Ink).Line(new(0.36f, 0.38f), new(0.56f, 0.38f), 0.04f, Ink)),
+        Picture("UnlockFruit", Color.Rgb(250, 180, 60), c => c
+            .Circle(new(0.5f, 0.46f), 0.24f, Color.Rgb(214, 36, 44)).Line(new(0.5f, 0.66f), new(0.54f, 0.78f), 0.04f, Ink)
+            .Ellipse(new(0.62f, 0.74f), 0.09f, 0.04f, Color.Rgb(70, 170, 60), 25f)),
+        Picture("UnlockMeat", Color.Rgb(200, 90, 70), c => c
+            .Ellipse(new(0.44f, 0.56f), 0.22f, 0.17f, Color.Rgb(170, 80, 50), -35f)
+            .Line(new(0.56f, 0.44f), new(0.72f, 0.28f), 0.07f, White).Circle(new(0.74f, 0.26f), 0.05f, White)),
+        Picture("UnlockSea", Color.Rgb(60, 140, 200), c => c
+            .Ellipse(new(0.46f, 0.5f), 0.24f, 0.13f, Color.Rgb(250, 140, 100))
+            .Polygon(new Vector2[] { new(0.68f, 0.5f), new(0.84f, 0.64f), new(0.84f, 0.36f) }, Color.Rgb(250, 140, 100))
+            .Circle(new(0.33f, 0.54f), 0.03f, Ink)),
+        Picture("UnlockVegi", Color.Rgb(90, 172, 90), c => c
+            .Circle(new(0.5f, 0.46f), 0.24f, Color.Rgb(236, 60, 50))
+            .Polygon(new Vector2[] { new(0.4f, 0.7f), new(0.5f, 0.64f), new(0.6f, 0.7f), new(0.5f, 0.76f) }, Color.Rgb(60, 150, 60), 0.02f)),
+    });
+
+    static readonly Lazy<(string Set, Sprite Icon)[]> CardIcons = new(() =>
+    {
+        var dough = Color.Rgb(244, 196, 118);
+        Sprite Icon(string name, Func<SpriteCanvas, SpriteCanvas> paint) => paint(new SpriteCanvas(64)).ToSprite(name);
+        Sprite Drop(string name, Color c) => Icon(name, k => k.Circle(new(0.5f, 0.4f), 0.3f, c)
+            .Polygon(new Vector2[] { new(0.24f, 0.48f), new(0.5f, 0.94f), new(0.76f, 0.48f) }, c));
+        return new[]
+        {
+            ("Circle", Icon("Circle", k => k.Circle(new(0.5f), 0.42f, dough))),
+            ("Tri", Icon("Tri", k => k.Polygon(new Vector2[] { new(0.1f, 0.14f), new(0.9f, 0.14f), new(0.5f, 0.9f) }, dough, 0.03f))),
+            ("Star", Icon("Star", k => k.Polygon(Outline2D.Star(5, 0.45f, 0.2f).Select(p => p + new Vector2(0.5f)).ToArray(), dough, 0.02f))),
+            ("Square", Icon("Square", k => k.RoundedRect(new(0.5f), new(0.38f), 0.06f, dough))),
+            ("Timer", Icon("Timer", k => k.Circle(new(0.5f), 0.4f, Color.white).Ring(new(0.5f), 0.4f, 0.08f, Ink)
+                .Line(new(0.5f, 0.5f), new(0.5f, 0.76f), 0.07f, Ink).Line(new(0.5f, 0.5f), new(0.68f, 0.42f), 0.07f, Ink))),
+            ("KETCHEP", Drop("KETCHEP", Color.Rgb(222, 46, 38))),
+            ("MUSTERED", Drop("MUSTERED", Color.Rgb(252, 196, 30))),
+            ("GREENCHILE", Drop("GREENCHILE", Color.Rgb(96, 176, 52))),
+        };
+    });
+
+    /// <summary>Registers the inline pictures the order card and the tool buttons name, one set each.</summary>
+    public static void RegisterCardIcons()
+    {
+        foreach (var (set, icon) in CardIcons.Value) SpriteAssets.Register(set, new[] { icon });
+    }
+
+    static Sprite Picture(string name, Color background, Func<SpriteCanvas, SpriteCanvas> paint) =>
+        paint(new SpriteCanvas(Size).RoundedRect(new(0.5f), new(0.48f), 0.1f, background)).ToSprite(name);
+
+    static Sprite Face(string name, Color skin, float mouthCurve, float brows)
+    {
+        var c = new SpriteCanvas(Size).Circle(new(0.5f), 0.46f, skin).Ring(new(0.5f), 0.46f, 0.03f, Ink);
+        c.Circle(new(0.36f, 0.58f), 0.05f, Ink).Circle(new(0.64f, 0.58f), 0.05f, Ink);
+        if (brows > 0)
+            c.Line(new(0.26f, 0.74f), new(0.44f, 0.66f), 0.04f, Ink).Line(new(0.56f, 0.66f), new(0.74f, 0.74f), 0.04f, Ink);
+        if (mouthCurve > 0) c.Arc(new(0.5f, 0.42f), 0.18f, 200f, 340f, 0.05f, Ink);
+        else if (mouthCurve < 0) c.Arc(new(0.5f, 0.18f), 0.18f, 35f, 145f, 0.05f, Ink);
+        else c.Line(new(0.36f, 0.32f), new(0.64f, 0.32f), 0.05f, Ink);
+        return c.ToSprite(name);
+    }
+
+    static Sprite Customer(int index)
+    {
+        var c = new SpriteCanvas(Size).Circle(new(0.5f), 0.5f, Color.Rgb(255, 246, 226));
+        c.Ellipse(new(0.5f, 0.62f), 0.3f, 0.26f, Hair[index]);
+        c.Circle(new(0.5f, 0.48f), 0.26f, Skins[index]);
+        c.Circle(new(0.41f, 0.52f), 0.03f, Ink).Circle(new(0.59f, 0.52f), 0.03f, Ink);
+        c.Arc(new(0.5f, 0.44f), 0.1f, 210f, 330f, 0.03f, Ink);
+        return c.ToSprite("Customer" + index);
+    }
+}

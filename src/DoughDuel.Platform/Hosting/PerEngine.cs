@@ -1,0 +1,31 @@
+using System.Runtime.CompilerServices;
+using DoughDuel.Platform.Core;
+
+namespace DoughDuel.Platform.Hosting;
+
+/// <summary>
+/// One slot per engine, for the static instance fields of scene singletons: two engines
+/// (tests running side by side, one after another on a thread) never see each other's
+/// object. A destroyed object reads as empty, like any removed engine object.
+/// </summary>
+public sealed class PerEngine<T> where T : EngineObject
+{
+    readonly ConditionalWeakTable<Engine, T> slots = new();
+
+    /// <summary>The live object of the current engine, or null.</summary>
+    public T? Value
+    {
+        get
+        {
+            var engine = Engine.TryCurrent;
+            if (engine is null || !slots.TryGetValue(engine, out var value)) return null;
+            return value.IsDestroyed ? null : value;
+        }
+        set
+        {
+            var engine = Engine.Current;
+            if (value is null) slots.Remove(engine);
+            else slots.AddOrUpdate(engine, value);
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace DoughDuel.Platform.Physics;
+
+/// <summary>
+/// A bounding-volume tree over a mesh's triangles, in the mesh's own space, for ray
+/// queries. Built once per triangle list; when only the vertices move (the dough being
+/// stretched) the same tree is refitted in one linear pass instead of rebuilt.
+/// </summary>
+internal sealed class MeshRayTree
+{
+    const int LeafSize = 4;
+
+    struct Node
+    {
+        public Vector3 Min, Max;
+        public int Left, Right;   // children; -1 for a leaf
+        public int First, Count;  // leaf range in the triangle order
+    }
+
+    Vector3[] vertices = Array.Empty<Vector3>();
+    int[] corners = Array.Empty<int>();      // three vertex indices per kept triangle
+    int[] meshTriangle = Array.Empty<int>(); // kept triangle -> its index in the mesh's list
+    int[] order = Array.Empty<int>();        // kept triangles in leaf order
+    Node[] nodes = Array.Empty<Node>();
+    int nodeCount;
+
+    public int TriangleCount => meshTriangle.Length;
+    public Vector3 Min { get; private set; }
+    public Vector3 Max { get; private set; }
+    public ReadOnlySpan<Vector3> Vertices => vertices;
+    public ReadOnlySpan<int> Corners => corners;
+
+    /// <summary>Builds from a triangle list; triangles that name a missing vertex are left out (the caller logs them).</summary>
+    public int Build(ReadOnlySpan<Vector3> verts, ReadOnlySpan<int> tris)
+    {
+        vertices = verts.ToArray();
+        var keptCorners = new List<int>(tris.Length);
+        var kept = new List<int>(tris.Length / 3);
+        int dropped = 0;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length) { dropped++; continue; }
+            keptCorners.Add(a); keptCorners.Add(b); keptCorners.Add(c);
+            kept.Add(i / 3);
+        }
+        corners = keptCorners.ToArray();
+        meshTriangle = kept.ToArray();
+        order = new int[meshTriangle.Length];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        nodes = new Node[Math.Max(1, 2 * order.Length)];
+        nodeCount = 0;
+        var centroids = new Vector3[order.Length];
+        for (int i = 0; i < order.Length; i++) centroids[i] = (V(i, 0) + V(i, 1) + V(i, 2)) / 3f;
+        if (order.Length > 0) BuildNode(0, order.Length, centroids);
+        UpdateRootBounds();
+        return dropped;
+    }
+
+    /// <summary>True when the tree can take these vertices as a refit (same vertex count, same triangles).</summary>
+    public bool CanRefit(int vertexCount, ReadOnlySpan<int> tris, ReadOnlySpan<int> previousTris) =>
+        vertexCount == vertices.Length && tris.SequenceEqual(previousTris);
+
+    /// <summary>New vertex positions, same triangles: bounds are recomputed bottom-up.</summary>
+    public void Refit(ReadOnlySpan<Vector3> verts)
+    {
+        verts.CopyTo(vertices);
+        // Children are always stored after their parent, so a backward pass sees them first.
+        for (int i = nodeCount - 1; i >= 0; i--)
+        {
+            ref var node = ref nodes[i];
+            if (node.Left < 0) Bound(node.First, node.Count, out node.Min, out node.Max);
+            else
+            {
+                node.Min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
+                node.Max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
+            }
+        }
+        UpdateRootBounds();
+    }
+
+    Vector3 V(int tri, int corner) => vertices[corners[tri * 3 + corner]];
+
+    int BuildNode(int first, int count, Vector3[] centroids)
+    {
+        int index = nodeCount++;
+        ref var node = ref nodes[index];
+        Bound(first, count, out node.Min, out node.Max);
+        if (count <= LeafSize)
+        {
+            node.Left = node.Right = -1;
+            node.First = first;
+            node.Count = count;
+            return index;
+        }
+        var extent = node.Max - node.Min;
+        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        order.AsSpan(first, count).Sort((p, q) => Axis(centroids[p], axis).CompareTo(Axis(centroids[q], axis)));
+        int half = count / 2;
+        int left = BuildNode(first, half, centroids);
+        int right = BuildNode(first + half, count - half, centroids);
+        nodes[index].Left = left;
+        nodes[index].Right = right;
+        nodes[index].Count = 0;
+        return index;
+    }
+
+    static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    void Bound(int first, int count, out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.PositiveInfinity);
+        max = new Vector3(float.NegativeInfinity);
+        for (int i = first; i < first + count; i++)
+            for (int k = 0; k < 3; k++)
+            {
+                var v = V(order[i], k);
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+    }
+
+    void UpdateRootBounds()
+    {
+        if (nodeCount == 0) { Min = Max = Vector3.Zero; return; }
+        Min = nodes[0].Min;
+        Max = nodes[0].Max;
+    }
+
+    /// <summary>Nearest triangle along the ray within maxT; reports the mesh's own triangle index.</summary>
+    public bool Raycast(Vector3 origin, Vector3 dir, float maxT, out float t, out int triangle, out Vector3 faceNormal)
+    {
+        t = maxT;
+        triangle = -1;
+        faceNormal = default;
+        if (nodeCount == 0) return false;
+        var invDir = RayMath.Inverse(dir);
+        Span<int> stack = stackalloc int[64]; // the tree is balanced: depth is log2 of the triangle count
+        int top = 0;
+        stack[top++] = 0;
+        int best = -1;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[stack[--top]];
+            if (!RayMath.Slab(origin, invDir, node.Min, node.Max, out float enter, out _) || enter > t) continue;
+            if (node.Left < 0)
+            {
+                for (int i = node.First; i < node.First + node.Count; i++)
+                {
+                    int tri = order[i];
+                    if (RayMath.Triangle(origin, dir, V(tri, 0), V(tri, 1), V(tri, 2), out float th) && th <= t)
+                    {
+                        t = th;
+                        best = tri;
+                    }
+                }
+                continue;
+            }
+            stack[top++] = node.Left;
+            stack[top++] = node.Right;
+        }
+        if (best < 0) return false;
+        triangle = meshTriangle[best];
+        faceNormal = Vector3.Cross(V(best, 1) - V(best, 0), V(best, 2) - V(best, 0));
+        return true;
+    }
+}

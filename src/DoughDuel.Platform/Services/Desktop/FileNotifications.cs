@@ -1,0 +1,67 @@
+using System.Text.Json;
+using DoughDuel.Platform.Diagnostics;
+
+namespace DoughDuel.Platform.Services.Desktop;
+
+/// <summary>
+/// The desktop's notification schedule: a JSON file in the data folder listing channels
+/// and pending notifications, rewritten whole (through a temporary file) at every change.
+/// Notifications whose time has passed count as shown and leave the list when it loads.
+/// A broken file is logged and replaced by an empty schedule.
+/// </summary>
+public sealed class FileNotifications : MemoryNotifications
+{
+    public const string FileName = "notifications.json";
+
+    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    readonly string path;
+
+    public FileNotifications(string dataDir, DateTime? nowUtc = null)
+    {
+        path = Path.Combine(dataDir, FileName);
+        var saved = Read(path);
+        if (saved is null) return;
+        var now = nowUtc ?? DateTime.UtcNow;
+        var pending = saved.Notifications.Where(n => n.FireTimeUtc > now).ToList();
+        if (pending.Count < saved.Notifications.Count)
+            Log.Info($"notifications: {saved.Notifications.Count - pending.Count} reminder(s) came due while the game was closed");
+        Restore(saved.Channels, pending);
+    }
+
+    public string FilePath => path;
+
+    protected override void Changed()
+    {
+        var file = new SavedSchedule(Channels.Values.ToList(), Scheduled.ToList());
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temp = path + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(file, Json));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"notifications: cannot write '{path}' ({e.Message}); the schedule is kept for this run only");
+        }
+    }
+
+    static SavedSchedule? Read(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var saved = JsonSerializer.Deserialize<SavedSchedule>(File.ReadAllText(path), Json);
+            if (saved?.Channels is null || saved.Notifications is null) throw new JsonException("missing lists");
+            return saved;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"notifications: '{path}' cannot be read ({e.Message}); starting from an empty schedule");
+            return null;
+        }
+    }
+
+    sealed record SavedSchedule(List<NotificationChannel> Channels, List<ScheduledNotification> Notifications);
+}

@@ -1,0 +1,55 @@
+namespace DoughDuel.Platform.Storage;
+
+/// <summary>
+/// A store kept in memory: the tests' store and the read cache of the file store.
+/// Safe to call from any thread.
+/// </summary>
+public sealed class MemoryPrefsStore : IPrefsStore
+{
+    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    readonly object gate = new();
+
+    public int GetInt(string key, int defaultValue) => Get(key, defaultValue);
+    public float GetFloat(string key, float defaultValue) => Get(key, defaultValue);
+    public string GetString(string key, string defaultValue) => Get(key, defaultValue);
+
+    public void SetInt(string key, int value) => Put(key, value);
+    public void SetFloat(string key, float value) => Put(key, value);
+    public void SetString(string key, string value) => Put(key, value);
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate) values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate) values.Clear();
+    }
+
+    public int Count
+    {
+        get { lock (gate) return values.Count; }
+    }
+
+    /// <summary>Puts a value of the given kind, as read back from a file.</summary>
+    internal void Load(string key, object value)
+    {
+        lock (gate) values[key] = value;
+    }
+
+    T Get<T>(string key, T defaultValue) where T : notnull
+    {
+        lock (gate) return values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
+    }
+
+    void Put(string key, object value)
+    {
+        lock (gate) values[key] = value;
+    }
+}

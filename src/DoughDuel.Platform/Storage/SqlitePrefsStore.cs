@@ -1,0 +1,255 @@
+using System.Globalization;
+using DoughDuel.Platform.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace DoughDuel.Platform.Storage;
+
+/// <summary>
+/// The lasting store: one SQLite file with one table of (key, kind, value), in WAL mode,
+/// every write committed on its own so a kill at any moment loses nothing written before.
+/// All values are read into memory when the file opens; reads never touch the disk.
+/// A file that cannot serve (not a database, corrupt, another schema) is moved aside and
+/// the game starts from an empty store. A write that fails is logged and kept in memory
+/// for the rest of the run.
+/// </summary>
+public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
+{
+    public const string FileName = "prefs.db";
+    const string Table = "prefs";
+
+    readonly MemoryPrefsStore cache = new();
+    readonly object gate = new();
+    readonly string path;
+    SqliteConnection? connection;
+
+    public string FilePath => path;
+
+    /// <summary>Where a damaged file was moved, if this open found one.</summary>
+    public string? MovedAsideTo { get; }
+
+    SqlitePrefsStore(string path, SqliteConnection? connection, string? movedAsideTo)
+    {
+        this.path = path;
+        this.connection = connection;
+        MovedAsideTo = movedAsideTo;
+    }
+
+    /// <summary>Opens (or creates) <c>prefs.db</c> in the data folder.</summary>
+    public static SqlitePrefsStore OpenInFolder(string dataDir) => Open(Path.Combine(dataDir, FileName));
+
+    /// <summary>Opens the store file; never throws for a bad file (see the class notes).</summary>
+    public static SqlitePrefsStore Open(string path)
+    {
+        try { Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"prefs: cannot create the folder of '{path}' ({e.Message}); this run keeps its settings in memory only");
+            return new SqlitePrefsStore(path, null, null);
+        }
+
+        var store = TryOpen(path, null, out var damage);
+        if (store is not null) return store;
+        if (damage is null) return new SqlitePrefsStore(path, null, null);
+
+        var movedTo = MoveAside(path, damage);
+        if (movedTo is null) return new SqlitePrefsStore(path, null, null);
+        store = TryOpen(path, movedTo, out damage);
+        if (store is not null) return store;
+        if (damage is not null) Log.Error($"prefs: a new '{path}' is damaged too ({damage}); this run keeps its settings in memory only");
+        return new SqlitePrefsStore(path, null, movedTo);
+    }
+
+    /// <summary>Null when the file cannot serve: <paramref name="damage"/> says why when the file itself is bad.</summary>
+    static SqlitePrefsStore? TryOpen(string path, string? movedTo, out string? damage)
+    {
+        damage = null;
+        SqliteConnection? conn = null;
+        try
+        {
+            conn = Connect(path);
+            var store = new SqlitePrefsStore(path, conn, movedTo);
+            store.Prepare();
+            return store;
+        }
+        catch (SqliteException e) when (IsDamage(e)) { damage = e.Message; }
+        catch (DamagedStoreException e) { damage = e.Message; }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"prefs: cannot open '{path}' ({e.Message}); this run keeps its settings in memory only");
+        }
+        conn?.Dispose();
+        return null;
+    }
+
+    static SqliteConnection Connect(string path)
+    {
+        // No pooling: a closed store must release the file, so a damaged one can be moved.
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        var conn = new SqliteConnection(cs);
+        conn.Open();
+        return conn;
+    }
+
+    static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 /* CORRUPT */ or 26 /* NOTADB */;
+
+    /// <summary>Checks the file, creates the table when the file is new, and reads every value.</summary>
+    void Prepare()
+    {
+        var conn = connection!;
+        Exec(conn, "PRAGMA journal_mode=WAL;");
+        Exec(conn, "PRAGMA synchronous=FULL;");
+
+        using (var check = conn.CreateCommand())
+        {
+            check.CommandText = "PRAGMA quick_check;";
+            var verdict = check.ExecuteScalar() as string;
+            if (verdict != "ok") throw new DamagedStoreException($"integrity check says '{verdict}'");
+        }
+
+        var tables = new List<string>();
+        using (var list = conn.CreateCommand())
+        {
+            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table';";
+            using var r = list.ExecuteReader();
+            while (r.Read()) tables.Add(r.GetString(0));
+        }
+        if (tables.Count == 0)
+            Exec(conn, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
+        else if (!tables.Contains(Table) || !HasExpectedColumns(conn))
+            throw new DamagedStoreException($"unexpected schema (tables: {string.Join(", ", tables)})");
+
+        using var read = conn.CreateCommand();
+        read.CommandText = $"SELECT key, kind, value FROM {Table};";
+        using var rows = read.ExecuteReader();
+        while (rows.Read())
+        {
+            var key = rows.GetString(0);
+            var value = Decode(rows.GetInt64(1), rows.GetValue(2));
+            if (value is null) Log.Warning($"prefs: ignoring key '{key}' in '{path}' with an unreadable value (kind {rows.GetInt64(1)})");
+            else cache.Load(key, value);
+        }
+    }
+
+    static bool HasExpectedColumns(SqliteConnection conn)
+    {
+        var columns = new List<string>();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = $"SELECT name FROM pragma_table_info('{Table}');";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) columns.Add(r.GetString(0));
+        return columns.Count == 3 && columns.Contains("key") && columns.Contains("kind") && columns.Contains("value");
+    }
+
+    static object? Decode(long kind, object raw) => ((PrefKind)kind, raw) switch
+    {
+        (PrefKind.Int, long l) when l is >= int.MinValue and <= int.MaxValue => (int)l,
+        (PrefKind.Float, double d) => (float)d,
+        (PrefKind.Float, long l) => (float)l,
+        (PrefKind.String, string s) => s,
+        _ => null,
+    };
+
+    static void Exec(SqliteConnection conn, string sql)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Moves the file and its WAL companions to <c>prefs.db.damaged-yyyyMMdd-HHmmss</c>; null when it could not.</summary>
+    static string? MoveAside(string path, string reason)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        try
+        {
+            File.Move(path, target);
+            foreach (var suffix in new[] { "-wal", "-shm" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"prefs: '{path}' is damaged ({reason}) and could not be moved aside ({e.Message}); this run keeps its settings in memory only");
+            return null;
+        }
+        Log.Error($"prefs: '{path}' was damaged ({reason}); moved it to '{target}' and starting from an empty store");
+        return target;
+    }
+
+    public int GetInt(string key, int defaultValue) => cache.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue) => cache.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue) => cache.GetString(key, defaultValue);
+    public bool HasKey(string key) => cache.HasKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        cache.SetInt(key, value);
+        Write(key, PrefKind.Int, value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        cache.SetFloat(key, value);
+        Write(key, PrefKind.Float, (double)value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        cache.SetString(key, value);
+        Write(key, PrefKind.String, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        cache.DeleteKey(key);
+        Run($"DELETE FROM {Table} WHERE key = $key;", cmd => cmd.Parameters.AddWithValue("$key", key), $"delete '{key}'");
+    }
+
+    public void DeleteAll()
+    {
+        cache.DeleteAll();
+        Run($"DELETE FROM {Table};", _ => { }, "delete all keys");
+    }
+
+    void Write(string key, PrefKind kind, object value) =>
+        Run($"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;",
+            cmd =>
+            {
+                cmd.Parameters.AddWithValue("$key", key);
+                cmd.Parameters.AddWithValue("$kind", (int)kind);
+                cmd.Parameters.AddWithValue("$value", value);
+            },
+            $"write '{key}'");
+
+    void Run(string sql, Action<SqliteCommand> bind, string what)
+    {
+        lock (gate)
+        {
+            if (connection is null) return;
+            try
+            {
+                using var cmd = connection.CreateCommand();
+                cmd.CommandText = sql;
+                bind(cmd);
+                cmd.ExecuteNonQuery();
+            }
+            catch (SqliteException e)
+            {
+                Log.Error($"prefs: could not {what} in '{path}' ({e.Message}); the value is kept for this run only");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            connection?.Dispose();
+            connection = null;
+        }
+    }
+
+    sealed class DamagedStoreException(string message) : Exception(message);
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using DoughDuel.Desktop.Rendering;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Rendering;
+
+namespace DoughDuel.Tests.Desktop;
+
+public class DrawListTests
+{
+    static readonly Mesh Tri = MakeTri();
+
+    static Mesh MakeTri()
+    {
+        var m = new Mesh("tri") { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
+        m.RecalculateNormals();
+        return m;
+    }
+
+    static MeshRenderer Piece(Mesh? mesh, Material? material, Vector3 position, int layer = 0)
+    {
+        var go = new GameObject("piece") { layer = layer };
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        go.transform.position = position;
+        return r;
+    }
+
+    static DrawList Build(Engine engine, int mask = -1)
+    {
+        var list = new DrawList();
+        list.Build(engine.Rendering.Renderers, mask, new Vector3(0, 0, -10), Vector3.UnitZ);
+        return list;
+    }
+
+    [Fact]
+    public void Pieces_sharing_a_mesh_and_a_material_look_become_one_batch()
+    {
+        var engine = new Engine(1);
+        var red = new Material("red", Color.red);
+        var a = Piece(Tri, red, new Vector3(1, 0, 0));
+        Piece(Tri, red, new Vector3(2, 0, 0));
+        // A renderer's private copy with unchanged values still draws with the others.
+        var c = Piece(Tri, red, new Vector3(3, 0, 0));
+        _ = c.material;
+        Assert.NotSame(red, c.sharedMaterial);
+
+        var list = Build(engine);
+        var batch = Assert.Single(list.Opaque);
+        Assert.Equal(3, batch.Count);
+        Assert.Equal(a.transform.localToWorldMatrix, batch.Transforms[0]);
+        Assert.Equal(new Vector3(3, 0, 0), batch.Transforms[2].Translation);
+    }
+
+    [Fact]
+    public void A_tinted_copy_or_another_mesh_gets_its_own_batch()
+    {
+        var engine = new Engine(1);
+        var red = new Material("red", Color.red);
+        Piece(Tri, red, Vector3.Zero);
+        Piece(Tri, red, Vector3.One).material.color = Color.blue;
+        Piece(MakeTri(), red, Vector3.One);
+        var textured = new Material(red) { mainTexture = new Texture2D(2, 2) };
+        Piece(Tri, textured, Vector3.One);
+        Piece(Tri, new Material(red) { mainTextureOffset = new Vector2(0.5f, 0) }, Vector3.One);
+
+        Assert.Equal(5, Build(engine).Opaque.Count);
+    }
+
+    [Fact]
+    public void Transparent_pieces_are_left_out_of_batches_and_drawn_back_to_front()
+    {
+        var engine = new Engine(1);
+        var glass = new Material("glass", Color.white, ShadingMode.Transparent);
+        var faded = new Material("faded", new Color(1, 1, 1, 0.5f));
+        Piece(Tri, glass, new Vector3(0, 0, 2));
+        Piece(Tri, faded, new Vector3(0, 0, 8));
+        Piece(Tri, glass, new Vector3(0, 0, -3));
+        Piece(Tri, new Material("opaque", Color.red), Vector3.Zero);
+
+        var list = Build(engine);
+        Assert.Single(list.Opaque);
+        Assert.Equal(new[] { 8f, 2f, -3f }, list.Transparent.Select(t => t.World.Translation.Z));
+        Assert.Equal(4, list.DrawCalls);
+    }
+
+    [Fact]
+    public void Only_layers_in_the_cameras_mask_are_drawn()
+    {
+        var engine = new Engine(1);
+        var m = new Material("m", Color.red);
+        Piece(Tri, m, Vector3.Zero, layer: 0);
+        Piece(Tri, m, Vector3.Zero, layer: 12);
+        Piece(Tri, new Material("glass", Color.white, ShadingMode.Transparent), Vector3.Zero, layer: 12);
+
+        var resultView = Build(engine, mask: 1 << 12);
+        Assert.Equal(1, resultView.Opaque.Single().Count);
+        Assert.Single(resultView.Transparent);
+        Assert.Equal(1, Build(engine, mask: ~(1 << 12)).DrawCalls);
+    }
+
+    [Fact]
+    public void Pieces_with_nothing_to_draw_are_skipped()
+    {
+        var engine = new Engine(1);
+        var m = new Material("m", Color.red);
+        Piece(null, m, Vector3.Zero);
+        Piece(Tri, null, Vector3.Zero);
+        Piece(new Mesh("empty"), m, Vector3.Zero);
+        Piece(Tri, new Material("invisible", Color.clear), Vector3.Zero);
+        var hidden = Piece(Tri, m, Vector3.Zero);
+        hidden.gameObject.SetActive(false);
+
+        Assert.Equal(0, Build(engine).DrawCalls);
+    }
+
+    [Fact]
+    public void Rebuilding_forgets_the_last_frame()
+    {
+        var engine = new Engine(1);
+        var m = new Material("m", Color.red);
+        var r = Piece(Tri, m, Vector3.Zero);
+        Piece(Tri, m, Vector3.One);
+        var list = Build(engine);
+        r.enabled = false;
+        list.Build(engine.Rendering.Renderers, -1, Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(1, list.Opaque.Single().Count);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Text.Json.Nodes;
+using DoughDuel.Desktop.Hosting;
+
+namespace DoughDuel.Tests.Desktop;
+
+public class GameOptionsTests
+{
+    [Theory]
+    [InlineData(new[] { "--seed", "7", "--headless", "--frames", "240" }, 7, true, 240)]
+    [InlineData(new string[0], null, false, null)]
+    [InlineData(new[] { "--seed", "-3" }, -3, false, null)]
+    public void Valid_command_lines_are_read(string[] args, int? seed, bool headless, int? frames)
+    {
+        var o = GameOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(seed, o!.Seed);
+        Assert.Equal(headless, o.Headless);
+        Assert.Equal(frames, o.Frames);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--seed", "seven" }, "--seed")]
+    [InlineData(new[] { "--autoplay", "-1" }, "--autoplay")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    public void Mistakes_are_refused_with_a_message_naming_the_option(string[] args, string named)
+    {
+        Assert.Null(GameOptions.Parse(args, out var error));
+        Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void Every_option_of_the_usage_text_is_understood()
+    {
+        var optionNames = GameOptions.Usage.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("--")).Select(l => l.Split(' ')[0]);
+        foreach (var name in optionNames)
+        {
+            var args = name is "--reset" or "--headless" or "--ads-test" or "--help" ? new[] { name } : new[] { name, "1" };
+            Assert.NotNull(GameOptions.Parse(args, out _));
+        }
+    }
+}
+
+public class RunReportTests
+{
+    [Fact]
+    public void A_headless_run_writes_the_report_with_its_timings_scenes_and_orders()
+    {
+        var dir = Directory.CreateTempSubdirectory("dd-report-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "report.json");
+            var options = new GameOptions { Headless = true, Seed = 11, Frames = 90, Scene = "Main", ReportPath = path, DataDir = dir.FullName };
+            var host = new GameHost(options);
+            Assert.Equal(0, host.Run(surface: null));
+
+            var report = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            Assert.Equal(11, (int)report["seed"]!);
+            Assert.Equal(90, (int)report["frames"]!);
+            Assert.Equal(1.5, (double)report["seconds"]!, 1);
+            Assert.Equal(new[] { "_MainMenu", "Main" }, report["scenes"]!.AsArray().Select(n => (string)n!));
+            var ms = report["frameMs"]!.AsObject();
+            Assert.True((double)ms["p50"]! <= (double)ms["p95"]! && (double)ms["p95"]! <= (double)ms["max"]!);
+            Assert.True((double)report["peakRssMb"]! > 0);
+            Assert.Null(report["startupMs"]); // the restaurant was never drawn: it handed over at once
+            var order = report["orders"]!.AsArray().Single()!.AsObject();
+            Assert.Equal(1, (int)order["number"]!);
+            Assert.Equal("CIRCLE", (string)order["shape"]!);
+            Assert.Equal("Dough", (string)order["phases"]![0]!);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void An_unknown_start_scene_fails_with_a_clear_status_and_still_writes_the_report()
+    {
+        var dir = Directory.CreateTempSubdirectory("dd-report-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "report.json");
+            var host = new GameHost(new GameOptions { Headless = true, Seed = 1, Frames = 5, Scene = "Nowhere", ReportPath = path, DataDir = dir.FullName });
+            Assert.Equal(2, host.Run(surface: null));
+            Assert.Equal(0, (int)JsonNode.Parse(File.ReadAllText(path))!["frames"]!);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using DoughDuel.Desktop.Rendering;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Rendering;
+
+namespace DoughDuel.Tests.Desktop;
+
+public class ViewMatricesTests
+{
+    static (Matrix4x4 View, Matrix4x4 Proj) Setup(Camera cam, float aspect = 9f / 16f) =>
+        (ViewMatrices.View(cam.transform.position, cam.transform.rotation), ViewMatrices.Projection(cam, aspect));
+
+    static Camera MakeCamera(Vector3 position, Vector3 euler, bool ortho = false)
+    {
+        var go = new GameObject("cam");
+        var cam = go.AddComponent<Camera>();
+        cam.orthographic = ortho;
+        go.transform.position = position;
+        go.transform.eulerAngles = euler;
+        return cam;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_looking_forward_sees_plus_x_on_the_right_and_plus_y_at_the_top(bool ortho)
+    {
+        _ = new Engine(1);
+        var (view, proj) = Setup(MakeCamera(new Vector3(0, 0, -5), Vector3.Zero, ortho));
+        var right = ViewMatrices.ToDevice(new Vector3(1, 0, 0), view, proj);
+        var up = ViewMatrices.ToDevice(new Vector3(0, 1, 0), view, proj);
+        Assert.True(right.X > 0.05f, $"x=+1 landed at {right.X}");
+        Assert.True(up.Y > 0.05f, $"y=+1 landed at {up.Y}");
+        Assert.InRange(right.Z, -1f, 1f);
+    }
+
+    [Theory]
+    [InlineData(0, 90, 0)]
+    [InlineData(30, -120, 0)]
+    [InlineData(60, 45, 10)]
+    public void A_turned_camera_sees_its_own_right_on_the_right_and_its_target_in_the_middle(float x, float y, float z)
+    {
+        _ = new Engine(1);
+        var cam = MakeCamera(new Vector3(2, 3, -4), new Vector3(x, y, z));
+        var (view, proj) = Setup(cam);
+        var t = cam.transform;
+        var ahead = ViewMatrices.ToDevice(t.position + t.forward * 5f, view, proj);
+        var right = ViewMatrices.ToDevice(t.position + t.forward * 5f + t.right, view, proj);
+        Assert.True(MathF.Abs(ahead.X) < 1e-3f && MathF.Abs(ahead.Y) < 1e-3f, $"target at {ahead}");
+        Assert.True(right.X > 0.05f, $"camera's right landed at {right.X}");
+    }
+
+    [Fact]
+    public void Depth_runs_from_minus_one_at_the_near_plane_to_one_at_the_far_plane()
+    {
+        _ = new Engine(1);
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        var (view, proj) = Setup(cam);
+        Assert.Equal(-1f, ViewMatrices.ToDevice(new Vector3(0, 0, cam.nearClipPlane), view, proj).Z, 3);
+        Assert.Equal(1f, ViewMatrices.ToDevice(new Vector3(0, 0, cam.farClipPlane), view, proj).Z, 3);
+        var behind = Vector4.Transform(new Vector4(0, 0, -1, 1), view * proj);
+        Assert.True(behind.W < 0, "a point behind the camera must be clipped");
+    }
+
+    [Fact]
+    public void A_front_face_wound_clockwise_in_the_world_stays_clockwise_on_screen()
+    {
+        // The renderer culls GL's counter-clockwise faces; that is only right if the world's
+        // clockwise fronts still wind clockwise after the view's z mirror.
+        _ = new Engine(1);
+        var mesh = new Mesh { vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)], triangles = [0, 1, 2] };
+        mesh.RecalculateNormals();
+        var camPos = new Vector3(0.3f, 0.3f, -5);
+        Assert.True(Vector3.Dot(mesh.NormalSpan[0], camPos) > 0, "the triangle must face the camera");
+        var (view, proj) = Setup(MakeCamera(camPos, Vector3.Zero));
+        var a = ViewMatrices.ToDevice(mesh.VertexSpan[0], view, proj);
+        var b = ViewMatrices.ToDevice(mesh.VertexSpan[1], view, proj);
+        var c = ViewMatrices.ToDevice(mesh.VertexSpan[2], view, proj);
+        float signedArea = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y);
+        Assert.True(signedArea < 0, $"expected clockwise on screen, signed area {signedArea}");
+    }
+
+    [Fact]
+    public void Raylib_gets_the_transpose_so_translation_sits_in_the_last_column()
+    {
+        var m = ViewMatrices.ToRaylib(Matrix4x4.CreateTranslation(1, 2, 3));
+        Assert.Equal(new Vector3(1, 2, 3), new Vector3(m.M14, m.M24, m.M34));
+    }
+}

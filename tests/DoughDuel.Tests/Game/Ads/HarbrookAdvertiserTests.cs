@@ -1,0 +1,132 @@
+using DoughDuel.Game.Ads;
+using DoughDuel.Game.Ads.StandIns;
+
+namespace DoughDuel.Tests.Game.Ads;
+
+public class HarbrookAdvertiserTests
+{
+    static void AssertDefaults(HarbrookAdvertiser c)
+    {
+        Assert.True(c.shuffleAdsPriority);
+        Assert.Equal(0, c.networksSize);
+        Assert.Empty(c.priorityCombos);
+        Assert.Equal((0, 1, 2), (c.priorityId_Orbix, c.priorityId_Applovin, c.priorityId_Admob));
+        Assert.Equal(new[] { true, true, true }, c.enabledNetworks);
+        Assert.False(c.enableOrbixTestAds);
+        Assert.False(c.networksSettedup);
+        Assert.Equal("", c.orbix_Android);
+        Assert.Equal("", c.admobAppId_Android);
+        Assert.Equal(StandInFill.Fill, c.standInAds.fill);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("{ \"networksSize\": 3, ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("null")]
+    [InlineData("{ \"networksSize\": \"three\" }")]
+    [InlineData("{ \"standInAds\": { \"fill\": \"Sometimes\" } }")]
+    public void A_missing_or_unreadable_asset_gives_the_defaults_and_logs(string? text)
+    {
+        using var log = new LogLines();
+        var config = HarbrookAdvertiser.FromText(text);
+        AssertDefaults(config);
+        Assert.True(log.Has("Asset object not found"));
+    }
+
+    [Fact]
+    public void An_asset_fills_the_fields_it_names_and_keeps_the_defaults_of_the_rest()
+    {
+        using var log = new LogLines();
+        var config = HarbrookAdvertiser.FromText("""
+            {
+              "orbix_Android": "7654321",
+              "networksSize": 2,
+              "priorityCombos": [ { "priorityCombination": [2, 0, 1] }, null ],
+              "shuffleAdsPriority": false,
+              "admobBannerId_Android": null,
+              "standInAds": { "fill": "NeverFill", "networkFill": { "AdmobNetwork": "Fail" }, "loadDelaySeconds": 0.5 }
+            }
+            """);
+        Assert.False(log.Has("Asset object not found"));
+        Assert.Equal("7654321", config.orbix_Android);
+        Assert.Equal(2, config.networksSize);
+        Assert.Equal(new[] { 2, 0, 1 }, config.priorityCombos[0].priorityCombination);
+        Assert.Empty(config.priorityCombos[1].priorityCombination);
+        Assert.False(config.shuffleAdsPriority);
+        Assert.Equal("", config.admobBannerId_Android);
+        Assert.Equal(1, config.priorityId_Applovin);
+        Assert.Equal(StandInFill.NeverFill, config.standInAds.FillFor("OrbixNetwork"));
+        Assert.Equal(StandInFill.Fail, config.standInAds.FillFor("AdmobNetwork"));
+        Assert.Equal(TimeSpan.FromSeconds(0.5), config.standInAds.LoadDelay);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("{ \"networksSize\": ", true)]
+    [InlineData("{ \"networksSize\": 4 }", false)]
+    public void The_instance_reads_the_asset_through_the_engine_data_assets(string? text, bool defaults)
+    {
+        var engine = new DoughDuel.Platform.Hosting.Engine(4);
+        var assets = new DoughDuel.Platform.Services.Fakes.MemoryDataAssets();
+        if (text is not null) assets.Texts[HarbrookAdvertiser.AssetName] = text;
+        engine.Devices.DataAssets = assets;
+        using var log = new LogLines();
+        var config = HarbrookAdvertiser.Instance;
+        Assert.Equal(defaults, log.Has("Asset object not found"));
+        Assert.Equal(defaults ? 0 : 4, config.networksSize);
+    }
+
+    [Fact]
+    public void The_shipped_asset_rotates_three_full_combinations_and_holds_no_account_values()
+    {
+        _ = new DoughDuel.Platform.Hosting.Engine(6);
+        using var log = new LogLines();
+        var config = HarbrookAdvertiser.Instance;
+        Assert.False(log.Has("Asset object not found"));
+        Assert.True(config.shuffleAdsPriority);
+        Assert.Equal(3, config.networksSize);
+        Assert.All(config.priorityCombos, c => Assert.Equal(3, c.priorityCombination.Length));
+        var ids = new[]
+        {
+            config.admobAppId_IOS, config.admobBannerId_IOS, config.admobInterstitialId_IOS, config.admobRewardedVideoId_IOS,
+            config.admobAppId_Android, config.admobBannerId_Android, config.admobInterstitialId_Android, config.admobRewardedVideoId_Android,
+            config.orbix_IOS, config.orbix_Android, config.applovin_IOS_Android,
+        };
+        Assert.All(ids, id => Assert.Equal("", id));
+    }
+
+    [Fact]
+    public void Every_read_of_the_instance_loads_a_fresh_record()
+    {
+        _ = new DoughDuel.Platform.Hosting.Engine(7);
+        var a = HarbrookAdvertiser.Instance;
+        a.networksSize = 99;
+        Assert.Equal(3, HarbrookAdvertiser.Instance.networksSize);
+    }
+
+    [Theory]
+    [InlineData(3, new[] { true, true, true }, 3)]
+    [InlineData(4, new[] { true, false, true }, 2)]
+    [InlineData(0, new[] { true, true, true }, 3)]
+    [InlineData(-2, new[] { true, true, true }, 3)]
+    public void Setting_up_combinations_makes_zeroed_ones_sized_by_the_enabled_networks(int size, bool[] enabled, int entries)
+    {
+        var config = new HarbrookAdvertiser { networksSize = size, enabledNetworks = enabled };
+        config.SetupCombinations();
+        Assert.True(config.networksSettedup);
+        Assert.Equal(Math.Max(0, size), config.priorityCombos.Length);
+        Assert.All(config.priorityCombos, c => Assert.Equal(new int[entries], c.priorityCombination));
+    }
+
+    [Fact]
+    public void The_mediation_uses_the_shipped_asset_when_the_scene_gives_no_configuration()
+    {
+        var engine = new DoughDuel.Platform.Hosting.Engine(5);
+        AdManager? manager = null;
+        engine.Scenes.Register("s", () => manager = new DoughDuel.Platform.Core.GameObject("Ads").AddComponent<AdManager>());
+        engine.Scenes.Switch("s");
+        Assert.Equal(3, manager!.HBA_Advetiser!.networksSize);
+    }
+}

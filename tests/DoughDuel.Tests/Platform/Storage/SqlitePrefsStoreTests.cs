@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using DoughDuel.Platform.Storage;
+
+namespace DoughDuel.Tests.Platform.Storage;
+
+/// <summary>Runs only where the sqlite3 command-line tool is installed: it is the second process.</summary>
+public sealed class NeedsSqliteCliFactAttribute : FactAttribute
+{
+    public const string Cli = "/usr/bin/sqlite3";
+
+    public NeedsSqliteCliFactAttribute()
+    {
+        if (!File.Exists(Cli)) Skip = "the sqlite3 command-line tool is not installed";
+    }
+}
+
+public class SqlitePrefsStoreTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    string DbPath => folder.File(SqlitePrefsStore.FileName);
+
+    [Fact]
+    public void Values_survive_closing_and_reopening_the_file()
+    {
+        using (var s = SqlitePrefsStore.OpenInFolder(folder.Path))
+        {
+            s.SetInt("levelToShow", 12);
+            s.SetFloat("Money", 1234.5f);
+            s.SetString("CurrentBox", "Box3");
+            s.SetInt("gone", 1);
+            s.DeleteKey("gone");
+        }
+        using var again = SqlitePrefsStore.OpenInFolder(folder.Path);
+        Assert.Equal(12, again.GetInt("levelToShow", 1));
+        Assert.Equal(1234.5f, again.GetFloat("Money", 0));
+        Assert.Equal("Box3", again.GetString("CurrentBox", "Box0"));
+        Assert.False(again.HasKey("gone"));
+        Assert.Null(again.MovedAsideTo);
+    }
+
+    [Fact]
+    public void Keys_and_texts_that_look_like_sql_are_stored_as_plain_data()
+    {
+        const string evil = "x'); DROP TABLE prefs; --";
+        using (var s = SqlitePrefsStore.Open(DbPath))
+        {
+            s.SetString(evil, evil);
+            s.SetInt("after", 1);
+        }
+        using var again = SqlitePrefsStore.Open(DbPath);
+        Assert.Equal(evil, again.GetString(evil, ""));
+        Assert.Equal(1, again.GetInt("after", 0));
+    }
+
+    [Fact]
+    public void An_unwritable_folder_leaves_a_working_store_for_the_run()
+    {
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        using var s = SqlitePrefsStore.Open(Path.Combine(blocker, "prefs.db"));
+        s.SetInt("Stars", 2);
+        Assert.Equal(2, s.GetInt("Stars", 0));
+    }
+
+    public static TheoryData<string> Damage => new() { "not a database", "corrupt pages", "other schema", "rows of unknown kinds" };
+
+    [Theory, MemberData(nameof(Damage))]
+    public void A_damaged_file_is_moved_aside_and_the_game_starts_empty(string damage)
+    {
+        Spoil(damage);
+
+        using (var s = SqlitePrefsStore.Open(DbPath))
+        {
+            if (damage == "rows of unknown kinds")
+            {
+                // Readable file, unreadable rows: those rows are skipped and the rest is kept.
+                Assert.Null(s.MovedAsideTo);
+                Assert.False(s.HasKey("weird"));
+                Assert.Equal(5, s.GetInt("fine", 0));
+                Assert.Contains(folder.LogLines, l => l.Contains("weird"));
+                return;
+            }
+            Assert.NotNull(s.MovedAsideTo);
+            Assert.Matches(@"prefs\.db\.damaged-\d{8}-\d{6}$", s.MovedAsideTo);
+            Assert.True(File.Exists(s.MovedAsideTo));
+            Assert.False(s.HasKey("fine"));
+            Assert.Contains(folder.LogLines, l => l.Contains("damaged") && l.Contains(s.MovedAsideTo!));
+            s.SetInt("Stars", 9);
+        }
+        using var again = SqlitePrefsStore.Open(DbPath);
+        Assert.Null(again.MovedAsideTo);
+        Assert.Equal(9, again.GetInt("Stars", 0));
+    }
+
+    void Spoil(string damage)
+    {
+        switch (damage)
+        {
+            case "not a database":
+                File.WriteAllText(DbPath, "this is a note someone saved over the store, not a database at all......");
+                File.WriteAllText(DbPath + "-wal", "junk");
+                break;
+            case "corrupt pages":
+                using (var s = SqlitePrefsStore.Open(DbPath))
+                    for (int i = 0; i < 400; i++) s.SetString("fine" + i, new string('x', 200));
+                using (var f = File.OpenWrite(DbPath))
+                {
+                    // Overwrite eight pages of the table's b-tree in the middle of the file.
+                    f.Seek(4096 * 3, SeekOrigin.Begin);
+                    f.Write(Enumerable.Repeat((byte)0xA5, 4096 * 8).ToArray());
+                }
+                break;
+            case "other schema":
+                Sql("CREATE TABLE settings (name TEXT, data BLOB); INSERT INTO settings VALUES ('fine', 5);");
+                break;
+            case "rows of unknown kinds":
+                using (var s = SqlitePrefsStore.Open(DbPath)) s.SetInt("fine", 5);
+                Sql("INSERT INTO prefs (key, kind, value) VALUES ('weird', 9, 'x');");
+                break;
+        }
+    }
+
+    /// <summary>Another client on the file: through Microsoft.Data.Sqlite directly, not the store.</summary>
+    void Sql(string sql)
+    {
+        using var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+        conn.Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    [NeedsSqliteCliFact]
+    public void Another_process_sees_each_write_at_once_and_its_writes_are_read_on_open()
+    {
+        using (var s = SqlitePrefsStore.Open(DbPath))
+        {
+            s.SetInt("levelToShow", 3);
+            s.SetString("Username", "Ann");
+            // The store is still open: the other process must already see both.
+            Assert.Equal("3|Ann", Cli("SELECT (SELECT value FROM prefs WHERE key='levelToShow') || '|' || (SELECT value FROM prefs WHERE key='Username');"));
+            Cli("INSERT INTO prefs (key, kind, value) VALUES ('Stars', 0, 8) ON CONFLICT(key) DO UPDATE SET value = 8;");
+        }
+        using var again = SqlitePrefsStore.Open(DbPath);
+        Assert.Equal(8, again.GetInt("Stars", 0));
+        Assert.Equal(3, again.GetInt("levelToShow", 1));
+    }
+
+    string Cli(string sql)
+    {
+        var start = new ProcessStartInfo(NeedsSqliteCliFactAttribute.Cli) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(DbPath);
+        start.ArgumentList.Add(sql);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        var error = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(10_000), "sqlite3 did not finish");
+        Assert.True(p.ExitCode == 0, error);
+        return output.Trim();
+    }
+}
