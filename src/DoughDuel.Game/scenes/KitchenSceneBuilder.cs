@@ -30,6 +30,7 @@ public static class KitchenSceneBuilder
         BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
         DoughStationBuilder.Build(gm);
+        ToppingStationBuilder.Build(gm);
     }
 
     static void BuildWorld(GameManager gm)
@@ -72,19 +73,8 @@ public static class KitchenSceneBuilder
         gm.SauseHandAnim = Hand(gm.Spoon, "SauseHand");
         gm.Spoon.SetActive(false);
 
-        var toppingHand = Root("ToppingHand", new Vector3(0f, 1.1f, 0f));
-        gm.ToppingHandAnim = Hand(toppingHand, "ToppingHand");
-        gm.DimondInHand = ScenePrimitives.Prism("DimondInHand", toppingHand.transform, 6, Vector3.Zero, new Vector3(0.16f, 0.12f, 0.16f), Color.white);
-        gm.DimondInHand.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Diamonds[0];
-        gm.DimondInHand.SetActive(false);
-        gm.DimondMats = Materials.Diamonds.ToArray();
         gm.burntColor = Palette.BurntDough;
 
-
-        gm.ChesseCutter = ScenePrimitives.Box("CheeseBlock", null, new Vector3(0f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.35f), Color.Rgb(255, 222, 102));
-        gm.ChesseCutter.SetActive(false);
-
-        gm.ToppingParent = Root("Toppings", new Vector3(0f, 0.2f, 0f)).transform;
         gm.PizzaPresetParent = Root("PizzaPreset", new Vector3(-2.2f, 0.05f, 1.2f)).transform;
 
         gm.VipParticles = Root("VipParticles", new Vector3(0f, 2f, 1f));
@@ -95,7 +85,7 @@ public static class KitchenSceneBuilder
     /// A hand's animator with its one state: a gentle rock while the tool is held. It turns
     /// the hand and never moves it, since the stations steer the hand after the finger.
     /// </summary>
-    static Animator Hand(GameObject hand, string state)
+    internal static Animator Hand(GameObject hand, string state)
     {
         var animator = hand.AddComponent<Animator>();
         animator.AddState(state, new AnimationClip(state, 1.2f, loop: true).LocalEulerAngles("",
