@@ -24,7 +24,14 @@ public sealed partial class DoughTapController
     public const float DropHeight = 1.4f;
     const float AimPullBack = 0.08f, PieceScaleInSeconds = 0.15f, PieceBodySeconds = 4f;
 
-    partial void StartToppingsStep(GameManager kitchen) => kitchen.OnToppings();
+    /// <summary>What the pieces land on once the dough is finished; shown when the toppings open.</summary>
+    public GameObject? ToppingBed;
+
+    partial void StartToppingsStep(GameManager kitchen)
+    {
+        ToppingBed?.SetActive(true);
+        kitchen.OnToppings();
+    }
 
     /// <summary>The template a selected phase value drops, or null.</summary>
     public GameObject? PresetFor(GameinterfaceType phase) => phase switch

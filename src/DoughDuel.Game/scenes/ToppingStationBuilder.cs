@@ -21,7 +21,7 @@ public static class ToppingStationBuilder
     /// <summary>The cheese block's holder sits this low, so the block's own height reads as its wear (worn out below 1.8).</summary>
     const float CheeseHolderY = -0.9f, CheeseBlockStartY = 2.5f;
     /// <summary>Heights on the dough (its local space): the sauce's look floats just over the dough's dome, pieces land a little higher.</summary>
-    const float SauceLookY = 0.055f, ToppingBedY = 0.11f;
+    const float SauceLookY = 0.06f, ToppingBedY = 0.11f;
 
     static readonly Color SlotGrey = Color.Rgb(226, 222, 214), Highlight = Color.Rgb(255, 206, 64), BarCream = Color.Rgb(255, 248, 236);
 
@@ -148,12 +148,17 @@ public static class ToppingStationBuilder
         gm.ChesseCutter = block;
     }
 
-    /// <summary>What toppings and cheese land on: the top of the finished dough, carried with it.</summary>
+    /// <summary>
+    /// What toppings and cheese land on: the top of the finished dough, carried with it. It
+    /// comes up with the toppings, so it never takes the presses that drag and stretch the dough.
+    /// </summary>
     static void ToppingBed(DoughTapController station)
     {
-        var bed = new GameObject("ToppingBed", station.transform);
+        var bed = new GameObject("ToppingBed", station.transform) { layer = DoughTapController.TapSurfaceLayer };
         bed.transform.localPosition = new Vector3(0f, ToppingBedY - 0.005f, 0f);
         bed.AddComponent<BoxCollider>().size = new Vector3(2.4f, 0.01f, 2.4f);
+        bed.SetActive(false);
+        station.ToppingBed = bed;
     }
 
     /// <summary>The templates every station drops, made once per kitchen and shared by the four doughs.</summary>
@@ -208,7 +213,8 @@ public static class ToppingStationBuilder
         blob.transform.GetChild(0).localPosition = new Vector3(0f, SauceLookY, 0f);
         var box = blob.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, SauceLookY, 0f);
-        box.size = new Vector3(0.34f, 0.02f, 0.34f);
+        // Smaller than the look, so a full coat takes many overlapping blobs.
+        box.size = new Vector3(0.14f, 0.02f, 0.14f);
         box.isTrigger = true;
         Kind(blob, IngridientTypes.Ketchep, PizzaType.CUSTOM);
         return blob;
