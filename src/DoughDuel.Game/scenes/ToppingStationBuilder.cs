@@ -93,6 +93,7 @@ public static class ToppingStationBuilder
     {
         LetChunksPassEachOther();
         var hand = BuildToppingHand(gm);
+        gm.Spoon?.AddComponent<SauseSpoon>();
         BuildCheeseBlock(gm);
         var supplies = new Supplies();
         foreach (var dough in gm.doughTapController)
