@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Rendering;
 using Color = DoughDuel.Platform.Rendering.Color;
@@ -16,6 +17,8 @@ public static class KitchenSceneBuilder
 {
     public static void Build()
     {
+        PersistentObjects.Create();
+        KitchenSprites.RegisterCardIcons();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.Happy = KitchenSprites.Happy;
         gm.Normal = KitchenSprites.Normal;
@@ -66,7 +69,16 @@ public static class KitchenSceneBuilder
             gm.SpoonMeshRens[i] = look;
         }
         ScenePrimitives.Box("SpoonHandle", gm.Spoon.transform, new Vector3(0.35f, 0.05f, -0.2f), new Vector3(0.6f, 0.05f, 0.06f), Color.Rgb(206, 212, 222));
+        gm.SauseHandAnim = Hand(gm.Spoon, "SauseHand");
         gm.Spoon.SetActive(false);
+
+        var toppingHand = Root("ToppingHand", new Vector3(0f, 1.1f, 0f));
+        gm.ToppingHandAnim = Hand(toppingHand, "ToppingHand");
+        gm.DimondInHand = ScenePrimitives.Prism("DimondInHand", toppingHand.transform, 6, Vector3.Zero, new Vector3(0.16f, 0.12f, 0.16f), Color.white);
+        gm.DimondInHand.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Diamonds[0];
+        gm.DimondInHand.SetActive(false);
+        gm.DimondMats = Materials.Diamonds.ToArray();
+        gm.burntColor = Palette.BurntDough;
 
         gm.ChesseCutter = ScenePrimitives.Box("CheeseBlock", null, new Vector3(0f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.35f), Color.Rgb(255, 222, 102));
         gm.ChesseCutter.SetActive(false);
@@ -76,6 +88,18 @@ public static class KitchenSceneBuilder
 
         gm.VipParticles = Root("VipParticles", new Vector3(0f, 2f, 1f));
         gm.VipParticles.SetActive(false);
+    }
+
+    /// <summary>
+    /// A hand's animator with its one state: a gentle rock while the tool is held. It turns
+    /// the hand and never moves it, since the stations steer the hand after the finger.
+    /// </summary>
+    static Animator Hand(GameObject hand, string state)
+    {
+        var animator = hand.AddComponent<Animator>();
+        animator.AddState(state, new AnimationClip(state, 1.2f, loop: true).LocalEulerAngles("",
+            (0f, Vector3.Zero), (0.6f, new Vector3(0f, 0f, 8f)), (1.2f, Vector3.Zero)));
+        return animator;
     }
 
     static GameObject Root(string name, Vector3 position)

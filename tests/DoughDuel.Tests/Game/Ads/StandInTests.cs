@@ -159,7 +159,7 @@ public class StandInTests
         applovin.ShowRewardedInterstitial();
         var overlay = PlayedOverlay();
         if (waitForEnd) host.RunSeconds(0.6f);
-        else overlay.Skip();
+        else overlay.Close();
         if (waitForEnd) overlay.Close();
         Assert.True(RealTime.WaitUntil(() => events.Has("HIDDENREWARDED")));
         Assert.Equal(expected, events.Names.Skip(1));
@@ -182,7 +182,7 @@ public class StandInTests
             Assert.True(RealTime.WaitUntil(video.IsLoaded));
             video.Show();
             var overlay = PlayedOverlay();
-            if (round == 0) overlay.Skip();
+            if (round == 0) overlay.Close();
             else { host.RunSeconds(0.6f); overlay.Close(); }
             Assert.True(RealTime.WaitUntil(() => events.Names.Count(e => e == "closed") == round + 1));
             host.Step();
@@ -218,9 +218,8 @@ public class StandInTests
 
         shown.Destroy();
         hidden.Show();
-        host.Step();
-        view = Assert.Single(EngineObject.FindObjectsOfType<StandInBannerView>());
-        Assert.Equal((0.5f, 1f), (view.anchorX, view.anchorY));
+        // The hidden banner's load finishes on the stand-in's worker thread, whenever that runs.
+        Assert.True(RealTime.StepUntil(host, () => EngineObject.FindObjectsOfType<StandInBannerView>() is [{ anchorX: 0.5f, anchorY: 1f }]));
     }
 }
 

@@ -147,6 +147,28 @@ public class TextLayoutTests
     });
 
     [Fact]
+    public void Line_spacing_spreads_the_lines() => InWorld(() =>
+    {
+        var t = NewText("a\nb");
+        t.lineSpacing = 1.5f;
+        var layout = TextLayout.Layout(t, 1000f);
+        Assert.Equal(180f, layout.Lines[1].Y, 2);
+        Assert.Equal(360f, layout.Height, 2);
+    });
+
+    [Fact]
+    public void Auto_size_of_wrapped_text_shrinks_until_the_lines_fit_the_height() => InWorld(() =>
+    {
+        var t = NewText("aaaa bbbb cccc dddd", box: new Vector2(500, 130));
+        t.autoSize = true;
+        t.minFontSize = 20f;
+        var layout = TextLayout.Layout(t);
+        Assert.True(layout.Height <= 130.01f, $"height {layout.Height}");
+        Assert.True(layout.FontScale < 1f);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 500.01f));
+    });
+
+    [Fact]
     public void Changing_the_text_or_its_rectangle_gives_a_fresh_layout() => InWorld(() =>
     {
         var t = NewText("one two");
@@ -156,6 +178,28 @@ public class TextLayoutTests
         Assert.Equal("three", Assert.Single(TextLayout.Layout(t).Runs).Text);
         ((RectTransform)t.transform).sizeDelta = new Vector2(200, 600);
         Assert.Equal(200f, TextLayout.Layout(t).BoxSize.X);
+    });
+
+    sealed class MonoMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * 10f;
+        public float LineHeight(float fontSize) => 30f;
+    }
+
+    [Fact]
+    public void The_installed_measurer_decides_the_layout() => InWorld(() =>
+    {
+        var t = NewText("ab cd");
+        var before = TextLayout.Layout(t, 1000f);
+        TextMeasurer.Current = new MonoMeasurer();
+        try
+        {
+            var layout = TextLayout.Layout(t, 30f);
+            Assert.Equal(new[] { "ab", "cd" }, layout.Runs.Select(r => r.Text));
+            Assert.Equal(60f, layout.Height);
+            Assert.NotSame(before, TextLayout.Layout(t, 1000f));
+        }
+        finally { TextMeasurer.Current = TextMeasurer.Approximate; }
     });
 
     [Fact]
