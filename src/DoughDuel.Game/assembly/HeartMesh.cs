@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Physics;
@@ -108,13 +109,20 @@ public sealed class HeartMesh : Behaviour
     protected override void Update()
     {
         if (IsEnemy || modifiedVertices.Length == 0) return;
-        if (Input.GetMouseButtonDown(0) && !IsDone && GameManager.Instance?.DoughStretchInstruction is { activeSelf: true } hint)
-            hint.SetActive(false);
+        if (Input.GetMouseButtonDown(0) && !IsDone) FingerDown();
         if (Input.GetMouseButton(0) && !MoveToFull && !IsDone)
         {
             StartDisplacement();
             ShootRays();
         }
+    }
+
+    /// <summary>The finger goes down: the dough's sound and a pulse, and the stretch hint has done its job.</summary>
+    static void FingerDown()
+    {
+        if (SoundManager.Instance is { } sound) sound.PlayFX(sound.Dough, 1f);
+        HapticsManager.m_instance?.DoHaptics_Medium();
+        if (GameManager.Instance?.DoughStretchInstruction is { activeSelf: true } hint) hint.SetActive(false);
     }
 
     /// <summary>Grabs the rim vertex under the finger and (re)starts a pull towards it.</summary>

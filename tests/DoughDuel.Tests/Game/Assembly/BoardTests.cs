@@ -35,8 +35,10 @@ public class BoardTests
         Assert.Equal(new[] { false, false, true, false }, board.Shapes.Select(s => s!.activeSelf));
 
         w.Kitchen.ChangeInterface(GameinterfaceType.Bake);
+        int pulses = w.Pulses.Count;
         w.Kitchen.SelectPizzaShape("Square");
         Assert.Equal(new[] { false, false, true, false }, board.Shapes.Select(s => s!.activeSelf));
+        Assert.Equal(new long[] { 50 }, w.Pulses.Skip(pulses));
 
         w.Kitchen.ChangeInterface(GameinterfaceType.DoughMaking);
         w.Kitchen.SelectPizzaShape("Square");

@@ -61,15 +61,17 @@ public class DoughStationTests
     }
 
     [Fact]
-    public void The_dough_is_declared_full_once_however_often_the_button_is_pressed()
+    public void The_dough_is_declared_full_once_however_often_it_is_asked()
     {
         var w = new DoughWorld(settleSeconds: 1.1f);
         var gm = w.Kitchen;
         Assert.Equal(0, gm.SectionNumber);
 
-        gm.DoughDoneClicked();
-        gm.DoughDoneClicked();
+        int pulses = w.Pulses.Count;
+        w.Station.PizzaFullSized();
+        w.Station.PizzaFullSized();
         w.World.Host.Step(2);
+        Assert.Equal(new long[] { 50 }, w.Pulses.Skip(pulses));
 
         Assert.Equal(1, gm.SectionNumber);
         Assert.True(w.Station.IncreasedOnce);
