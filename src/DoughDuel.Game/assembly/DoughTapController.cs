@@ -165,7 +165,7 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
 
     protected override void Update()
     {
-        if (GameManager.Instance is { } kitchen) RouteFinger(kitchen);
+        if (GameManager.instance is { } kitchen) RouteFinger(kitchen);
         katchepParticleDelay -= Time.deltaTime;
     }
 

@@ -35,7 +35,9 @@ public class DoughStretchTests
 public class DoughStretchStepTests
 {
     /// <summary>A stretchable sheet of the given vertices alone in a scene, prepared as the game prepares it.</summary>
-    static HeartMesh Sheet(params Vector3[] vertices)
+    static HeartMesh Sheet(params Vector3[] vertices) => Sheet(new List<int> { 1 }, vertices);
+
+    static HeartMesh Sheet(List<int> grabbable, params Vector3[] vertices)
     {
         var engine = new Engine(2);
         HeartMesh? stretch = null;
@@ -49,7 +51,7 @@ public class DoughStretchStepTests
             go.AddComponent<MeshCollider>().sharedMesh = mesh;
             stretch = go.AddComponent<HeartMesh>();
             stretch.isEditMode = false;
-            stretch.selectedIndices = new List<int> { 1 };
+            stretch.selectedIndices = grabbable;
         });
         engine.Scenes.Switch("sheet");
         new HeadlessHost(engine).Step();
@@ -91,6 +93,17 @@ public class DoughStretchStepTests
         // The mesh shows the step and the collider follows it.
         Assert.Equal(v, stretch.originalMesh!.vertices);
         Assert.Equal(v, stretch.GetComponent<MeshCollider>()!.sharedMesh!.vertices);
+    }
+
+    [Fact]
+    public void Grabbable_vertices_outside_the_mesh_are_reported_and_dropped()
+    {
+        var lines = new List<string>();
+        HeartMesh stretch;
+        using (DoughDuel.Platform.Diagnostics.Log.AddSink((_, l) => lines.Add(l)))
+            stretch = Sheet(new List<int> { 1, 7, 2, -1 }, Vector3.Zero, new Vector3(0.1f, 0f, 0f), new Vector3(0f, 0f, 0.1f));
+        Assert.Equal(new[] { 1, 2 }, stretch.selectedIndices);
+        Assert.Contains(lines, l => l.Contains("grabbable vertices outside"));
     }
 
     [Fact]
