@@ -30,7 +30,22 @@ internal sealed class MeshRayTree
     public Vector3 Min { get; private set; }
     public Vector3 Max { get; private set; }
     public ReadOnlySpan<Vector3> Vertices => vertices;
-    public ReadOnlySpan<int> Corners => corners;
+
+    /// <summary>
+    /// Groups of neighbouring triangles: consecutive runs of the tree's leaf order, which the
+    /// median splits keep close together in space. Each group lists three vertex indices per triangle.
+    /// </summary>
+    public IEnumerable<int[]> Neighbourhoods(int trianglesPerGroup)
+    {
+        for (int first = 0; first < order.Length; first += trianglesPerGroup)
+        {
+            int count = Math.Min(trianglesPerGroup, order.Length - first);
+            var group = new int[count * 3];
+            for (int i = 0; i < count; i++)
+                for (int k = 0; k < 3; k++) group[i * 3 + k] = corners[order[first + i] * 3 + k];
+            yield return group;
+        }
+    }
 
     /// <summary>Builds from a triangle list; triangles that name a missing vertex are left out (the caller logs them).</summary>
     public int Build(ReadOnlySpan<Vector3> verts, ReadOnlySpan<int> tris)

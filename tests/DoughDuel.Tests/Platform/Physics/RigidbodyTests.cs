@@ -218,7 +218,7 @@ public class RigidbodyTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_body_rests_on_a_static_mesh_surface_and_on_the_new_surface_once_the_mesh_settles()
+    public void A_body_rests_on_a_static_mesh_surface_and_on_the_new_surface_once_the_mesh_is_handed_back()
     {
         MeshCollider? dough = null;
         GameObject? topping = null;
@@ -242,6 +242,27 @@ public class RigidbodyTests(ITestOutputHelper output)
         topping.transform.position = new Vector3(0.1f, 0.6f, 0.1f);
         host.RunSeconds(2f);
         Assert.InRange(topping.transform.position.Y, 0.33f, 0.37f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(180f, 0f)]   // upside down: rests on the back of the faces
+    [InlineData(0f, 37f)]    // turned about y, scaled unevenly
+    public void A_body_rests_on_a_placed_mesh_surface_at_its_world_height(float flipX, float turnY)
+    {
+        GameObject? olive = null;
+        var (_, host) = World(() =>
+        {
+            var board = new GameObject("board");
+            board.transform.position = new Vector3(0.5f, 1f, -0.3f);
+            board.transform.localScale = new Vector3(3f, 1f, 1.5f);
+            board.transform.eulerAngles = new Vector3(flipX, turnY, 0);
+            board.AddComponent<MeshCollider>().sharedMesh = Grid(9, 0.5f);
+            olive = Box("olive", new Vector3(0.6f, 1.5f, -0.2f), new Vector3(0.1f, 0.1f, 0.1f), dynamic: true);
+        });
+        host.RunSeconds(2f);
+        Assert.InRange(olive!.transform.position.Y, 1.03f, 1.06f);
+        Assert.InRange(olive.transform.position.X, 0.55f, 0.65f);
     }
 
     [Fact]
