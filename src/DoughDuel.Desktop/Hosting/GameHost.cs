@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using DoughDuel.Game;
+using DoughDuel.Game.Ads;
 using DoughDuel.Game.Autoplay;
+using DoughDuel.Game.Order;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
 
@@ -24,6 +26,7 @@ public sealed class GameHost
     int screenshotCountdown = -1;
     string screenshotLabel = "";
     int screenshotIndex;
+    int phasesSeen;
 
     public GameHost(GameOptions options)
     {
@@ -38,6 +41,9 @@ public sealed class GameHost
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>Runs once after every frame (the window run feeds the sound device here).</summary>
+    public event Action? FrameEnded;
     public Engine Engine => engine;
 
     void OnSceneLoaded(string scene) => RequestScreenshot(scene);
@@ -70,6 +76,7 @@ public sealed class GameHost
                 return 2;
             }
             Runtime.Boot(scene);
+            if (options.AdsTest) AdsTestScript.Open();
             for (int frame = 0; frame < limit; frame++)
             {
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
@@ -77,13 +84,16 @@ public sealed class GameHost
                 sw.Restart();
                 bot?.BeforeFrame();
                 surface?.FeedInput(engine);
+                if (surface is { DeveloperKeyPressed: true }) AdsTestScript.Open();
                 engine.Tick(FrameTime);
                 surface?.Draw(engine);
                 engine.EndFrame();
                 report.AddFrame(sw.Elapsed.TotalMilliseconds);
                 if (engine.Scenes.ActiveSceneName == GameRuntime.MenuScene) report.MarkStartup();
+                WatchKitchenPhase();
                 TakeScreenshotIfDue(surface);
                 surface?.Present();
+                FrameEnded?.Invoke();
             }
             SaveScreenshot(surface, "exit");
             return 0;
@@ -101,6 +111,18 @@ public sealed class GameHost
                 report.Write(options.ReportPath, engine.Scenes.History, engine.Clock.Time);
             }
         }
+    }
+
+    /// <summary>A kitchen phase change asks for a screenshot, like a scene change does.</summary>
+    void WatchKitchenPhase()
+    {
+        var records = OrderLog.Records;
+        if (records.Count == 0) return;
+        var phases = records[^1].Phases;
+        int total = records.Sum(r => r.Phases.Count);
+        if (total == phasesSeen) return;
+        phasesSeen = total;
+        if (phases.Count > 0) RequestScreenshot($"order{records.Count}-{phases[^1]}");
     }
 
     void TakeScreenshotIfDue(IFrameSurface? surface)
@@ -131,6 +153,8 @@ public sealed class GameHost
 public interface IFrameSurface
 {
     bool ShouldClose { get; }
+    /// <summary>The developer key (the ad test panel) went down this frame.</summary>
+    bool DeveloperKeyPressed { get; }
     void FeedInput(Engine engine);
     void Draw(Engine engine);
     /// <summary>Shows the drawn frame; the screenshot is read before this.</summary>

@@ -40,4 +40,43 @@ public static class RoundedShape
 
     /// <summary>Enough segments that a corner of this many pixels looks round and no more.</summary>
     public static int SegmentsFor(float radiusPixels) => Math.Clamp((int)MathF.Ceiling(radiusPixels / 3f), 2, 16);
+
+    /// <summary>
+    /// Cuts a fan (as built above) down to the part a bar shows: fractions up to
+    /// <paramref name="amount"/> from the <paramref name="fromEnd"/> side along x
+    /// (<paramref name="vertical"/> false) or y. The panel is convex, so what is left is
+    /// too, and it is returned as a new fan around its own centre.
+    /// </summary>
+    public static void ClipFill(List<Vector2> fan, bool vertical, bool fromEnd, float amount, List<Vector2> result)
+    {
+        result.Clear();
+        if (fan.Count < 4 || amount <= 0f) return;
+        amount = Math.Min(amount, 1f);
+        float limit = fromEnd ? 1f - amount : amount;
+        float Coord(Vector2 p) => vertical ? p.Y : p.X;
+        bool Inside(Vector2 p) => fromEnd ? Coord(p) >= limit : Coord(p) <= limit;
+
+        // One pass of Sutherland-Hodgman against the limit line; the rim is fan[1..^1].
+        var rim = new List<Vector2>();
+        int n = fan.Count - 2;
+        for (int i = 0; i < n; i++)
+        {
+            var a = fan[1 + i];
+            var b = fan[1 + (i + 1) % n];
+            bool ina = Inside(a), inb = Inside(b);
+            if (ina) rim.Add(a);
+            if (ina != inb)
+            {
+                float t = (limit - Coord(a)) / (Coord(b) - Coord(a));
+                rim.Add(Vector2.Lerp(a, b, t));
+            }
+        }
+        if (rim.Count < 3) return;
+        var centre = Vector2.Zero;
+        foreach (var p in rim) centre += p;
+        result.Add(centre / rim.Count);
+        result.AddRange(rim);
+        result.Add(rim[0]);
+    }
 }
+

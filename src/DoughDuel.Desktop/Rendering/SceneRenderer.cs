@@ -13,14 +13,15 @@ namespace DoughDuel.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the engine's world: render-target cameras into their textures, then
 /// the window's cameras into the letterboxed game view, each with its clear, its lights,
-/// its opaque batches (one instanced draw per mesh and material) and its transparent
-/// pieces back to front. Must run between raylib's BeginDrawing and EndDrawing.
+/// its opaque batches (one instanced draw per mesh and material), its transparent
+/// pieces back to front, then its particles and lines. Must run between raylib's BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     readonly GpuCache cache = new();
     readonly LitShader shader = new();
     readonly DrawList list = new();
+    readonly WorldSprites sprites = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     bool warnedShader;
 
@@ -73,7 +74,8 @@ public sealed class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         var t = cam.transform;
         var viewM = ViewMatrices.View(t.position, t.rotation);
-        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(ViewMatrices.Projection(cam, aspect)));
+        var projection = ViewMatrices.Projection(cam, aspect);
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(viewM));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -81,11 +83,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         shader.SetLights(SceneLights.From(engine.Rendering.Lights));
 
-        list.Build(engine.Rendering.Renderers, cam.cullingMask, t.position, t.forward);
+        list.Build(engine.Rendering.Renderers, cam.cullingMask, t.position, t.forward, new Frustum(viewM * projection));
         foreach (var batch in list.Opaque) DrawBatch(batch);
         Rlgl.DisableDepthMask();
         foreach (var item in list.Transparent) DrawOne(item.Mesh, item.Material, item.World);
         Rlgl.EnableDepthMask();
+        sprites.Draw(engine.Rendering, cam.cullingMask, t.position, t.right, t.up);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -136,6 +139,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        sprites.Dispose();
         shader.Dispose();
         cache.Dispose();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.UI;
 using Raylib_cs;
 using Color = DoughDuel.Platform.Rendering.Color;
 using Font = Raylib_cs.Font;
@@ -11,9 +12,10 @@ namespace DoughDuel.Desktop.Rendering;
 /// stays crisp when drawn small or large, or raylib's built-in font when there is none.
 /// Measures in the caller's units (width of a text at a size; line height) with the same
 /// metrics it draws with, so layout and drawing agree. Bold is drawn by a second pass a
-/// hair to the right, and measured that much wider.
+/// hair to the right, and measured that much wider. It is the UI layout's measurer while
+/// the window is open.
 /// </summary>
-public sealed unsafe class UiFont : IDisposable
+public sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
     public const int AtlasSize = 96;
     public const float LineFactor = 1.2f;
@@ -40,7 +42,8 @@ public sealed unsafe class UiFont : IDisposable
         {
             var codepoints = Codepoints();
             var f = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(f) && f.Texture.Id != Rlgl.GetTextureIdDefault() && f.GlyphCount > 0)
+            // raylib hands back its built-in font when the file does not parse.
+            if (Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id && f.GlyphCount > 0)
             {
                 Raylib.GenTextureMipmaps(ref f.Texture);
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);

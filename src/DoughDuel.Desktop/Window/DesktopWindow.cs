@@ -1,8 +1,11 @@
 using System.Numerics;
+using System.Text;
+using DoughDuel.Desktop.Audio;
 using DoughDuel.Desktop.Hosting;
 using DoughDuel.Desktop.Rendering;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.UI;
 using Raylib_cs;
 
 namespace DoughDuel.Desktop.Window;
@@ -10,7 +13,7 @@ namespace DoughDuel.Desktop.Window;
 /// <summary>
 /// The game's desktop window: a resizable portrait window that keeps the 9:16 game view
 /// centred with bars around it, feeds the mouse to the engine as the one finger, and
-/// draws the engine's world and screen controls. Frame use, in order: <see cref="FeedInput"/>,
+/// draws the engine's world and screen controls; typed text goes to the focused text field. Frame use, in order: <see cref="FeedInput"/>,
 /// the engine's tick, <see cref="Draw"/>, optional <see cref="SaveScreenshot"/>, <see cref="Present"/>.
 /// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.
 /// Raylib has one window per process, so only one can be open at a time.
@@ -22,10 +25,30 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     static bool open;
 
     readonly SceneRenderer renderer = new();
+    readonly UiRenderer ui = new();
+    UiFont font = null!;
+    string? fontFile;
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
     Engine? lastDrawn;
     bool drawing, disposed, pressStartedInside, screenshotWanted;
     int shotCounter;
+
+    /// <summary>
+    /// A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold
+    /// sans-serif. The window opens with the default; setting this loads the new font at once.
+    /// </summary>
+    public string? FontFile
+    {
+        get => fontFile;
+        set
+        {
+            fontFile = value;
+            LoadFont();
+        }
+    }
+
+    /// <summary>Sound streamed once a frame when the frame is shown; the window closes it with itself.</summary>
+    public DesktopAudio? Audio { get; set; }
 
     /// <summary>Where F12 puts its screenshots; null: F12 logs that there is no folder.</summary>
     public string? ScreenshotFolder { get; set; }
@@ -58,8 +81,16 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         try
         {
             RaylibLog.Attach();
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (vsync ? ConfigFlags.VSyncHint : 0));
+            var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+            if (!Raylib.IsWindowReady())
+            {
+                // Some drivers refuse a multisampled surface outright; smooth edges are not worth no window.
+                Log.Warning("window: no 4x multisampling here; opening without it");
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -78,6 +109,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         Raylib.SetWindowMinSize(GameWidth / 4, GameHeight / 4);
         window = new DesktopWindow();
         window.UpdateView();
+        window.LoadFont();
         error = "";
         return true;
     }
@@ -86,6 +118,9 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     public void SetFrameCap(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
 
     public bool ShouldClose => disposed || Raylib.WindowShouldClose();
+
+    /// <summary>F9 went down this frame: the host opens its developer panel.</summary>
+    public bool DeveloperKeyPressed { get; private set; }
 
     void UpdateView() => view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
 
@@ -114,6 +149,28 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotWanted = true;
+        DeveloperKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F9);
+        FeedKeyboard(engine.UIEvents);
+    }
+
+    /// <summary>Typed characters, backspace and enter go to the focused text field.</summary>
+    static void FeedKeyboard(EventSystem ui)
+    {
+        var typed = new StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        if (typed.Length > 0) ui.FeedText(typed.ToString());
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.FeedKey(UIKey.Enter);
+    }
+
+    /// <summary>Loads the font and makes it the UI layout's measurer (on the engine's thread), so text is laid out as it is drawn.</summary>
+    void LoadFont()
+    {
+        var old = font;
+        font = UiFont.Load(FontLocator.Find(fontFile));
+        TextMeasurer.Current = font;
+        old?.Dispose();
     }
 
     public void Draw(Engine engine)
@@ -128,6 +185,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         var fb = FramebufferView();
         int fbHeight = Raylib.GetRenderHeight();
         renderer.RenderWorld(engine, fb, fbHeight);
+        ui.Draw(engine, font, renderer.Cache, fb, fbHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), fbHeight);
@@ -145,6 +203,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         Raylib.EndDrawing();
         drawing = false;
         renderer.EndFrame();
+        Audio?.Update();
     }
 
     void SaveF12Screenshot()
@@ -214,6 +273,9 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         if (disposed) return;
         disposed = true;
         if (drawing) Raylib.EndDrawing();
+        Audio?.Dispose();
+        if (ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
+        font.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         open = false;

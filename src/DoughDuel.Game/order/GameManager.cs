@@ -1,4 +1,5 @@
 using System.Numerics;
+using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
@@ -7,6 +8,7 @@ using DoughDuel.Platform.Reactive;
 using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Platform.Tweening;
+using DoughDuel.Platform.UI;
 using R3;
 
 namespace DoughDuel.Game.Order;
@@ -66,19 +68,26 @@ public sealed partial class GameManager : Behaviour
     public int MiniToppingResult, itemsMatched, itemsNotMatched;
 
     // ---- scene references: screen and animation ----
+    public Animator? _flashAnimator;
     public GameObject? RetryButton;
     public GameObject? ChesseButton;
     public GameObject[] ToppingButtons = Array.Empty<GameObject>();
     public Transform? PizzaPresetParent;
     public GameObject? Spoon;
+    public Image? Face;
     public Sprite[] FaceSprites = Array.Empty<Sprite>();
     public Transform? SpeechBubble;
     public GameObject?[] doughTapController = new GameObject?[4];
+    public Text? OrderText;
 
     // ---- tools ----
     public GameObject? ChesseCutter;
     public Transform? ToppingParent;
+    public Animator? ToppingHandAnim, SauseHandAnim;
+    public Text? OderPizzaShapeText, OderPizzaTypeText, OderSauseTypeText;
     public GameObject?[] ConditionalToppings = new GameObject?[20];
+    public Text?[] UrgentPizzaTopTexts = new Text?[20];
+    public Text? ConditionalTitle;
 
     // ---- buttons and instructions ----
     public GameObject? DoughDoneButton, KetchepDoneButton, ToppingsDoneButton, BakeButton;
@@ -97,6 +106,8 @@ public sealed partial class GameManager : Behaviour
     public GameObject? RewardedAvailable, RewardedLoading;
 
     // ---- reaction bubbles ----
+    public Animator? ImojiAnim, ImojiAnim2;
+    public Image? ImojiImage, ImojiImage2;
     public Sprite? Happy, Normal, Angry;
 
     // ---- customer and tools ----
@@ -112,7 +123,9 @@ public sealed partial class GameManager : Behaviour
     public GameObject? VipParticles, ShapeFinger, SauceFinger;
     public GameObject?[] PizzaShapessRefs = Array.Empty<GameObject?>();
     public Sprite?[] UnlockSprites = new Sprite?[7];
+    public Image? UnlockImage;
     public GameObject? UnlockPanel, ShapesGrid;
+    public Text? EnemyShopNameText;
     public GameObject?[] SpoonMeshRens = new GameObject?[3];
 
     /// <summary>This visit's record for the run report; null until the order is set up.</summary>
@@ -172,6 +185,7 @@ public sealed partial class GameManager : Behaviour
         RecordPlayerTime = RecordEnemyTime = true;
         context?.SetViewHoldersActive(true);
         Gameinterface.SubscribeWhileEnabled(this, OnInterfaceChanged);
+        ApplySoundSwitch();
         Invoke(nameof(AnimDelay), 0.2f);
         Invoke(nameof(AnimDelay2), 0.7f);
         context?.PointLight?.SetActive(true);
@@ -180,12 +194,24 @@ public sealed partial class GameManager : Behaviour
         if (IsTutorialPlaying) RetryButton?.SetActive(false);
         else SetUpOrder(context);
 
+        ShowCustomerFace(context);
         if (context?.EnemyPizzaParentTrans is { childCount: > 1 } rivalParent) Destroy(rivalParent.GetChild(1).gameObject);
         if (context?.IsVipLevel ?? false) SetUpVipKitchen();
         else SetUpRival(context);
+        if (OrderText is not null) OrderText.text = OrderCardTexts.OrderNumber(levelToShow);
         UnlockTools(PlayerPrefs.GetInt("DayNumber", 1));
         CanPlaceDimond = false;
         CheckFirstTime(context?.IsVipLevel ?? false);
+    }
+
+    /// <summary>The stored sound switch: 1 on, 2 off; any other value leaves things as they are.</summary>
+    void ApplySoundSwitch()
+    {
+        switch (PlayerPrefs.GetInt("SoundOn", 1))
+        {
+            case 1: SoundOn = true; break;
+            case 2: SoundOn = false; break;
+        }
     }
 
     /// <summary>Order set-up: reads the counters and the ordered pizza and fills the order card.</summary>
@@ -216,6 +242,7 @@ public sealed partial class GameManager : Behaviour
             if (vip) foreach (var tick in SauceTicks) tick?.SetActive(true);
             else ShowEntry(SauceTicks, SauceButtonIndex(OderedPizza.SauseType));
         }
+        FillOrderCard(OderedPizza);
     }
 
     /// <summary>Shape order of the shape views, ticks and rival views: circle, square, triangle, star.</summary>
@@ -268,6 +295,8 @@ public sealed partial class GameManager : Behaviour
             _EnemyPizzaController.SetDough();
             ShowEntry(RivalRendered, ShapeViewIndex(_EnemyPizzaController.RivalShape));
         }
+        if (EnemyShopNameText is not null)
+            EnemyShopNameText.text = OrderCardTexts.RivalShopName(PlayerPrefs.GetString("EnemyCountry", ""), PlayerPrefs.GetString("Username2", ""));
         if (Floor is not null && NormalFloorMat is not null) Floor.sharedMaterial = NormalFloorMat;
     }
 
@@ -305,6 +334,7 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         PlayerPrefs.SetInt(key, 1);
+        if (UnlockImage is not null && picture < UnlockSprites.Length) UnlockImage.sprite = UnlockSprites[picture];
         UnlockPanel?.SetActive(true);
     }
 
@@ -354,6 +384,7 @@ public sealed partial class GameManager : Behaviour
 
     public void DoughDoneClicked()
     {
+        ShowReaction(Happy);
         DoughTapController?.PizzaFullSized();
     }
 
@@ -361,6 +392,11 @@ public sealed partial class GameManager : Behaviour
     public void SauseTypeClicked(int index)
     {
         Spoon?.SetActive(true);
+        if (Spoon?.GetComponent<Animator>() is { } spoonHand)
+        {
+            spoonHand.enabled = true;
+            spoonHand.Play("SauseHand");
+        }
         foreach (var look in SpoonMeshRens) look?.SetActive(false);
         SauseType? chosen = index switch
         {
@@ -399,6 +435,7 @@ public sealed partial class GameManager : Behaviour
             context.IsResultReady = false;
             context.IsResultReady2 = false;
         }
+        _flashAnimator?.SetTrigger("SimpleFlash1");
         Invoke(nameof(DelayToMenu), 0.5f);
     }
 
@@ -408,7 +445,7 @@ public sealed partial class GameManager : Behaviour
         Engine.Current.Scenes.LoadScene(GameRuntime.MenuScene);
     }
 
-    public void AnimDelay() { }
+    public void AnimDelay() => _flashAnimator?.SetTrigger("SimpleFlash2");
 
     public void AnimDelay2()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Rendering;
 using Color = DoughDuel.Platform.Rendering.Color;
@@ -22,6 +23,8 @@ public static class KitchenSceneBuilder
 
     public static void Build()
     {
+        PersistentObjects.Create();
+        KitchenSprites.RegisterCardIcons();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.Happy = KitchenSprites.Happy;
         gm.Normal = KitchenSprites.Normal;
@@ -63,9 +66,13 @@ public static class KitchenSceneBuilder
         int[] sides = { 32, 3, 5, 4 };
         for (int i = 0; i < 4; i++)
         {
-            var dough = ScenePrimitives.Prism(DoughNames[i], doughs.transform, sides[i], DoughPlace, new Vector3(1.2f, 0.08f, 1.2f), Color.Rgb(250, 226, 176));
-            dough.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Dough;
-            dough.AddComponent<BakedPizza>().PizzaShape = (PizzaShape)i;
+            var shape = (PizzaShape)i;
+            var sheet = DoughMeshes.Create(shape);
+            var dough = new GameObject(DoughNames[i], doughs.transform);
+            dough.transform.localPosition = DoughPlace;
+            ModelParts.WithMesh(dough, sheet.Mesh, Materials.Dough);
+            ModelParts.MeshChild(dough, "Crust", sheet.Crust, Materials.Crust);
+            dough.AddComponent<BakedPizza>().PizzaShape = shape;
             dough.SetActive(false);
             gm.doughTapController[i] = dough;
         }
@@ -84,7 +91,26 @@ public static class KitchenSceneBuilder
             gm.SpoonMeshRens[i] = look;
         }
         ScenePrimitives.Box("SpoonHandle", gm.Spoon.transform, new Vector3(0.35f, 0.05f, -0.2f), new Vector3(0.6f, 0.05f, 0.06f), Color.Rgb(206, 212, 222));
+        gm.SauseHandAnim = Hand(gm.Spoon, "SauseHand");
         gm.Spoon.SetActive(false);
+
+        var toppingHand = Root("ToppingHand", new Vector3(0f, 1.1f, 0f));
+        gm.ToppingHandAnim = Hand(toppingHand, "ToppingHand");
+        gm.DimondInHand = ScenePrimitives.Prism("DimondInHand", toppingHand.transform, 6, Vector3.Zero, new Vector3(0.16f, 0.12f, 0.16f), Color.white);
+        gm.DimondInHand.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Diamonds[0];
+        gm.DimondInHand.SetActive(false);
+        gm.DimondMats = Materials.Diamonds.ToArray();
+        gm.burntColor = Palette.BurntDough;
+
+        // The shape outlines the board shows under the dough: circle, triangle, star, square.
+        var outlines = Root("ShapeOutlines", new Vector3(0f, 0.065f, 0f));
+        gm.PizzaShapessRefs = DoughNames.Select((name, i) =>
+        {
+            var outline = ScenePrimitives.Prism(name.Replace("Dough", "Outline"), outlines.transform, sides[i], Vector3.Zero, new Vector3(1.9f, 0.005f, 1.9f), Color.white);
+            outline.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.ShapeOutline;
+            outline.SetActive(false);
+            return (GameObject?)outline;
+        }).ToArray();
 
         gm.ChesseCutter = ScenePrimitives.Box("CheeseBlock", null, new Vector3(0f, 0.6f, 0f), new Vector3(0.5f, 0.3f, 0.35f), Color.Rgb(255, 222, 102));
         gm.ChesseCutter.SetActive(false);
@@ -94,6 +120,18 @@ public static class KitchenSceneBuilder
 
         gm.VipParticles = Root("VipParticles", new Vector3(0f, 2f, 1f));
         gm.VipParticles.SetActive(false);
+    }
+
+    /// <summary>
+    /// A hand's animator with its one state: a gentle rock while the tool is held. It turns
+    /// the hand and never moves it, since the stations steer the hand after the finger.
+    /// </summary>
+    static Animator Hand(GameObject hand, string state)
+    {
+        var animator = hand.AddComponent<Animator>();
+        animator.AddState(state, new AnimationClip(state, 1.2f, loop: true).LocalEulerAngles("",
+            (0f, Vector3.Zero), (0.6f, new Vector3(0f, 0f, 8f)), (1.2f, Vector3.Zero)));
+        return animator;
     }
 
     static GameObject Root(string name, Vector3 position)

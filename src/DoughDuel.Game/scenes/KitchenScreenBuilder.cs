@@ -1,6 +1,8 @@
 using System.Numerics;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.UI;
+using Color = DoughDuel.Platform.Rendering.Color;
 
 namespace DoughDuel.Game.Scenes;
 
@@ -8,15 +10,17 @@ namespace DoughDuel.Game.Scenes;
 /// The kitchen's screen controls, on the 1080x1920 reference canvas: the order bubble with
 /// the customer's face and the order card at the top, the customer and rival views, the
 /// shape grid and the sauce bar at the bottom, the done buttons, the topping bar, the
-/// reaction bubbles and the first-time panel.
+/// reaction bubbles, the first-time panel and the screen flash.
 /// </summary>
 internal static class KitchenScreenBuilder
 {
     static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
+    static readonly Color Panel = Color.Rgb(255, 250, 240), Ink = Color.Rgb(70, 45, 40), ButtonColour = Color.Rgb(255, 170, 60), Locked = Color.Rgb(200, 200, 205);
 
     public static void Build(GameManager gm)
     {
         var canvas = new GameObject("Canvas", null, rect: true);
+        canvas.AddComponent<Canvas>();
         var root = canvas.transform;
 
         BuildOrderBubble(gm, root);
@@ -25,130 +29,158 @@ internal static class KitchenScreenBuilder
         BuildSauceBar(gm, root);
         BuildButtons(gm, root);
         BuildToppingBar(gm, root);
-        BuildReactionBubbles(root);
+        (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560));
+        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(330, -880));
         BuildUnlockPanel(gm, root);
+        gm._flashAnimator = ScreenFlash.Build(root);
     }
 
     static void BuildOrderBubble(GameManager gm, Transform root)
     {
-        var bubble = Panel("OrderBubble", root, Top, new Vector2(0, -260), new Vector2(900, 380));
+        var bubble = Box("OrderBubble", root, Top, new Vector2(0, -250), new Vector2(960, 420), Panel, 40);
         bubble.transform.localScale = Vector3.Zero;
         gm.SpeechBubble = bubble.transform;
-        Panel("Face", bubble.transform, Centre, new Vector2(-330, 60), new Vector2(180, 180));
-        Panel("OrderText", bubble.transform, Centre, new Vector2(-330, -110), new Vector2(220, 60));
-        Panel("ShapeText", bubble.transform, Centre, new Vector2(110, 120), new Vector2(600, 60));
-        Panel("TypeText", bubble.transform, Centre, new Vector2(110, 50), new Vector2(600, 60));
-        Panel("SauceText", bubble.transform, Centre, new Vector2(110, -20), new Vector2(600, 60));
-        var conditions = Panel("Conditions", bubble.transform, Centre, new Vector2(110, -120), new Vector2(600, 90));
-        Panel("ConditionalTitle", conditions.transform, Centre, new Vector2(-200, 0), new Vector2(220, 60));
+        var face = Box("Face", bubble.transform, Centre, new Vector2(-350, 60), new Vector2(200, 200), Color.white, 100);
+        gm.Face = face.GetComponent<Image>();
+        gm.Face!.preserveAspect = true;
+        gm.OrderText = Label("OrderText", bubble.transform, new Vector2(-350, -120), new Vector2(240, 60), 38);
+        gm.OderPizzaShapeText = Label("ShapeText", bubble.transform, new Vector2(110, 140), new Vector2(640, 64), 44);
+        gm.OderPizzaTypeText = Label("TypeText", bubble.transform, new Vector2(110, 70), new Vector2(640, 64), 44);
+        gm.OderSauseTypeText = Label("SauceText", bubble.transform, new Vector2(110, 0), new Vector2(640, 64), 44);
+
+        var conditions = Empty("Conditions", bubble.transform, Centre, new Vector2(110, -120), new Vector2(640, 140));
+        gm.ConditionalTitle = Label("ConditionalTitle", conditions.transform, new Vector2(0, 40), new Vector2(640, 50), 36);
+        gm.ConditionalTitle.color = Color.Rgb(210, 50, 40);
         var kinds = KindNames();
         for (int i = 0; i < kinds.Length; i++)
         {
-            var mark = Panel("Condition " + kinds[i], conditions.transform, Centre, new Vector2(-40 + 70 * (i % 6), 0), new Vector2(64, 64));
+            // Marks and counts flow left to right; a card never shows more than eight kinds.
+            var place = new Vector2(-280 + 80 * (i % 8), -30);
+            var mark = Box("Condition " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), ToppingColour(i), 35);
             mark.SetActive(false);
             gm.ConditionalToppings[i] = mark;
-            var count = Panel("Count " + kinds[i], conditions.transform, Centre, new Vector2(-240 + 120 * (i % 5), 0), new Vector2(110, 60));
-            count.SetActive(false);
+
+            var countPlace = Box("Count " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), ToppingColour(i), 35);
+            gm.UrgentPizzaTopTexts[i] = Label("Count", countPlace.transform, new Vector2(0, -50), new Vector2(90, 40), 30);
+            countPlace.SetActive(false);
         }
     }
 
+    static Color ToppingColour(int slot) => Color.Rgb(90 + (slot * 37) % 150, 80 + (slot * 53) % 150, 70 + (slot * 71) % 150);
+
     static void BuildViews(GameManager gm, Transform root)
     {
-        gm.CustomerRivalView = Panel("CustomerRivalView", root, Top, new Vector2(380, -620), new Vector2(260, 260));
+        gm.CustomerRivalView = Box("CustomerRivalView", root, Top, new Vector2(380, -640), new Vector2(280, 300), Panel, 30);
+        gm.EnemyShopNameText = Label("RivalShopName", gm.CustomerRivalView.transform, new Vector2(0, -120), new Vector2(270, 50), 30);
+        string[] shapes = { "Circle", "Square", "Triangle", "Star" };
         for (int i = 0; i < 4; i++)
         {
-            var view = Panel("RivalRendered" + i, gm.CustomerRivalView.transform, Centre, Vector2.Zero, new Vector2(240, 240));
+            var view = Box("RivalRendered" + shapes[i], gm.CustomerRivalView.transform, Centre, new Vector2(0, 20), new Vector2(220, 220), Color.Rgb(250, 226, 176), i == 0 ? 110 : 16);
             view.SetActive(false);
             gm.RivalRendered[i] = view;
         }
         gm.CustomerRivalView.SetActive(false);
-        gm.VipCustomerView = Panel("VipCustomerView", root, Top, new Vector2(380, -620), new Vector2(260, 260));
+        gm.VipCustomerView = Box("VipCustomerView", root, Top, new Vector2(380, -640), new Vector2(280, 300), Color.Rgb(150, 100, 200), 30);
+        Label("VipLabel", gm.VipCustomerView.transform, new Vector2(0, 0), new Vector2(260, 80), 56).text = "VIP";
         gm.VipCustomerView.SetActive(false);
     }
 
     static void BuildShapeGrid(GameManager gm, Transform root)
     {
-        var grid = Panel("ShapesGrid", root, Bottom, new Vector2(-250, 330), new Vector2(500, 500));
+        var grid = Empty("ShapesGrid", root, Bottom, new Vector2(-260, 340), new Vector2(500, 500));
         gm.ShapesGrid = grid;
         // Circle first, then the three that days unlock: square, triangle, star.
         string[] names = { "Circle", "Square", "Triangle", "Star" };
+        string[] tags = { "Circle", "Square", "Tri", "Star" };
         for (int i = 0; i < 4; i++)
         {
             var place = new Vector2(-120 + 240 * (i % 2), 120 - 240 * (i / 2));
-            var button = Panel(names[i] + "Button", grid.transform, Centre, place, new Vector2(220, 220));
-            var tick = Panel("Tick", button.transform, Centre, new Vector2(80, 80), new Vector2(60, 60));
-            tick.SetActive(false);
-            gm.ShapeTicks[i] = tick;
+            var button = Pressable(names[i] + "Button", grid.transform, place, new Vector2(220, 220), $"<sprite=\"{tags[i]}\" index=0>", 110);
+            string shape = names[i];
+            button.GetComponent<Button>()!.onClick.AddListener(() => gm.SelectPizzaShape(shape));
+            gm.ShapeTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(80, 80), new Vector2(64, 64), Color.white, 32, KitchenSprites.Tick));
             if (i == 0) continue;
             button.SetActive(false);
             gm.ShapesBtns[i - 1] = button;
-            var locked = Panel(names[i] + "Locked", grid.transform, Centre, place, new Vector2(220, 220));
-            gm.ShapesEmptys[i - 1] = locked;
+            gm.ShapesEmptys[i - 1] = Box(names[i] + "Locked", grid.transform, Centre, place, new Vector2(220, 220), Locked, 30);
         }
-        gm.ShapeFinger = Panel("ShapeFinger", grid.transform, Centre, new Vector2(-60, 60), new Vector2(120, 120));
-        gm.ShapeFinger.SetActive(false);
+        gm.ShapeFinger = Hidden(Box("ShapeFinger", grid.transform, Centre, new Vector2(-40, 40), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
     }
 
     static void BuildSauceBar(GameManager gm, Transform root)
     {
-        var bar = Panel("SauseBar", root, Bottom, new Vector2(300, 330), new Vector2(300, 700));
+        var bar = Empty("SauseBar", root, Bottom, new Vector2(330, 360), new Vector2(260, 700));
         gm.SauseBar = bar;
         // Ketchup is always there; green chili and mustard come with the days.
         string[] names = { "Ketchup", "GreenChili", "Mustard" };
+        string[] tags = { "KETCHEP", "GREENCHILE", "MUSTERED" };
         for (int i = 0; i < 3; i++)
         {
             var place = new Vector2(0, 220 - 220 * i);
-            var button = Panel(names[i] + "Button", bar.transform, Centre, place, new Vector2(200, 200));
-            var tick = Panel("Tick", button.transform, Centre, new Vector2(70, 70), new Vector2(60, 60));
-            tick.SetActive(false);
-            gm.SauceTicks[i] = tick;
+            var button = Pressable(names[i] + "Button", bar.transform, place, new Vector2(200, 200), $"<sprite=\"{tags[i]}\" index=0>", 100);
+            int index = i;
+            button.GetComponent<Button>()!.onClick.AddListener(() => gm.SauseTypeClicked(index));
+            gm.SauceTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(70, 70), new Vector2(60, 60), Color.white, 30, KitchenSprites.Tick));
             if (i == 0) continue;
             button.SetActive(false);
             gm.SauseBtn[i - 1] = button;
-            gm.SauseEmpty[i - 1] = Panel(names[i] + "Locked", bar.transform, Centre, place, new Vector2(200, 200));
+            gm.SauseEmpty[i - 1] = Box(names[i] + "Locked", bar.transform, Centre, place, new Vector2(200, 200), Locked, 30);
         }
-        gm.SauceFinger = Panel("SauceFinger", bar.transform, Centre, new Vector2(-60, 200), new Vector2(120, 120));
-        gm.SauceFinger.SetActive(false);
+        gm.SauceFinger = Hidden(Box("SauceFinger", bar.transform, Centre, new Vector2(-40, 180), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
         // The bar comes up with the sauce section.
         bar.SetActive(false);
     }
 
     static void BuildButtons(GameManager gm, Transform root)
     {
-        gm.RetryButton = Panel("RetryButton", root, Top, new Vector2(-440, -80), new Vector2(140, 140));
-        gm.DoughDoneButton = Hidden(Panel("DoughDoneButton", root, Bottom, new Vector2(0, 160), new Vector2(420, 160)));
-        gm.KetchepDoneButton = Hidden(Panel("KetchepDoneButton", root, Bottom, new Vector2(0, 160), new Vector2(420, 160)));
-        gm.ToppingsDoneButton = Hidden(Panel("ToppingsDoneButton", root, Bottom, new Vector2(0, 160), new Vector2(420, 160)));
-        gm.BakeButton = Hidden(Panel("BakeButton", root, Bottom, new Vector2(0, 160), new Vector2(420, 160)));
-        gm.ChesseButton = Hidden(Panel("ChesseButton", root, Bottom, new Vector2(330, 160), new Vector2(160, 160)));
-        gm.DoughStretchInstruction = Hidden(Panel("DoughStretchInstruction", root, Centre, new Vector2(0, -200), new Vector2(800, 120)));
-        gm.KetchepInstruction = Hidden(Panel("KetchepInstruction", root, Centre, new Vector2(0, -200), new Vector2(800, 120)));
-        gm.ToopingsInstruction = Hidden(Panel("ToopingsInstruction", root, Centre, new Vector2(0, -200), new Vector2(800, 120)));
-        gm.ChesseInstruction = Hidden(Panel("ChesseInstruction", root, Centre, new Vector2(0, -200), new Vector2(800, 120)));
-        gm.BakeInstruction = Hidden(Panel("BakeInstruction", root, Centre, new Vector2(0, -200), new Vector2(800, 120)));
+        gm.RetryButton = Pressable("RetryButton", root, new Vector2(-450, -80), new Vector2(130, 130), "↻", 72, Top);
+        gm.RetryButton.GetComponent<Button>()!.onClick.AddListener(gm.Reload);
+        gm.DoughDoneButton = Hidden(Pressable("DoughDoneButton", root, new Vector2(0, 150), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(gm.DoughDoneClicked);
+        gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 150), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 150), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.BakeButton = Hidden(Pressable("BakeButton", root, new Vector2(0, 150), new Vector2(440, 150), "BAKE", 64, Bottom));
+        gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, 150), new Vector2(160, 150), "CHEESE", 36, Bottom));
+        gm.DoughStretchInstruction = Instruction(root, "DoughStretchInstruction", "HOLD TO STRETCH THE DOUGH");
+        gm.KetchepInstruction = Instruction(root, "KetchepInstruction", "SPREAD THE SAUCE");
+        gm.ToopingsInstruction = Instruction(root, "ToopingsInstruction", "TAP TO ADD TOPPINGS");
+        gm.ChesseInstruction = Instruction(root, "ChesseInstruction", "RUB ON THE CHEESE");
+        gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING");
+    }
+
+    static GameObject Instruction(Transform root, string name, string words)
+    {
+        var go = Empty(name, root, Centre, new Vector2(0, -160), new Vector2(900, 100));
+        Label("Text", go.transform, Vector2.Zero, new Vector2(900, 100), 52).text = words;
+        return Hidden(go);
     }
 
     static void BuildToppingBar(GameManager gm, Transform root)
     {
-        var bar = Panel("ToppingBar", root, Bottom, new Vector2(0, 360), new Vector2(1040, 200));
+        var bar = Empty("ToppingBar", root, Bottom, new Vector2(0, 360), new Vector2(1040, 200));
         var kinds = KindNames();
-        gm.ToppingButtons = kinds.Select((k, i) => Hidden(Panel(k + "Button", bar.transform, Centre, new Vector2(-455 + 130 * (i % 8), 0), new Vector2(120, 160)))).ToArray();
-        gm.DimondButton = Hidden(Panel("DimondButton", root, Bottom, new Vector2(460, 560), new Vector2(140, 140)));
-        gm.RewardedAvailable = Hidden(Panel("RewardedAvailable", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50)));
-        gm.RewardedLoading = Hidden(Panel("RewardedLoading", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50)));
-    }
-
-    static void BuildReactionBubbles(Transform root)
-    {
-        Panel("EmojiBubble", root, Top, new Vector2(-300, -560), new Vector2(180, 180));
-        Panel("EmojiBubble2", root, Top, new Vector2(300, -900), new Vector2(180, 180));
+        gm.ToppingButtons = kinds.Select((k, i) => Hidden(Box(k + "Button", bar.transform, Centre, new Vector2(-455 + 130 * (i % 8), 0), new Vector2(120, 160), ToppingColour(i), 24))).ToArray();
+        gm.DimondButton = Hidden(Box("DimondButton", root, Bottom, new Vector2(460, 580), new Vector2(140, 140), Color.Rgb(120, 200, 255), 70));
+        gm.RewardedAvailable = Hidden(Box("RewardedAvailable", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50), Color.Rgb(70, 180, 80), 25));
+        gm.RewardedLoading = Hidden(Box("RewardedLoading", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50), Locked, 25));
     }
 
     static void BuildUnlockPanel(GameManager gm, Transform root)
     {
-        var panel = Panel("UnlockPanel", root, Centre, Vector2.Zero, new Vector2(1080, 1920));
-        Panel("UnlockImage", panel.transform, Centre, new Vector2(0, 120), new Vector2(700, 700));
-        Panel("UnlockOk", panel.transform, Centre, new Vector2(0, -420), new Vector2(420, 160));
+        var panel = Box("UnlockPanel", root, Centre, Vector2.Zero, new Vector2(1080, 1920), Color.Rgb(0, 0, 0, 150), 0);
+        ((RectTransform)panel.transform).anchorMin = Vector2.Zero;
+        ((RectTransform)panel.transform).anchorMax = Vector2.One;
+        ((RectTransform)panel.transform).sizeDelta = Vector2.Zero;
+        var card = Box("Card", panel.transform, Centre, new Vector2(0, 60), new Vector2(820, 1000), Panel, 50);
+        Label("Title", card.transform, new Vector2(0, 400), new Vector2(760, 90), 64).text = "NEW ORDER!";
+        gm.UnlockImage = Box("UnlockImage", card.transform, Centre, new Vector2(0, 60), new Vector2(520, 520), Color.white, 0).GetComponent<Image>();
+        gm.UnlockImage!.preserveAspect = true;
+        var ok = Pressable("UnlockOk", card.transform, new Vector2(0, -360), new Vector2(420, 150), "OK", 64);
+        ok.GetComponent<Button>()!.onClick.AddListener(() =>
+        {
+            panel.SetActive(false);
+            gm.UnlockedOkClicked();
+        });
         panel.SetActive(false);
         gm.UnlockPanel = panel;
     }
@@ -163,13 +195,45 @@ internal static class KitchenScreenBuilder
         return go;
     }
 
-    static GameObject Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    static GameObject Empty(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name, parent, rect: true);
         var rt = (RectTransform)go.transform;
         rt.anchorMin = rt.anchorMax = anchor;
         rt.anchoredPosition = position;
         rt.sizeDelta = size;
+        return go;
+    }
+
+    static GameObject Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float corner, DoughDuel.Platform.Rendering.Sprite? sprite = null)
+    {
+        var go = Empty(name, parent, anchor, position, size);
+        var image = go.AddComponent<Image>();
+        image.color = colour;
+        image.cornerRadius = corner;
+        image.sprite = sprite;
+        image.raycastTarget = false;
+        return go;
+    }
+
+    static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)
+    {
+        var text = Empty(name, parent, Centre, position, size).AddComponent<Text>();
+        text.fontSize = fontSize;
+        text.color = Ink;
+        text.wrap = false;
+        text.autoSize = true;
+        return text;
+    }
+
+    static GameObject Pressable(string name, Transform parent, Vector2 position, Vector2 size, string caption, float fontSize, Vector2? anchor = null)
+    {
+        var go = Box(name, parent, anchor ?? Centre, position, size, ButtonColour, 36);
+        var image = go.GetComponent<Image>()!;
+        image.raycastTarget = true;
+        image.shadow = true;
+        go.AddComponent<Button>().targetGraphic = image;
+        Label("Caption", go.transform, Vector2.Zero, size, fontSize).text = caption;
         return go;
     }
 }

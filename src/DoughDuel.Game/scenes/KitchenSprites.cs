@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.UI;
 using Color = DoughDuel.Platform.Rendering.Color;
 
 namespace DoughDuel.Game.Scenes;
@@ -74,6 +75,32 @@ internal static class KitchenSprites
             .Circle(new(0.5f, 0.46f), 0.24f, Color.Rgb(236, 60, 50))
             .Polygon(new Vector2[] { new(0.4f, 0.7f), new(0.5f, 0.64f), new(0.6f, 0.7f), new(0.5f, 0.76f) }, Color.Rgb(60, 150, 60), 0.02f)),
     });
+
+    static readonly Lazy<(string Set, Sprite Icon)[]> CardIcons = new(() =>
+    {
+        var dough = Color.Rgb(244, 196, 118);
+        Sprite Icon(string name, Func<SpriteCanvas, SpriteCanvas> paint) => paint(new SpriteCanvas(64)).ToSprite(name);
+        Sprite Drop(string name, Color c) => Icon(name, k => k.Circle(new(0.5f, 0.4f), 0.3f, c)
+            .Polygon(new Vector2[] { new(0.24f, 0.48f), new(0.5f, 0.94f), new(0.76f, 0.48f) }, c));
+        return new[]
+        {
+            ("Circle", Icon("Circle", k => k.Circle(new(0.5f), 0.42f, dough))),
+            ("Tri", Icon("Tri", k => k.Polygon(new Vector2[] { new(0.1f, 0.14f), new(0.9f, 0.14f), new(0.5f, 0.9f) }, dough, 0.03f))),
+            ("Star", Icon("Star", k => k.Polygon(Outline2D.Star(5, 0.45f, 0.2f).Select(p => p + new Vector2(0.5f)).ToArray(), dough, 0.02f))),
+            ("Square", Icon("Square", k => k.RoundedRect(new(0.5f), new(0.38f), 0.06f, dough))),
+            ("Timer", Icon("Timer", k => k.Circle(new(0.5f), 0.4f, Color.white).Ring(new(0.5f), 0.4f, 0.08f, Ink)
+                .Line(new(0.5f, 0.5f), new(0.5f, 0.76f), 0.07f, Ink).Line(new(0.5f, 0.5f), new(0.68f, 0.42f), 0.07f, Ink))),
+            ("KETCHEP", Drop("KETCHEP", Color.Rgb(222, 46, 38))),
+            ("MUSTERED", Drop("MUSTERED", Color.Rgb(252, 196, 30))),
+            ("GREENCHILE", Drop("GREENCHILE", Color.Rgb(96, 176, 52))),
+        };
+    });
+
+    /// <summary>Registers the inline pictures the order card and the tool buttons name, one set each.</summary>
+    public static void RegisterCardIcons()
+    {
+        foreach (var (set, icon) in CardIcons.Value) SpriteAssets.Register(set, new[] { icon });
+    }
 
     static Sprite Picture(string name, Color background, Func<SpriteCanvas, SpriteCanvas> paint) =>
         paint(new SpriteCanvas(Size).RoundedRect(new(0.5f), new(0.48f), 0.1f, background)).ToSprite(name);

@@ -43,8 +43,8 @@ public static class OrderTemplates
         (IngridientTypes.Graps, PizzaType.FRUIT),
     };
 
-    /// <summary>VIP pieces are a little larger, so the pre-assembled pizza reads at a glance.</summary>
-    const float VipPieceScale = 1.15f;
+    /// <summary>VIP pieces are the size the player drops.</summary>
+    const float VipPieceScale = 1.0f;
 
     /// <summary>Radius of the circle pizza the VIP layouts are drawn on, in the order object's units.</summary>
     public const float PizzaRadius = 0.5f;
@@ -135,7 +135,7 @@ public static class OrderTemplates
         var root = GameObject.Template($"SpawnPoints{layout}");
         var points = layout switch
         {
-            0 => Ring(8, 0.17f, 0f).Concat(Ring(9, 0.36f, 20f)),
+            0 => Ring(8, 0.2f, 0f).Concat(Ring(9, 0.38f, 20f)),
             1 => Arc(6, 90f, 270f).Concat(Arc(5, -90f, 90f)),
             2 => Ring(8, 0.15f, 0f).Concat(Ring(8, 0.34f, 22.5f)),
             _ => Enumerable.Range(0, 4).SelectMany(q => Arc(3, q * 90f, q * 90f + 90f)),

@@ -13,5 +13,6 @@ public static class PersistentObjects
     public static void Create()
     {
         new GameObject("AdManager").AddComponent<AdManager>();
+        OrderContextBuilder.Build();
     }
 }

@@ -11,7 +11,7 @@ namespace DoughDuel.Platform.UI;
 /// Lifecycle: Awake takes the graphic on its own object when none is set; LateUpdate
 /// shows the state; OnDisable puts tint and scale back.
 /// </summary>
-public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPressFeedback
 {
     public bool interactable = true;
     public Graphic? targetGraphic;
@@ -43,6 +43,15 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     void IPointerClickHandler.OnPointerClick(PointerEventData e)
     {
         if (interactable) onClick.Invoke();
+    }
+
+    /// <summary>While shrunk, the pointer still counts as over the button where its full size would reach.</summary>
+    bool IPressFeedback.CoversAtRest(Vector2 pixels)
+    {
+        if (!shrunk || transform is not RectTransform rt || !Matrix4x4.Invert(UILayout.ToScreen(rt), out var inv)) return false;
+        var local = Vector3.Transform(new Vector3(pixels, 0f), inv) * pressedScale;
+        var r = rt.rect;
+        return local.X >= r.xMin && local.X <= r.xMax && local.Y >= r.yMin && local.Y <= r.yMax;
     }
 
     protected override void LateUpdate() => ShowState();

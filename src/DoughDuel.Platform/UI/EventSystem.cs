@@ -74,7 +74,7 @@ public sealed class EventSystem
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var g = drawList[i];
-            if (g.raycastTarget && g.rectTransform is { } rt && UILayout.ContainsScreenPoint(rt, pixels)) return g;
+            if (g.raycastTarget && g.rectTransform is { } rt && UILayout.ContainsPrepared(rt, pixels)) return g;
         }
         return null;
     }
@@ -92,7 +92,11 @@ public sealed class EventSystem
 
     /// <summary>Whether the press that went down on this control is still over it.</summary>
     internal bool IsPressedOver(Component control) =>
-        ReferenceEquals(pressTarget, control) && engine.Pointer.Held && Hovered is not null && ReferenceEquals(FindHandler<IPointerDownHandler>(Hovered), control);
+        ReferenceEquals(pressTarget, control) && engine.Pointer.Held && IsOver<IPointerDownHandler>(control, engine.Pointer.Position);
+
+    /// <summary>Whether the pointer is on this control: its graphic is hit, or it covers the point at its resting size (a pressed button shrinks).</summary>
+    bool IsOver<T>(Component control, Vector2 pixels) where T : class =>
+        (Hovered is not null && ReferenceEquals(FindHandler<T>(Hovered), control)) || (control is IPressFeedback f && f.CoversAtRest(pixels));
 
     /// <summary>Moves the keyboard focus; the field losing it ends its edit.</summary>
     internal void Focus(InputField? field)
@@ -119,9 +123,10 @@ public sealed class EventSystem
         var click = clickTarget;
         pressTarget = clickTarget = null;
         var e = EventAt(position);
+        // Decided before the release is sent: the release puts a pressed button back to its size.
+        bool clicked = click is not null && IsLive(click) && IsOver<IPointerClickHandler>(click, position);
         if (press is IPointerUpHandler up && IsLive(press)) Guard(press, () => up.OnPointerUp(e));
-        if (click is IPointerClickHandler c && IsLive(click) && Hovered is not null && ReferenceEquals(FindHandler<IPointerClickHandler>(Hovered), click))
-            Guard(click, () => c.OnPointerClick(e));
+        if (clicked && click is IPointerClickHandler c && IsLive(click)) Guard(click, () => c.OnPointerClick(e));
     }
 
     void DeliverTyping()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Diagnostics;
 
 namespace DoughDuel.Platform.UI;
 
@@ -12,9 +13,9 @@ public struct RectOffset(int left, int right, int top, int bottom)
 /// <summary>
 /// Lays its active children out in equal cells, row by row, from <see cref="startCorner"/>,
 /// inside <see cref="padding"/> with <see cref="spacing"/> between cells. Each child is
-/// anchored and pivoted at the top-left and gets the cell's size. Lifecycle: OnEnable and
-/// every LateUpdate lay out again (only what changed is written); <see cref="SetLayout"/>
-/// does it on demand.
+/// anchored and pivoted at the top-left and gets the cell's size. Lifecycle: Awake checks
+/// the object is a rectangle; OnEnable and every LateUpdate lay out again (only what
+/// changed is written); <see cref="SetLayout"/> does it on demand.
 /// </summary>
 public sealed class GridLayoutGroup : Behaviour
 {
@@ -31,6 +32,11 @@ public sealed class GridLayoutGroup : Behaviour
 
     public Corner startCorner;
 
+    protected override void Awake()
+    {
+        if (transform is not RectTransform) Log.Error($"GridLayoutGroup on '{name}': the object has no rect transform; nothing will be laid out");
+    }
+
     protected override void OnEnable() => SetLayout();
     protected override void LateUpdate() => SetLayout();
 
@@ -40,7 +46,8 @@ public sealed class GridLayoutGroup : Behaviour
         get
         {
             if (constraint == Constraint.FixedColumnCount) return Math.Max(1, constraintCount);
-            float inner = Width() - padding.left - padding.right;
+            if (transform is not RectTransform rt) return 1;
+            float inner = UILayout.GetSize(rt).X - padding.left - padding.right;
             float step = cellSize.X + spacing.X;
             return step <= 0f ? 1 : Math.Max(1, (int)MathF.Floor((inner + spacing.X + 0.001f) / step));
         }
@@ -72,12 +79,5 @@ public sealed class GridLayoutGroup : Behaviour
             if (c.sizeDelta != cellSize) c.sizeDelta = cellSize;
             if (c.anchoredPosition != pos) c.anchoredPosition = pos;
         }
-    }
-
-    float Width()
-    {
-        var rt = (RectTransform)transform;
-        rt.SyncChain();
-        return rt.rectSize.X;
     }
 }

@@ -21,3 +21,6 @@ public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
 
 /// <summary>The pointer went down and came up on this same control.</summary>
 public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
+
+/// <summary>A control that changes its own size while pressed and still counts the pointer over it by its resting size.</summary>
+internal interface IPressFeedback { bool CoversAtRest(Vector2 pixels); }

@@ -51,14 +51,8 @@ public static class TextLayout
     /// <summary>Lays the text out in its own rectangle: what the renderer draws.</summary>
     public static TextLayoutResult Layout(Text text)
     {
-        var size = text.rectTransform is { } rt ? Size(rt) : Vector2.Zero;
+        var size = text.rectTransform is { } rt ? UILayout.GetSize(rt) : Vector2.Zero;
         return Layout(text, size.X, size.Y);
-
-        static Vector2 Size(Core.RectTransform rt)
-        {
-            rt.SyncChain();
-            return rt.rectSize;
-        }
     }
 
     /// <summary>Lays the text out in a width; the height is the text's own, so vertical alignment has no effect.</summary>

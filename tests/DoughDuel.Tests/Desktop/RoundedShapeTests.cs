@@ -46,4 +46,41 @@ public class RoundedShapeTests
         RoundedShape.Build(new Vector2(0, 50), 10, 4, fan);
         Assert.Empty(fan);
     }
+
+    [Theory]
+    [InlineData(false, false, 0.25f)] // horizontal from the left
+    [InlineData(false, true, 0.6f)]   // horizontal from the right
+    [InlineData(true, false, 0.5f)]   // vertical from the bottom
+    [InlineData(true, true, 0.1f)]    // vertical from the top
+    public void A_rounded_bar_is_cut_at_its_fill_and_keeps_its_round_end(bool vertical, bool fromEnd, float amount)
+    {
+        var fan = new List<Vector2>();
+        var cut = new List<Vector2>();
+        RoundedShape.Build(new Vector2(400, 100), 50, 8, fan);
+        RoundedShape.ClipFill(fan, vertical, fromEnd, amount, cut);
+
+        float Along(Vector2 p) => vertical ? p.Y : p.X;
+        var rim = cut.Skip(1).ToList();
+        float lo = rim.Min(Along), hi = rim.Max(Along);
+        Assert.Equal(fromEnd ? 1f - amount : 0f, lo, 3);
+        Assert.Equal(fromEnd ? 1f : amount, hi, 3);
+        Assert.Equal(cut[1], cut[^1]);
+        // The hub lies inside what is left, so the fan covers it without folding.
+        Assert.InRange(Along(cut[0]), lo, hi);
+        // The far end keeps the panel's rounded corner points.
+        Assert.Contains(rim, p => fan.Contains(p) && MathF.Abs(Along(p) - (fromEnd ? 1f : 0f)) < 0.2f);
+    }
+
+    [Fact]
+    public void An_empty_bar_draws_nothing_and_a_full_one_draws_the_panel()
+    {
+        var fan = new List<Vector2>();
+        var cut = new List<Vector2>();
+        RoundedShape.Build(new Vector2(400, 100), 50, 8, fan);
+        RoundedShape.ClipFill(fan, false, false, 0f, cut);
+        Assert.Empty(cut);
+        RoundedShape.ClipFill(fan, false, false, 1f, cut);
+        Assert.Equal(fan.Count - 2, cut.Count - 2);
+    }
 }
+

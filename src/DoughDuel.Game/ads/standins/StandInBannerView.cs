@@ -1,29 +1,43 @@
+using System.Numerics;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Game.Ads.StandIns;
 
 /// <summary>
-/// A stand-in banner: a strip at one edge or corner of the window (anchor x and y are 0,
-/// 0.5 or 1, origin bottom-left). It starts hidden; a tap on it stands for a click-through
-/// that the player has come back from.
+/// A stand-in banner: a strip the size of a standard phone banner at one edge or corner of
+/// the window (anchor x and y are 0, 0.5 or 1, origin bottom-left), on its own screen
+/// layer. It starts hidden; a tap on it stands for a click-through the player came back from.
 /// </summary>
 public sealed class StandInBannerView : Behaviour
 {
+    public const int SortingOrder = 900;
+    static readonly Vector2 StripSize = new(960f, 150f);
+
     public string label = "";
     public float anchorX = 0.5f, anchorY;
     Action? clicked;
+    RectTransform? strip;
 
     public bool IsShown => gameObject.activeSelf;
 
+    /// <summary>The strip, for the player's finger.</summary>
+    public RectTransform? Strip => strip;
+
     public static StandInBannerView Create(string label, float anchorX, float anchorY, Action? clicked = null)
     {
-        var go = new GameObject("Ad banner", null, rect: true);
-        DontDestroyOnLoad(go);
-        var view = go.AddComponent<StandInBannerView>();
+        var layer = AdUi.Layer("Ad banner", SortingOrder);
+        var view = layer.AddComponent<StandInBannerView>();
         view.label = label;
         view.clicked = clicked;
+        var panel = AdUi.Panel("Strip", layer.transform, Vector2.Zero, Vector2.Zero, AdUi.Paper, 12f);
+        panel.outlineColor = AdUi.Accent;
+        panel.outlineWidth = 4f;
+        panel.gameObject.AddComponent<Button>().onClick.AddListener(view.Click);
+        AdUi.Label(panel.transform, $"{label} · test ad", 44f, AdUi.Ink, Vector2.Zero, Vector2.One);
+        view.strip = panel.rectTransform;
         view.MoveTo(anchorX, anchorY);
-        go.SetActive(false);
+        layer.SetActive(false);
         return view;
     }
 
@@ -31,11 +45,18 @@ public sealed class StandInBannerView : Behaviour
     {
         anchorX = x;
         anchorY = y;
+        if (strip is null) return;
+        var corner = new Vector2(x, y);
+        strip.anchorMin = corner;
+        strip.anchorMax = corner;
+        strip.pivot = corner;
+        strip.sizeDelta = StripSize;
+        strip.anchoredPosition = Vector2.Zero;
     }
 
     public void Show() => gameObject.SetActive(true);
     public void Hide() => gameObject.SetActive(false);
     public void Remove() => Destroy(gameObject);
 
-    public void Click() => clicked?.Invoke();
+    void Click() => clicked?.Invoke();
 }

@@ -24,18 +24,23 @@ internal static class Worker
     }
 }
 
-/// <summary>Log lines written on this test's thread (tests in other classes log in parallel).</summary>
+/// <summary>Log lines written on this test's thread (a sink hears only its own thread).</summary>
 internal sealed class LogLines : IDisposable
 {
-    readonly int thread = Environment.CurrentManagedThreadId;
     readonly List<string> lines = new();
+    int errors;
     readonly IDisposable sink;
 
-    public LogLines() => sink = Log.AddSink((_, m) =>
+    public LogLines() => sink = Log.AddSink((level, m) =>
     {
-        if (Environment.CurrentManagedThreadId != thread) return;
-        lock (lines) lines.Add(m);
+        lock (lines)
+        {
+            lines.Add(m);
+            if (level == Log.Level.Error) errors++;
+        }
     });
+
+    public int Errors { get { lock (lines) return errors; } }
 
     public int Count(string line) { lock (lines) return lines.Count(l => l == line); }
     public bool Has(string line) => Count(line) > 0;

@@ -332,6 +332,17 @@ public class AdmobNetworkTests
     }
 
     [Fact]
+    public void An_interstitial_closing_with_nothing_pending_changes_nothing()
+    {
+        var ad = w.Admob.Interstitials[0];
+        ad.RaiseLoaded();
+        ad.RaiseClosed();
+        w.Host.Step();
+        Assert.Single(w.Admob.Interstitials);
+        Assert.True(Admob.IsInterstitialAvailable());
+    }
+
+    [Fact]
     public void An_interstitial_that_is_not_loaded_fails_at_once_and_a_new_one_loads()
     {
         var probe = new CallbackProbe();

@@ -159,7 +159,7 @@ public class StandInTests
         applovin.ShowRewardedInterstitial();
         var overlay = PlayedOverlay();
         if (waitForEnd) host.RunSeconds(0.6f);
-        else overlay.Skip();
+        else overlay.Close();
         if (waitForEnd) overlay.Close();
         Assert.True(RealTime.WaitUntil(() => events.Has("HIDDENREWARDED")));
         Assert.Equal(expected, events.Names.Skip(1));
@@ -182,7 +182,7 @@ public class StandInTests
             Assert.True(RealTime.WaitUntil(video.IsLoaded));
             video.Show();
             var overlay = PlayedOverlay();
-            if (round == 0) overlay.Skip();
+            if (round == 0) overlay.Close();
             else { host.RunSeconds(0.6f); overlay.Close(); }
             Assert.True(RealTime.WaitUntil(() => events.Names.Count(e => e == "closed") == round + 1));
             host.Step();

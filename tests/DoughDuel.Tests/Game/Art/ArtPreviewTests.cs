@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Rendering;
 
@@ -60,5 +61,54 @@ public class ArtPreviewTests
         }
         sheet.Save(Path.Combine(PreviewRenderer.OutputDir, "doughs.png"));
         Assert.True(sheet.Covered > 1200 * 640 / 6);
+    }
+
+    public static TheoryData<string> Props => new(PropBuilders.Keys);
+
+    static readonly Dictionary<string, Func<GameObject>> PropBuilders = new()
+    {
+        ["board"] = () => { var b = PropArt.CreateBoard(); b.transform.Find("STAR")!.gameObject.SetActive(true); return b; },
+        ["tray"] = () => PropArt.CreateDoughTray(),
+        ["spoon"] = PropArt.CreateSpoon,
+        ["knife"] = PropArt.CreateKnife,
+        ["cheese block"] = PropArt.CreateCheeseBlock,
+        ["cheese chunk"] = PropArt.CreateCheeseChunk,
+        ["ketchup blob"] = () => PropArt.CreateSauceBlob(SauseType.KETCHEP),
+        ["mustard blob"] = () => PropArt.CreateSauceBlob(SauseType.MUSTERED, 1),
+        ["oven"] = () => PropArt.CreateOven(),
+        ["pizza box"] = () => { var b = PropArt.CreatePizzaBox(); b.transform.Find("Lid")!.localEulerAngles = new Vector3(100, 0, 0); return b; },
+        ["kitchen"] = PropArt.CreateKitchenRoom,
+    };
+
+    [Theory]
+    [MemberData(nameof(Props))]
+    public void Every_prop_fills_its_picture_from_the_kitchen_camera(string name)
+    {
+        _ = new Engine(1);
+        var prop = PropBuilders[name]();
+        var r = new PreviewRenderer(480, 480, Background).Frame(prop);
+        r.Draw(prop, Matrix4x4.Identity);
+        r.Save(Path.Combine(PreviewRenderer.OutputDir, "prop-" + name.Replace(' ', '-') + ".png"));
+        Assert.True(r.Covered > 480 * 480 / 25, $"{name} covers only {r.Covered} px");
+    }
+
+    [Fact]
+    public void Customers_and_gloves_show_their_variations()
+    {
+        _ = new Engine(1);
+        var people = new PreviewRenderer(1200, 420, Background).LookAt(new Vector3(15f, 9f, -30f), new Vector3(15f, 6f, 0), 30f);
+        for (int i = 0; i < 6; i++) people.Draw(CharacterArt.CreateCustomer(i), Matrix4x4.CreateTranslation(i * 6f, 0, 0));
+        people.Save(Path.Combine(PreviewRenderer.OutputDir, "customers.png"));
+        Assert.True(people.Covered > 1200 * 420 / 8);
+
+        var hands = new PreviewRenderer(1000, 260, Background).LookAt(new Vector3(2f, 1.6f, -1.2f), new Vector3(2f, 0, 0.1f), 30f);
+        for (int i = 0; i < HandArt.SkinCount; i++)
+        {
+            var at = Matrix4x4.CreateTranslation(i * 1f, 0, 0);
+            hands.Draw(HandArt.CreateHand(i), at);
+            hands.Draw(ToppingArt.CreateHeldModel(ToppingArt.Placeable[i * 4]), Matrix4x4.CreateTranslation(HandArt.GripPoint + new Vector3(0, -0.05f, 0)) * at);
+        }
+        hands.Save(Path.Combine(PreviewRenderer.OutputDir, "hands.png"));
+        Assert.True(hands.Covered > 1000 * 260 / 12);
     }
 }

@@ -49,6 +49,36 @@ sealed class PreviewRenderer
         return new Vector2(w / 2f + x * h / 2f, h / 2f - y * h / 2f);
     }
 
+    /// <summary>World-space box around every mesh of the hierarchy (renderers switched off included).</summary>
+    public static (Vector3 min, Vector3 max) Bounds(GameObject root)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var mf in root.GetComponentsInChildren<MeshFilter>(includeInactive: true))
+        {
+            if (mf.sharedMesh is null) continue;
+            var m = mf.transform.localToWorldMatrix;
+            foreach (var v in mf.sharedMesh.VertexSpan)
+            {
+                var w = Vector3.Transform(v, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+        }
+        return (min, max);
+    }
+
+    /// <summary>Points the camera at the hierarchy from above and in front (60° down), far enough to fit it.</summary>
+    public PreviewRenderer Frame(GameObject root, float downDegrees = 60f)
+    {
+        var (min, max) = Bounds(root);
+        var centre = (min + max) / 2;
+        float radius = (max - min).Length() / 2;
+        float a = downDegrees * MathF.PI / 180f;
+        var back = new Vector3(0, MathF.Sin(a), -MathF.Cos(a));
+        return LookAt(centre + back * (radius / MathF.Tan(20f * MathF.PI / 180f)), centre, 40f);
+    }
+
     /// <summary>Draws every active mesh renderer of the hierarchy at its transform (templates included).</summary>
     public PreviewRenderer Draw(GameObject root, Matrix4x4 extra)
     {
@@ -111,7 +141,8 @@ sealed class PreviewRenderer
                 float wb = ((pc.X - p.X) * (pa.Y - p.Y) - (pc.Y - p.Y) * (pa.X - p.X)) / area;
                 float wc = 1 - wa - wb;
                 if (wa < 0 || wb < 0 || wc < 0) continue;
-                float z = wa * za + wb * zb + wc * zc;
+                // Depth interpolates as 1/z on screen; linear z lets big faces poke through thin ones.
+                float z = 1f / (wa / za + wb / zb + wc / zc);
                 int k = y * w + x;
                 if (z >= depth[k]) continue;
                 if (depth[k] == float.MaxValue) Covered++;

@@ -257,4 +257,33 @@ public class CompositionTests
             Assert.Equal(new[] { 0, 0, 0, 0 }, o.PizzaTypesCount.Select((c, i) => c - owned.Count(n => (int)Category(n) == i + 1)));
         }
     }
+
+    [Fact]
+    public void A_new_order_replaces_the_old_one_as_the_first_child_at_once()
+    {
+        var w = new OrderWorld(2).Own(OrderWorld.Everyday);
+        var first = w.Compose();
+        var second = OrderSetUp.PlaceOrder(w.Context, OrderTemplates.Current.SamplePizza!)!;
+        Assert.Same(second, w.Context.CurrentOrder);
+        w.Host.Step();
+        Assert.True(first == null);
+        Assert.Equal(1, w.Context.OderedPizzaParentTrans!.childCount);
+        Assert.Equal(3, second.ToppingsToShow.Count);
+    }
+
+    [Theory]
+    [InlineData(-1, 0, 1, 1, 0)]
+    [InlineData(0, 0, 1, 2, 0)]
+    [InlineData(1, 1, 2, 3, 1)]
+    [InlineData(7, 7, 8, 9, 1)]
+    [InlineData(8, 8, 9, 10, 0)]
+    [InlineData(2, 3, 4, 4, 0)]
+    public void The_order_counter_advances_only_after_a_completed_order_and_marks_vip_numbers(int last, int current, int shown, int expected, int vipFlag)
+    {
+        _ = new OrderWorld(1).Store("lastCompletedLevel", last).Store("currentLevel", current).Store("levelToShow", shown);
+        Assert.Equal(expected, OrderSetUp.AdvanceCounter());
+        Assert.Equal(expected, PlayerPrefs.GetInt("levelToShow"));
+        Assert.Equal(vipFlag, PlayerPrefs.GetInt("ShowVipLvl", 0));
+        if (expected != shown) Assert.Equal(last + 1, PlayerPrefs.GetInt("currentLevel"));
+    }
 }

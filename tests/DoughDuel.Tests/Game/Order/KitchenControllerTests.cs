@@ -258,6 +258,8 @@ public class KitchenControllerTests
         Assert.Equal(SauseType.GREENCHILE, station.ChosenSauce);
         Assert.Equal(new[] { false, true, false }, gm.SpoonMeshRens.Select(s => s!.activeSelf));
         Assert.True(gm.Spoon!.activeSelf);
+        Assert.Equal("SauseHand", gm.SauseHandAnim!.GetCurrentStateName());
+        Assert.True(gm.SauseHandAnim.enabled);
 
         station.IsSauceChanged = false;
         gm.SauseTypeClicked(2);
@@ -312,5 +314,33 @@ public class KitchenControllerTests
         w.Host.Step();
         Assert.Same(gm, GameManager.Instance);
         Assert.Single(OrderLog.Records);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(7, true)]
+    public void The_stored_sound_switch_is_read_at_start(int? stored, bool soundOn)
+    {
+        var w = World();
+        if (stored is int v) w.Store("SoundOn", v);
+        Assert.Equal(soundOn, w.StartKitchen().SoundOn);
+    }
+
+    [Fact]
+    public void A_kitchen_loaded_without_an_order_logs_it_and_still_runs_its_phase()
+    {
+        var w = World();
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var sink = DoughDuel.Platform.Diagnostics.Log.AddSink((_, line) => { if (line.Contains("no ordered pizza")) lines.Enqueue(line); });
+        w.Engine.Scenes.LoadScene(GameRuntime.KitchenScene);
+        w.Host.Step(2);
+        var gm = GameManager.Instance!;
+        Assert.Null(gm.OderedPizza);
+        Assert.Single(lines);
+        gm.ChangeInterface(GameinterfaceType.DoughMaking);
+        Assert.Equal(GameinterfaceType.DoughMaking, gm.CurrentInterface);
+        Assert.Empty(OrderLog.Records);
     }
 }

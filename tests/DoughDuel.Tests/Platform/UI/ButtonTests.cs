@@ -115,6 +115,19 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_tap_near_the_edge_still_clicks_though_the_button_shrinks_while_pressed()
+    {
+        var t = new OneButton();
+        var p = t.World.Host.Pointer;
+        p.Press(UiWorld.Px(540 + 147, 960 + 73));
+        t.World.Host.Step(3);
+        Assert.True(t.Button.isPressed);
+        p.Release();
+        t.World.Host.Step();
+        Assert.Equal(1, t.Clicks);
+    }
+
+    [Fact]
     public void Clicking_the_label_inside_a_button_clicks_the_button()
     {
         var t = new OneButton();

@@ -68,6 +68,28 @@ public class GridLayoutTests
     }
 
     [Fact]
+    public void A_button_in_a_grid_is_tapped_where_the_grid_put_it()
+    {
+        var clicked = new List<int>();
+        List<RectTransform>? cells = null;
+        var world = UiWorld.Build(() =>
+        {
+            cells = NewGrid(5).Cells;
+            for (int i = 0; i < cells.Count; i++)
+            {
+                int n = i;
+                cells[i].gameObject.AddComponent<Image>();
+                cells[i].gameObject.AddComponent<Button>().onClick.AddListener(() => clicked.Add(n));
+            }
+        });
+        // Fifth cell: second row, first column: canvas x 30..230, y from the top 160..260.
+        world.Host.Pointer.Tap(UiWorld.Px(130, 1920 - 210));
+        Assert.Equal(new[] { 4 }, clicked);
+        Assert.True(world.Host.Pointer.Click(world.Host, cells![2]));
+        Assert.Equal(new[] { 4, 2 }, clicked);
+    }
+
+    [Fact]
     public void The_grid_lays_out_by_itself_each_frame_when_children_change()
     {
         List<RectTransform>? cells = null;

@@ -73,6 +73,27 @@ public class PointerOverTests
     }
 
     [Fact]
+    public void Controls_of_a_scene_that_was_left_take_no_taps()
+    {
+        int clicks = 0;
+        Button? start = null;
+        var w = UiWorld.Build(() =>
+        {
+            start = UiWorld.NewButton(UiWorld.NewCanvas().transform, "Start", new Vector2(1080, 1920));
+            start.onClick.AddListener(() => clicks++);
+        });
+        w.Engine.Scenes.Register("empty", () => new GameObject("floor"));
+        w.Engine.Scenes.LoadScene("empty");
+        w.Host.Step();
+        w.Host.Pointer.Tap(UiWorld.Px(540, 960));
+        Assert.False(EventSystem.current.IsPointerOverControl);
+        Assert.Equal(0, clicks);
+        var list = new List<Graphic>();
+        UIDrawList.Collect(list);
+        Assert.Empty(list);
+    }
+
+    [Fact]
     public void No_canvas_means_nothing_is_over_a_control()
     {
         var w = UiWorld.Build(() => new GameObject("plain"));

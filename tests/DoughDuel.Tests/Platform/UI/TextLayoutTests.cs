@@ -158,6 +158,28 @@ public class TextLayoutTests
         Assert.Equal(200f, TextLayout.Layout(t).BoxSize.X);
     });
 
+    sealed class MonoMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * 10f;
+        public float LineHeight(float fontSize) => 30f;
+    }
+
+    [Fact]
+    public void The_installed_measurer_decides_the_layout() => InWorld(() =>
+    {
+        var t = NewText("ab cd");
+        var before = TextLayout.Layout(t, 1000f);
+        TextMeasurer.Current = new MonoMeasurer();
+        try
+        {
+            var layout = TextLayout.Layout(t, 30f);
+            Assert.Equal(new[] { "ab", "cd" }, layout.Runs.Select(r => r.Text));
+            Assert.Equal(60f, layout.Height);
+            Assert.NotSame(before, TextLayout.Layout(t, 1000f));
+        }
+        finally { TextMeasurer.Current = TextMeasurer.Approximate; }
+    });
+
     [Fact]
     public void Plain_text_shows_tags_as_typed() => InWorld(() =>
     {

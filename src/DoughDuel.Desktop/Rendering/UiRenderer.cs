@@ -1,0 +1,151 @@
+using System.Numerics;
+using DoughDuel.Desktop.Window;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.UI;
+using Color = DoughDuel.Platform.Rendering.Color;
+using Image = DoughDuel.Platform.UI.Image;
+using Texture2D = DoughDuel.Platform.Rendering.Texture2D;
+
+namespace DoughDuel.Desktop.Rendering;
+
+/// <summary>
+/// Draws every enabled canvas's graphics on top of the world, in the UI's own draw order:
+/// images (sprites or rounded colour panels with outline and drop shadow, filled bars and
+/// dials) and rich text with inline sprites. Positions come from the UI layout in screen
+/// pixels, so rotated or scaled controls draw as laid out.
+/// </summary>
+public sealed class UiRenderer
+{
+    /// <summary>Drop shadow offset in canvas units and its darkness.</summary>
+    const float ShadowDrop = 10f, ShadowAlpha = 0.22f;
+
+    readonly UiPainter painter = new();
+    readonly List<Graphic> graphics = new();
+    readonly List<Vector2> fan = new(), clipped = new(), uvs = new();
+    readonly Vector2[] corners = new Vector2[4];
+    Vector2[] pixels = new Vector2[64], texcoords = new Vector2[64];
+
+    public void Draw(Engine engine, UiFont font, GpuCache cache, Letterbox framebufferView, int framebufferHeight)
+    {
+        UIDrawList.Collect(graphics);
+        if (graphics.Count == 0) return;
+        SceneRenderer.SetGameView(framebufferView, framebufferHeight);
+        painter.Begin(engine.ScreenSize.X, engine.ScreenSize.Y);
+        foreach (var g in graphics)
+        {
+            if (g.rectTransform is not { } rt) continue;
+            UILayout.GetScreenCorners(rt, corners);
+            var frame = new Frame(corners[0], corners[3] - corners[0], corners[1] - corners[0], rt.rectSize);
+            switch (g)
+            {
+                case Image image: DrawImage(image, frame, cache); break;
+                case Text text: DrawText(text, frame, font, cache); break;
+            }
+        }
+        painter.End();
+    }
+
+    /// <summary>A control's rectangle on screen: its lower-left corner and its two edges, and its size in canvas units.</summary>
+    readonly record struct Frame(Vector2 Origin, Vector2 Right, Vector2 Up, Vector2 Size)
+    {
+        public Vector2 At(Vector2 fraction) => Origin + Right * fraction.X + Up * fraction.Y;
+        public float PixelsPerUnit => Size.X > 0 ? Right.Length() / Size.X : Size.Y > 0 ? Up.Length() / Size.Y : 1f;
+        /// <summary>Canvas units from the lower-left corner as a fraction of the rectangle (outside 0..1 for outlines).</summary>
+        public Vector2 Fraction(Vector2 units) => new(Size.X > 0 ? units.X / Size.X : 0f, Size.Y > 0 ? units.Y / Size.Y : 0f);
+    }
+
+    void DrawImage(Image image, Frame frame, GpuCache cache)
+    {
+        if (frame.Size.X <= 0 || frame.Size.Y <= 0) return;
+        var color = image.drawColor;
+        // Dials and aspect-kept pictures take the UI's own outline; everything else is a panel
+        // (square when the radius is 0) that can carry an outline and a shadow.
+        bool dial = image.type == Image.Type.Filled && image.fillMethod == Image.FillMethod.Radial360 && image.fillAmount < 1f;
+        if (dial || (image.sprite is not null && image.preserveAspect))
+        {
+            image.GetShape(frame.Size, fan, uvs);
+            if (fan.Count == 0) return;
+            if (image.shadow) Fan(frame, fan, null, Offset(frame, -ShadowDrop), ShadowColor(color), null, cache);
+            Fan(frame, fan, uvs, Vector2.Zero, color, image.sprite, cache);
+            return;
+        }
+
+        if (image.shadow) Fan(frame, Shape(image, frame, 0f), null, Offset(frame, -ShadowDrop), ShadowColor(color), null, cache);
+        if (image.outlineWidth > 0f && image.outlineColor.a > 0f)
+            Fan(frame, Shape(image, frame, image.outlineWidth), null, Vector2.Zero, image.outlineColor.WithAlpha(image.outlineColor.a * color.a), null, cache);
+        var shape = Shape(image, frame, 0f);
+        Fan(frame, shape, shape, Vector2.Zero, color, image.sprite, cache);
+    }
+
+    /// <summary>The rounded panel grown by some canvas units (outlines), cut to its fill, in fractions of the control.</summary>
+    List<Vector2> Shape(Image image, Frame frame, float grow)
+    {
+        var grown = frame.Size + new Vector2(grow * 2f);
+        float radius = image.cornerRadius + grow;
+        RoundedShape.Build(grown, radius, RoundedShape.SegmentsFor(radius * frame.PixelsPerUnit), fan);
+        var scale = grown / frame.Size;
+        var shift = frame.Fraction(new Vector2(-grow));
+        for (int i = 0; i < fan.Count; i++) fan[i] = shift + fan[i] * scale;
+        if (image.type != Image.Type.Filled || image.fillAmount >= 1f) return fan;
+        RoundedShape.ClipFill(fan, image.fillMethod == Image.FillMethod.Vertical, image.fillOrigin == 1, image.fillAmount, clipped);
+        return clipped;
+    }
+
+    static Color ShadowColor(Color c) => new(0f, 0f, 0f, ShadowAlpha * c.a);
+
+    /// <summary>A pixel offset straight down the screen, for shadows.</summary>
+    static Vector2 Offset(Frame frame, float unitsUp) => new(0f, unitsUp * frame.PixelsPerUnit);
+
+    /// <summary>
+    /// Draws a fan given in fractions of the frame. With a sprite, <paramref name="spriteUv"/> are
+    /// fractions of the sprite's cell (null: the same as the points).
+    /// </summary>
+    void Fan(Frame frame, List<Vector2> points, List<Vector2>? spriteUv, Vector2 pixelOffset, Color color, Sprite? sprite, GpuCache cache)
+    {
+        int n = points.Count;
+        if (n < 3) return;
+        if (pixels.Length < n) { pixels = new Vector2[n * 2]; texcoords = new Vector2[n * 2]; }
+        uint tex = UiPainter.WhiteTexture;
+        Texture2D? source = sprite?.texture;
+        if (source is not null) tex = cache.Texture(source).Id;
+        for (int i = 0; i < n; i++)
+        {
+            pixels[i] = frame.At(points[i]) + pixelOffset;
+            texcoords[i] = source is null ? Vector2.Zero : SpriteUv(sprite!, (spriteUv ?? points)[i]);
+        }
+        painter.Fan(pixels.AsSpan(0, n), texcoords.AsSpan(0, n), color, tex);
+    }
+
+    /// <summary>A fraction of a sprite's cell to texture coordinates (rows go up, as the cache uploads them).</summary>
+    static Vector2 SpriteUv(Sprite s, Vector2 f) =>
+        new((s.rect.X + f.X * s.rect.Z) / s.texture.width, (s.rect.Y + f.Y * s.rect.W) / s.texture.height);
+
+    void DrawText(Text text, Frame frame, UiFont font, GpuCache cache)
+    {
+        var layout = TextLayout.Layout(text);
+        if (layout.Runs.Count == 0 && layout.Sprites.Count == 0) return;
+        // Text positions are canvas units from the top-left corner, y down.
+        var topLeft = frame.Origin + frame.Up;
+        var box = layout.BoxSize;
+        float ppu = frame.PixelsPerUnit;
+        var right = box.X > 0 ? frame.Right / box.X : new Vector2(ppu, 0);
+        var down = box.Y > 0 ? -frame.Up / box.Y : new Vector2(0, -ppu);
+        if (box.Y <= 0 && frame.Right.LengthSquared() > 0)
+        {
+            var r = Vector2.Normalize(frame.Right);
+            down = new Vector2(r.Y, -r.X) * ppu;
+        }
+        foreach (var run in layout.Runs)
+            font.DrawRun(painter, run.Text, topLeft + right * run.X + down * run.Y, right, down, run.FontSize, run.Color, run.Bold);
+        foreach (var s in layout.Sprites)
+        {
+            if (s.Sprite is not { } sprite) continue;
+            var tl = topLeft + right * s.X + down * s.Y;
+            var id = cache.Texture(sprite.texture).Id;
+            painter.Quad(tl + down * s.Size, tl, tl + right * s.Size, tl + right * s.Size + down * s.Size,
+                SpriteUv(sprite, Vector2.Zero), SpriteUv(sprite, Vector2.One), s.Tint, id);
+        }
+    }
+}

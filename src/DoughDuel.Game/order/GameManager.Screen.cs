@@ -1,0 +1,81 @@
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.UI;
+using Color = DoughDuel.Platform.Rendering.Color;
+
+namespace DoughDuel.Game.Order;
+
+/// <summary>The kitchen controller's share of the screen: the order card, the customer's face and the reaction bubbles.</summary>
+public sealed partial class GameManager
+{
+    static readonly Color AllowedGreen = Color.Rgb(40, 160, 60);
+
+    void FillOrderCard(OderedPizza order)
+    {
+        SetText(OderPizzaShapeText, OrderCardTexts.Shape(order.PizzaShape));
+        SetText(OderPizzaTypeText, OrderCardTexts.Type(order.PizzaType, order.IsUrgentPizza));
+        SetText(OderSauseTypeText, OrderCardTexts.Sauce(order.SauseType));
+
+        if (order.IsUrgentPizza)
+        {
+            for (int i = 0; i < order.IngridientTypes.Count && i < order.IngridientsTypeCounts.Count; i++)
+            {
+                if (KindSlot(order.IngridientTypes[i]) is not int slot || slot >= UrgentPizzaTopTexts.Length || UrgentPizzaTopTexts[slot] is not { } count) continue;
+                count.text = OrderCardTexts.Count(order.IngridientsTypeCounts[i]);
+                count.transform.parent?.gameObject.SetActive(true);
+            }
+            return;
+        }
+
+        if (order.RestrictedIngridientTypes.Count > 0)
+        {
+            SetText(ConditionalTitle, OrderCardTexts.NotAllowedTitle);
+            ShowConditions(order.RestrictedIngridientTypes);
+        }
+        else if (order.AllowedIngridientTypes.Count > 0)
+        {
+            SetText(ConditionalTitle, OrderCardTexts.AllowedTitle);
+            if (ConditionalTitle is not null) ConditionalTitle.color = AllowedGreen;
+            ShowConditions(order.AllowedIngridientTypes);
+        }
+    }
+
+    void ShowConditions(List<IngridientTypes> kinds)
+    {
+        foreach (var kind in kinds)
+            if (KindSlot(kind) is int slot) ShowEntry(ConditionalToppings, slot);
+    }
+
+    /// <summary>Card slot of a topping kind: Apple is 0, Tomato 19; other kinds have none.</summary>
+    static int? KindSlot(IngridientTypes kind)
+    {
+        int slot = (int)kind - (int)Order.IngridientTypes.Apple;
+        return slot is >= 0 and < 20 ? slot : null;
+    }
+
+    static void SetText(Text? target, string text)
+    {
+        if (target is not null) target.text = text;
+    }
+
+    void ShowCustomerFace(RenderTextureCam? context)
+    {
+        if (Face is null) return;
+        int index = context?.CustomerIndex ?? 0;
+        if (index < 0 || index >= FaceSprites.Length)
+        {
+            Log.Warning($"GameManager: no face picture for customer {index}");
+            return;
+        }
+        Face.sprite = FaceSprites[index];
+    }
+
+    /// <summary>Both reaction bubbles show the face and pop in from the start.</summary>
+    public void ShowReaction(Sprite? face)
+    {
+        if (ImojiImage is not null) ImojiImage.sprite = face;
+        if (ImojiImage2 is not null) ImojiImage2.sprite = face;
+        ImojiAnim?.Play("EmojiSpeechBubbleEntry", 0, 0f);
+        ImojiAnim2?.Play("EmojiSpeechBubbleEntry", 0, 0f);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using DoughDuel.Platform.Animation;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.UI;
+
+namespace DoughDuel.Game.Scenes;
+
+/// <summary>
+/// A customer's emoji speech bubble: hidden until "EmojiSpeechBubbleEntry" pops it in,
+/// holds it a moment and shrinks it away again.
+/// </summary>
+public static class ReactionBubble
+{
+    public const string EntryState = "EmojiSpeechBubbleEntry";
+
+    /// <summary>The bubble's animator and the image that shows the face.</summary>
+    public static (Animator Animator, Image Face) Build(string name, Transform canvas, Vector2 anchor, Vector2 position)
+    {
+        var go = new GameObject(name, canvas, rect: true);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = new Vector2(200, 200);
+        var back = go.AddComponent<Image>();
+        back.cornerRadius = 100;
+        back.raycastTarget = false;
+
+        var faceObject = new GameObject("Face", go.transform, rect: true);
+        ((RectTransform)faceObject.transform).sizeDelta = new Vector2(150, 150);
+        var face = faceObject.AddComponent<Image>();
+        face.raycastTarget = false;
+        face.preserveAspect = true;
+
+        var animator = go.AddComponent<Animator>();
+        animator.AddState("Hidden", new AnimationClip("Hidden", 0f, loop: true).LocalScale("", (0f, Vector3.Zero)));
+        animator.AddState(EntryState, new AnimationClip(EntryState, 1.6f).LocalScale("",
+            (0f, Vector3.Zero), (0.15f, new Vector3(1.15f)), (0.25f, Vector3.One), (1.3f, Vector3.One), (1.6f, Vector3.Zero)));
+        animator.AddTransition(EntryState, "Hidden", hasExitTime: true);
+        animator.defaultState = "Hidden";
+        return (animator, face);
+    }
+}

@@ -1,0 +1,52 @@
+using DoughDuel.Platform.Animation;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.UI;
+using Color = DoughDuel.Platform.Rendering.Color;
+
+namespace DoughDuel.Game.Scenes;
+
+/// <summary>
+/// The white screen flash between scenes. A scene starts white; the trigger "SimpleFlash2"
+/// fades the white away, the trigger "SimpleFlash1" fades it back in before a scene load
+/// (a loader waits until that state has ended).
+/// </summary>
+public static class ScreenFlash
+{
+    public const float FadeSeconds = 0.4f;
+
+    /// <summary>A full-screen flash image on top of the canvas, with its animator.</summary>
+    public static Animator Build(Transform canvas)
+    {
+        var go = new GameObject("ScreenFlash", canvas, rect: true);
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = new(0, 0);
+        rt.anchorMax = new(1, 1);
+        rt.sizeDelta = new(0, 0);
+        var image = go.AddComponent<Image>();
+        image.raycastTarget = false;
+        image.color = Color.white;
+
+        var animator = go.AddComponent<Animator>();
+        animator.AddState("White", Hold(1f));
+        animator.AddState("Clear", Hold(0f));
+        animator.AddState("SimpleFlash1", Fade("SimpleFlash1", 0f, 1f));
+        animator.AddState("SimpleFlash2", Fade("SimpleFlash2", 1f, 0f));
+        animator.AddAnyStateTransition("SimpleFlash1", trigger: "SimpleFlash1");
+        animator.AddAnyStateTransition("SimpleFlash2", trigger: "SimpleFlash2");
+        animator.AddTransition("SimpleFlash1", "White", hasExitTime: true);
+        animator.AddTransition("SimpleFlash2", "Clear", hasExitTime: true);
+        animator.defaultState = "White";
+        return animator;
+    }
+
+    static AnimationClip Hold(float alpha) =>
+        new(alpha > 0 ? "White" : "Clear", 0f, loop: true, sampler: (go, _) => SetAlpha(go, alpha));
+
+    static AnimationClip Fade(string name, float from, float to) =>
+        new(name, FadeSeconds, sampler: (go, t) => SetAlpha(go, from + (to - from) * t));
+
+    static void SetAlpha(GameObject go, float alpha)
+    {
+        if (go.GetComponent<Image>() is { } image) image.color = image.color with { a = alpha };
+    }
+}

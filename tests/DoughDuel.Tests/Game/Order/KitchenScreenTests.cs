@@ -1,0 +1,162 @@
+using DoughDuel.Game.Order;
+using DoughDuel.Platform.Storage;
+using DoughDuel.Platform.UI;
+
+namespace DoughDuel.Tests.Game.Order;
+
+public class KitchenScreenTests
+{
+    static OrderWorld AtOrder(int number, int seed = 3) =>
+        new OrderWorld(seed).Store("levelToShow", number).Store("currentLevel", number - 1).Store("lastCompletedLevel", -10);
+
+    static Button ButtonOf(DoughDuel.Platform.Core.GameObject? go) => go!.GetComponent<Button>()!;
+
+    [Fact]
+    public void The_order_card_words_the_order_with_its_pictures()
+    {
+        var gm = AtOrder(2).Store("DayNumber", 1).StartKitchen();
+        var order = gm.OderedPizza!;
+        Assert.Equal("ORDER #2", gm.OrderText!.text);
+        Assert.Equal("<sprite=\"Circle\" index=0> CIRCLE SHAPE", gm.OderPizzaShapeText!.text);
+        Assert.Equal($"{order.PizzaType} PIZZA", gm.OderPizzaTypeText!.text);
+        Assert.Equal("<sprite=\"KETCHEP\" index=0> TOMATO SAUCE", gm.OderSauseTypeText!.text);
+        Assert.Equal("", gm.ConditionalTitle!.text);
+        Assert.All(gm.ConditionalToppings, m => Assert.False(m!.activeSelf));
+        Assert.True(SpriteAssets.TryGet("Circle", 0, out _));
+        Assert.True(SpriteAssets.TryGet("KETCHEP", 0, out _));
+    }
+
+    [Fact]
+    public void An_urgent_card_shows_the_timer_and_a_count_beside_each_ordered_kind()
+    {
+        var gm = AtOrder(3).StartKitchen();
+        var order = gm.OderedPizza!;
+        Assert.Equal("<sprite=\"Timer\" index=0> URGENT PIZZA", gm.OderPizzaTypeText!.text);
+        var shown = Enumerable.Range(0, 20).Where(i => gm.UrgentPizzaTopTexts[i]!.transform.parent!.gameObject.activeSelf).ToList();
+        Assert.Equal(order.IngridientTypes.Select(k => (int)k - 3).OrderBy(i => i), shown);
+        for (int i = 0; i < order.IngridientTypes.Count; i++)
+            Assert.Equal("X" + order.IngridientsTypeCounts[i], gm.UrgentPizzaTopTexts[(int)order.IngridientTypes[i] - 3]!.text);
+    }
+
+    [Fact]
+    public void Conditional_cards_title_the_list_and_mark_exactly_its_kinds()
+    {
+        bool sawAllowed = false, sawForbidden = false;
+        for (int seed = 1; seed <= 60 && !(sawAllowed && sawForbidden); seed++)
+        {
+            var w = AtOrder(5, seed).Own(OrderWorld.Everyday.Append(7).Append(16).ToArray());
+            var gm = w.StartKitchen();
+            var order = gm.OderedPizza!;
+            if (order.PizzaType != PizzaType.CUSTOM) continue;
+            var listed = order.RestrictedIngridientTypes.Count > 0 ? order.RestrictedIngridientTypes : order.AllowedIngridientTypes;
+            Assert.NotEmpty(listed);
+            Assert.Equal(listed.Select(k => (int)k - 3).OrderBy(i => i), Enumerable.Range(0, 20).Where(i => gm.ConditionalToppings[i]!.activeSelf));
+            if (order.RestrictedIngridientTypes.Count > 0)
+            {
+                sawForbidden = true;
+                Assert.Equal("NOT ALLOWED:", gm.ConditionalTitle!.text);
+            }
+            else
+            {
+                sawAllowed = true;
+                Assert.Equal("ALLOWED:", gm.ConditionalTitle!.text);
+                Assert.True(gm.ConditionalTitle.color.g > gm.ConditionalTitle.color.r);
+            }
+        }
+        Assert.True(sawAllowed && sawForbidden);
+    }
+
+    [Fact]
+    public void The_card_shows_the_rivals_flag_and_name_and_the_customers_face()
+    {
+        var w = new OrderWorld(3);
+        PlayerPrefs.SetString("EnemyCountry", "12");
+        PlayerPrefs.SetString("Username2", "Rosa");
+        w.Context.CustomerIndex = 2;
+        var gm = w.StartKitchen();
+        Assert.Equal("<sprite=\"CountryIcons\" index=12> Rosa", gm.EnemyShopNameText!.text);
+        Assert.Same(gm.FaceSprites[2], gm.Face!.sprite);
+    }
+
+    [Fact]
+    public void A_customer_without_a_face_picture_keeps_the_kitchen_running()
+    {
+        var w = new OrderWorld(3);
+        w.Context.CustomerIndex = 99;
+        var gm = w.StartKitchen();
+        Assert.Null(gm.Face!.sprite);
+        Assert.NotNull(gm.OderedPizza);
+        Assert.Equal("ORDER #1", gm.OrderText!.text);
+    }
+
+    [Fact]
+    public void The_first_time_panel_shows_the_orders_picture_and_its_OK_starts_the_order()
+    {
+        var w = new OrderWorld(3);
+        var gm = w.StartKitchen();
+        Assert.True(gm.UnlockPanel!.activeInHierarchy);
+        Assert.Same(gm.UnlockSprites[FirstTimeUnlock.PictureCustom], gm.UnlockImage!.sprite);
+
+        w.Host.RunSeconds(1f);
+        var ok = gm.UnlockPanel.transform.Find("Card/UnlockOk")!.GetComponent<Button>()!;
+        Assert.True(w.Host.Pointer.Click(w.Host, ok));
+        Assert.True(gm.IsGameStarted);
+        Assert.False(gm.UnlockPanel.activeSelf);
+    }
+
+    [Fact]
+    public void Shape_buttons_choose_the_dough_through_the_finger()
+    {
+        var w = new OrderWorld(3).Store("CustomFirst", 1).Store("DayNumber", 6);
+        var gm = w.StartKitchen();
+        w.Host.RunSeconds(1f);
+        Assert.True(w.Host.Pointer.Click(w.Host, ButtonOf(gm.ShapesBtns[2])));
+        Assert.Equal(PizzaShape.STAR, gm.BakedPizza!.PizzaShape);
+        Assert.Same(gm.doughTapController[2], gm.CurrentDough);
+    }
+
+    [Fact]
+    public void Locked_shapes_cannot_be_pressed_on_day_one()
+    {
+        var w = new OrderWorld(3).Store("CustomFirst", 1);
+        var gm = w.StartKitchen();
+        w.Host.RunSeconds(1f);
+        Assert.False(UIPointer.IsClickable(ButtonOf(gm.ShapesBtns[0])));
+        Assert.True(w.Host.Pointer.Click(w.Host, ButtonOf(gm.ShapeTicks[0]!.transform.parent!.gameObject)));
+        Assert.Equal(PizzaShape.CIRCLE, gm.BakedPizza!.PizzaShape);
+    }
+
+    [Fact]
+    public void A_reaction_sets_both_faces_and_plays_both_bubbles_from_the_start()
+    {
+        var w = new OrderWorld(3).Store("CustomFirst", 1);
+        var gm = w.StartKitchen();
+        gm.ShowReaction(gm.Angry);
+        w.Host.RunSeconds(0.5f);
+        gm.ShowReaction(gm.Happy);
+        Assert.Same(gm.Happy, gm.ImojiImage!.sprite);
+        Assert.Same(gm.Happy, gm.ImojiImage2!.sprite);
+        Assert.Equal("EmojiSpeechBubbleEntry", gm.ImojiAnim!.GetCurrentStateName());
+        Assert.True(gm.ImojiAnim.CurrentNormalizedTime < 0.05f);
+        Assert.Equal("EmojiSpeechBubbleEntry", gm.ImojiAnim2!.GetCurrentStateName());
+        w.Host.RunSeconds(2f);
+        Assert.Equal("Hidden", gm.ImojiAnim.GetCurrentStateName());
+        Assert.NotSame(gm.Happy, gm.Normal);
+        Assert.NotSame(gm.Normal, gm.Angry);
+    }
+
+    [Fact]
+    public void The_screen_flash_fades_out_after_the_start_and_in_before_a_retry()
+    {
+        var w = new OrderWorld(3).Store("CustomFirst", 1);
+        var gm = w.StartKitchen();
+        Assert.Equal("White", gm._flashAnimator!.GetCurrentStateName());
+        w.Host.RunSeconds(0.25f);
+        Assert.Equal("SimpleFlash2", gm._flashAnimator.GetCurrentStateName());
+        w.Host.RunSeconds(0.5f);
+        Assert.Equal("Clear", gm._flashAnimator.GetCurrentStateName());
+
+        Assert.True(w.Host.Pointer.Click(w.Host, ButtonOf(gm.RetryButton)));
+        Assert.Equal("SimpleFlash1", gm._flashAnimator.GetCurrentStateName());
+    }
+}
