@@ -125,6 +125,7 @@ internal sealed class MeshRayTree
 
     static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     void Bound(int first, int count, out Vector3 min, out Vector3 max)
     {
         min = new Vector3(float.PositiveInfinity);
