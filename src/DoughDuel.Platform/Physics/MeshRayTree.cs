@@ -1,11 +1,12 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DoughDuel.Platform.Physics;
 
 /// <summary>
 /// A bounding-volume tree over a mesh's triangles, in the mesh's own space, for ray
-/// queries. Built once per triangle list; when only the vertices move (the dough being
+/// queries; its leaf order also groups neighbouring triangles into collision patches.
+/// Built once per triangle list; when only the vertices move (the dough being
 /// stretched) the same tree is refitted in one linear pass instead of rebuilt.
 /// </summary>
 internal sealed class MeshRayTree

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using static DoughDuel.Platform.Physics.JitterInterop;
