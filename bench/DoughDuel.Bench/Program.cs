@@ -6,6 +6,7 @@ var scenarios = new Dictionary<string, Func<string>>
 {
     ["frame-headless"] = () => FrameBench.Run(windowed: false, frames: 600),
     ["frame-windowed"] = () => FrameBench.Run(windowed: true, frames: 300),
+    ["rays"] = () => { DoughDuel.Bench.RayBench.Run(); return ""; },
 };
 
 var chosen = args.Length > 0 ? args : scenarios.Keys.ToArray();
