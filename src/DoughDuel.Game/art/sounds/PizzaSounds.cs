@@ -127,6 +127,7 @@ public sealed class PizzaSounds
         const double len = 0.38;
         var wet = s.NoiseBuffer(len, 0.6);
         s.Filter(wet, FilterKind.BandPass, u => 350 + 1400 * Math.Sin(Math.PI * Math.Min(1, u * 1.4)), q: 4);
+        s.Filter(wet, FilterKind.LowPass, 2200);
         var buf = s.Buffer(len);
         var env = Envelope.Held(0.02, 0.12, 0.5, 0.15);
         for (int i = 0; i < buf.Length; i++) buf[i] = wet[i] * (float)env.At(i / (double)FxRate, len);
