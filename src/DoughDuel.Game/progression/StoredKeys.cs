@@ -58,11 +58,11 @@ public static class StoredKeys
 
     // ---- owned things and choices ----
 
-    public const int ToppingCount = 20;
-    /// <summary>1 when topping n (0 to 19, its place in the order catalogue) is owned.</summary>
-    public static IntKey Topping(int n) => new("Topping" + Digits(n), 0);
+    public const int ToppingCount = OwnedToppings.Count;
+    /// <summary>1 when topping n (0 to 19, its place in the order catalogue) is owned; named by the topping numbering.</summary>
+    public static IntKey Topping(int n) => new(OwnedToppings.Key(n), 0);
     /// <summary>Written as owned at every start of the restaurant screen.</summary>
-    public static readonly int[] AlwaysOwnedToppings = { 10, 12, 14 };
+    public static IReadOnlyList<int> AlwaysOwnedToppings => OwnedToppings.AlwaysOwned;
 
     public const int ItemsPerKind = 6;
     public static readonly string[] ItemKinds = { "Hand", "Tray", "Box" };
