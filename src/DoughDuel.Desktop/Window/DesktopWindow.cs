@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using DoughDuel.Desktop.Audio;
 using DoughDuel.Desktop.Hosting;
 using DoughDuel.Desktop.Rendering;
 using DoughDuel.Platform.Diagnostics;
@@ -25,14 +26,29 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
 
     readonly SceneRenderer renderer = new();
     readonly UiRenderer ui = new();
-    UiFont? font;
+    UiFont font = null!;
+    string? fontFile;
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
     Engine? lastDrawn;
     bool drawing, disposed, pressStartedInside, screenshotWanted;
     int shotCounter;
 
-    /// <summary>A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold sans-serif. Read at the first frame.</summary>
-    public string? FontFile { get; set; }
+    /// <summary>
+    /// A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold
+    /// sans-serif. The window opens with the default; setting this loads the new font at once.
+    /// </summary>
+    public string? FontFile
+    {
+        get => fontFile;
+        set
+        {
+            fontFile = value;
+            LoadFont();
+        }
+    }
+
+    /// <summary>Sound streamed once a frame when the frame is shown; the window closes it with itself.</summary>
+    public DesktopAudio? Audio { get; set; }
 
     /// <summary>Where F12 puts its screenshots; null: F12 logs that there is no folder.</summary>
     public string? ScreenshotFolder { get; set; }
@@ -93,6 +109,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         Raylib.SetWindowMinSize(GameWidth / 4, GameHeight / 4);
         window = new DesktopWindow();
         window.UpdateView();
+        window.LoadFont();
         error = "";
         return true;
     }
@@ -147,13 +164,13 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.FeedKey(UIKey.Enter);
     }
 
-    /// <summary>Loads the font once and makes it the UI layout's measurer, so text is laid out as it is drawn.</summary>
-    UiFont Font()
+    /// <summary>Loads the font and makes it the UI layout's measurer (on the engine's thread), so text is laid out as it is drawn.</summary>
+    void LoadFont()
     {
-        if (font is not null) return font;
-        font = UiFont.Load(FontLocator.Find(FontFile));
+        var old = font;
+        font = UiFont.Load(FontLocator.Find(fontFile));
         TextMeasurer.Current = font;
-        return font;
+        old?.Dispose();
     }
 
     public void Draw(Engine engine)
@@ -168,7 +185,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         var fb = FramebufferView();
         int fbHeight = Raylib.GetRenderHeight();
         renderer.RenderWorld(engine, fb, fbHeight);
-        ui.Draw(engine, Font(), renderer.Cache, fb, fbHeight);
+        ui.Draw(engine, font, renderer.Cache, fb, fbHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), fbHeight);
@@ -186,6 +203,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         Raylib.EndDrawing();
         drawing = false;
         renderer.EndFrame();
+        Audio?.Update();
     }
 
     void SaveF12Screenshot()
@@ -255,8 +273,9 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         if (disposed) return;
         disposed = true;
         if (drawing) Raylib.EndDrawing();
-        if (font is not null && ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
-        font?.Dispose();
+        Audio?.Dispose();
+        if (ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
+        font.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         open = false;

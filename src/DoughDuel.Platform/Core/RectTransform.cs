@@ -9,7 +9,8 @@ namespace DoughDuel.Platform.Core;
 /// <para>
 /// The rectangle values are the truth; the plain transform's local position is kept in
 /// step with them (the pivot's offset from the parent's pivot), so world positions of
-/// screen controls are screen pixels and position tweens work on them as on any object.
+/// screen controls are canvas units from the screen's lower-left corner and position
+/// tweens work on them as on any object.
 /// When game code moves the local or world position directly, the anchored position
 /// follows at the next read. A canvas root is sized and placed by its canvas instead.
 /// </para>
