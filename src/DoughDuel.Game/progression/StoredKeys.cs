@@ -132,6 +132,9 @@ public static class StoredKeys
     /// <summary>Written with the empty text at every save of the record; read only to test for empty.</summary>
     public static readonly TextKey GameState = new("GameState", "");
 
+    /// <summary>The keys the run report shows at exit.</summary>
+    public static readonly IStoredKey[] Reported = { Money, Stars, DayNumber, LevelToShow, ShopLevel };
+
     /// <summary>Every key with a fixed name, numbered keys expanded (order outcomes excluded: they grow with play).</summary>
     public static IEnumerable<IStoredKey> All()
     {
