@@ -133,12 +133,12 @@ public static class StoredKeys
     public static readonly TextKey GameState = new("GameState", "");
 
     /// <summary>The keys the run report shows at exit.</summary>
-    public static readonly IStoredKey[] Reported = { Money, Stars, DayNumber, LevelToShow, ShopLevel };
+    public static readonly StoredKey[] Reported = { Money, Stars, DayNumber, LevelToShow, ShopLevel };
 
     /// <summary>Every key with a fixed name, numbered keys expanded (order outcomes excluded: they grow with play).</summary>
-    public static IEnumerable<IStoredKey> All()
+    public static IEnumerable<StoredKey> All()
     {
-        IStoredKey[] single =
+        StoredKey[] single =
         {
             LevelToShow, CurrentLevel, LastCompletedLevel, DayNumber, FirstDay, IsDayOver, DayText,
             IsDaySec4, IsDaySec5, IsSalesmanReady, ShowVipLvl, ResultEnv, PlayerSmallerTime,
