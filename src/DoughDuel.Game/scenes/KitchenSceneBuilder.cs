@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Progression;
 using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Rendering;
@@ -25,6 +26,7 @@ public static class KitchenSceneBuilder
     {
         PersistentObjects.Create();
         KitchenSprites.RegisterCardIcons();
+        new GameObject("GameDataManager").AddComponent<GameDataManager>();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.Happy = KitchenSprites.Happy;
         gm.Normal = KitchenSprites.Normal;
