@@ -28,11 +28,11 @@ public static class KitchenSceneBuilder
         KitchenSprites.RegisterCardIcons();
         new GameObject("GameDataManager").AddComponent<GameDataManager>();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.Happy = KitchenSprites.Happy;
-        gm.Normal = KitchenSprites.Normal;
-        gm.Angry = KitchenSprites.Angry;
-        gm.Tick = KitchenSprites.Tick;
-        gm.Cross = KitchenSprites.Cross;
+        gm.Happy = Icons.Happy;
+        gm.Normal = Icons.Normal;
+        gm.Angry = Icons.Angry;
+        gm.Tick = Icons.Tick;
+        gm.Cross = Icons.Cross;
         gm.UnlockSprites = KitchenSprites.Unlocks;
         gm.FaceSprites = KitchenSprites.Customers;
         BuildWorld(gm);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.UI;
@@ -56,17 +57,16 @@ internal static class KitchenScreenBuilder
         {
             // Marks and counts flow left to right; a card never shows more than eight kinds.
             var place = new Vector2(-280 + 80 * (i % 8), -30);
-            var mark = Box("Condition " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), ToppingColour(i), 35);
+            var icon = ToppingIcons.Get((IngridientTypes)(i + (int)IngridientTypes.Apple));
+            var mark = Box("Condition " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), Color.white, 0, icon);
             mark.SetActive(false);
             gm.ConditionalToppings[i] = mark;
 
-            var countPlace = Box("Count " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), ToppingColour(i), 35);
+            var countPlace = Box("Count " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), Color.white, 0, icon);
             gm.UrgentPizzaTopTexts[i] = Label("Count", countPlace.transform, new Vector2(0, -50), new Vector2(90, 40), 30);
             countPlace.SetActive(false);
         }
     }
-
-    static Color ToppingColour(int slot) => Color.Rgb(90 + (slot * 37) % 150, 80 + (slot * 53) % 150, 70 + (slot * 71) % 150);
 
     static void BuildViews(GameManager gm, Transform root)
     {
@@ -98,7 +98,7 @@ internal static class KitchenScreenBuilder
             var button = Pressable(names[i] + "Button", grid.transform, place, new Vector2(220, 220), $"<sprite=\"{tags[i]}\" index=0>", 110);
             string shape = names[i];
             button.GetComponent<Button>()!.onClick.AddListener(() => gm.SelectPizzaShape(shape));
-            gm.ShapeTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(80, 80), new Vector2(64, 64), Color.white, 32, KitchenSprites.Tick));
+            gm.ShapeTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(80, 80), new Vector2(64, 64), Color.white, 32, Icons.Tick));
             if (i == 0) continue;
             button.SetActive(false);
             gm.ShapesBtns[i - 1] = button;
@@ -120,7 +120,7 @@ internal static class KitchenScreenBuilder
             var button = Pressable(names[i] + "Button", bar.transform, place, new Vector2(200, 200), $"<sprite=\"{tags[i]}\" index=0>", 100);
             int index = i;
             button.GetComponent<Button>()!.onClick.AddListener(() => gm.SauseTypeClicked(index));
-            gm.SauceTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(70, 70), new Vector2(60, 60), Color.white, 30, KitchenSprites.Tick));
+            gm.SauceTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(70, 70), new Vector2(60, 60), Color.white, 30, Icons.Tick));
             if (i == 0) continue;
             button.SetActive(false);
             gm.SauseBtn[i - 1] = button;
@@ -159,7 +159,12 @@ internal static class KitchenScreenBuilder
     {
         var bar = Empty("ToppingBar", root, Bottom, new Vector2(0, 360), new Vector2(1040, 200));
         var kinds = KindNames();
-        gm.ToppingButtons = kinds.Select((k, i) => Hidden(Box(k + "Button", bar.transform, Centre, new Vector2(-455 + 130 * (i % 8), 0), new Vector2(120, 160), ToppingColour(i), 24))).ToArray();
+        gm.ToppingButtons = kinds.Select((k, i) =>
+        {
+            var button = Box(k + "Button", bar.transform, Centre, new Vector2(-455 + 130 * (i % 8), 0), new Vector2(120, 160), Panel, 24);
+            Box("Icon", button.transform, Centre, Vector2.Zero, new Vector2(100, 100), Color.white, 0, ToppingIcons.Get((IngridientTypes)(i + (int)IngridientTypes.Apple)));
+            return Hidden(button);
+        }).ToArray();
         gm.DimondButton = Hidden(Box("DimondButton", root, Bottom, new Vector2(460, 580), new Vector2(140, 140), Color.Rgb(120, 200, 255), 70));
         gm.RewardedAvailable = Hidden(Box("RewardedAvailable", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50), Color.Rgb(70, 180, 80), 25));
         gm.RewardedLoading = Hidden(Box("RewardedLoading", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50), Locked, 25));
