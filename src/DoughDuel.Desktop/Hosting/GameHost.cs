@@ -41,6 +41,9 @@ public sealed class GameHost
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>Runs once after every frame (the window run feeds the sound device here).</summary>
+    public event Action? FrameEnded;
     public Engine Engine => engine;
 
     void OnSceneLoaded(string scene) => RequestScreenshot(scene);
@@ -90,6 +93,7 @@ public sealed class GameHost
                 WatchKitchenPhase();
                 TakeScreenshotIfDue(surface);
                 surface?.Present();
+                FrameEnded?.Invoke();
             }
             SaveScreenshot(surface, "exit");
             return 0;

@@ -59,20 +59,6 @@ public class RectTransform : Transform
         }
     }
 
-    /// <summary>Stretches over the whole parent (anchors 0..1, no size offset, centred).</summary>
-    public void Stretch()
-    {
-        Capture(true);
-        anchorMinV = Vector2.Zero;
-        anchorMaxV = Vector2.One;
-        size = Vector2.Zero;
-        anchoredPos = Vector2.Zero;
-        Changed();
-    }
-
-    /// <summary>Sets width and height keeping the anchors, the way a layout sizes a child.</summary>
-    public void SetSize(Vector2 newSize) => sizeDelta = newSize - (anchorMaxV - anchorMinV) * (parent is RectTransform p ? p.rectSize : Vector2.Zero);
-
     /// <summary>The pivot's offset from the parent's pivot when anchoredPosition is zero.</summary>
     Vector2 AnchorOffset()
     {

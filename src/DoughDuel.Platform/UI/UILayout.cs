@@ -49,9 +49,8 @@ public static class UILayout
     /// <summary>The bounds in canvas units (the screen's lower-left corner is 0, 0).</summary>
     public static UIRect GetCanvasRect(RectTransform rt) => GetScreenRect(rt).Scaled(1f / Canvas.ScaleFactor);
 
-    /// <summary>Screen pixels to canvas (world) units and back.</summary>
+    /// <summary>Screen pixels (the pointer) to canvas units, the world units under a canvas.</summary>
     public static Vector2 ScreenToCanvas(Vector2 pixels) => pixels / Canvas.ScaleFactor;
-    public static Vector2 CanvasToScreen(Vector2 canvasUnits) => canvasUnits * Canvas.ScaleFactor;
 
     /// <summary>Whether a screen pixel falls inside the rectangle as drawn (rotation and mirroring included).</summary>
     public static bool ContainsScreenPoint(RectTransform rt, Vector2 pixels)

@@ -8,6 +8,7 @@ using static DoughDuel.Tests.Platform.Physics.PhysicsFixture;
 
 namespace DoughDuel.Tests.Platform.Physics;
 
+[Collection(DoughDuel.Tests.Support.TimingCollection.Name)]
 public class RigidbodyTests(ITestOutputHelper output)
 {
     static GameObject Ground() => Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));

@@ -108,6 +108,21 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_control_moved_to_the_finger_sits_under_the_finger()
+    {
+        _ = new Engine(1);
+        var panel = UiWorld.Rect(UiWorld.NewCanvas().transform, "panel", new Vector2(400, 400), new Vector2(-200, 300));
+        panel.localScale = new Vector3(2, 2, 1);
+        var handle = UiWorld.Rect(panel, "handle", new Vector2(60, 60));
+        var finger = new Vector2(123, 456);
+        handle.position = new Vector3(UILayout.ScreenToCanvas(finger), 0);
+        var centre = UILayout.GetScreenRect(handle).Center;
+        Assert.Equal(finger.X, centre.X, 2);
+        Assert.Equal(finger.Y, centre.Y, 2);
+        Assert.True(UILayout.ContainsScreenPoint(handle, finger));
+    }
+
+    [Fact]
     public void A_screen_change_refits_the_canvas_and_stretched_children()
     {
         var engine = new Engine(1);
