@@ -195,6 +195,7 @@ public sealed partial class GameManager : Behaviour
         var context = RenderTextureCam.Instance;
         if (context is null) Log.Error("GameManager: no order context; the kitchen runs without an order");
 
+        // The card's order number, also for a tutorial kitchen that skips the order set-up.
         levelToShow = PlayerPrefs.GetInt("levelToShow", 1);
         RecordPlayerTime = RecordEnemyTime = true;
         context?.SetViewHoldersActive(true);
