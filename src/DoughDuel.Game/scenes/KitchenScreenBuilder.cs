@@ -87,7 +87,7 @@ internal static class KitchenScreenBuilder
 
     static void BuildShapeGrid(GameManager gm, Transform root)
     {
-        var grid = Empty("ShapesGrid", root, Bottom, new Vector2(-260, 340), new Vector2(500, 500));
+        var grid = Empty("ShapesGrid", root, Bottom, new Vector2(-260, 540), new Vector2(500, 500));
         gm.ShapesGrid = grid;
         // Circle first, then the three that days unlock: square, triangle, star.
         string[] names = { "Circle", "Square", "Triangle", "Star" };
@@ -102,14 +102,14 @@ internal static class KitchenScreenBuilder
             if (i == 0) continue;
             button.SetActive(false);
             gm.ShapesBtns[i - 1] = button;
-            gm.ShapesEmptys[i - 1] = Box(names[i] + "Locked", grid.transform, Centre, place, new Vector2(220, 220), Locked, 30);
+            gm.ShapesEmptys[i - 1] = LockedPlace(names[i] + "Locked", grid.transform, place, new Vector2(220, 220));
         }
         gm.ShapeFinger = Hidden(Box("ShapeFinger", grid.transform, Centre, new Vector2(-40, 40), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
     }
 
     static void BuildSauceBar(GameManager gm, Transform root)
     {
-        var bar = Empty("SauseBar", root, Bottom, new Vector2(330, 360), new Vector2(260, 700));
+        var bar = Empty("SauseBar", root, Bottom, new Vector2(330, 580), new Vector2(260, 700));
         gm.SauseBar = bar;
         // Ketchup is always there; green chili and mustard come with the days.
         string[] names = { "Ketchup", "GreenChili", "Mustard" };
@@ -124,7 +124,7 @@ internal static class KitchenScreenBuilder
             if (i == 0) continue;
             button.SetActive(false);
             gm.SauseBtn[i - 1] = button;
-            gm.SauseEmpty[i - 1] = Box(names[i] + "Locked", bar.transform, Centre, place, new Vector2(200, 200), Locked, 30);
+            gm.SauseEmpty[i - 1] = LockedPlace(names[i] + "Locked", bar.transform, place, new Vector2(200, 200));
         }
         gm.SauceFinger = Hidden(Box("SauceFinger", bar.transform, Centre, new Vector2(-40, 180), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
         // The bar comes up with the sauce section.
@@ -133,14 +133,15 @@ internal static class KitchenScreenBuilder
 
     static void BuildButtons(GameManager gm, Transform root)
     {
-        gm.RetryButton = Pressable("RetryButton", root, new Vector2(-450, -80), new Vector2(130, 130), "↻", 72, Top);
+        gm.RetryButton = Pressable("RetryButton", root, new Vector2(-450, -80), new Vector2(130, 130), "", 72, Top);
+        Box("Arrow", gm.RetryButton.transform, Centre, Vector2.Zero, new Vector2(100, 100), Color.white, 0, KitchenSprites.Retry);
         gm.RetryButton.GetComponent<Button>()!.onClick.AddListener(gm.Reload);
-        gm.DoughDoneButton = Hidden(Pressable("DoughDoneButton", root, new Vector2(0, 150), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.DoughDoneButton = Hidden(Pressable("DoughDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
         gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(gm.DoughDoneClicked);
-        gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 150), new Vector2(440, 150), "DONE", 64, Bottom));
-        gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 150), new Vector2(440, 150), "DONE", 64, Bottom));
-        gm.BakeButton = Hidden(Pressable("BakeButton", root, new Vector2(0, 150), new Vector2(440, 150), "BAKE", 64, Bottom));
-        gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, 150), new Vector2(160, 150), "CHEESE", 36, Bottom));
+        gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.BakeButton = Hidden(Pressable("BakeButton", root, new Vector2(0, 320), new Vector2(440, 150), "BAKE", 64, Bottom));
+        gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, 320), new Vector2(160, 150), "CHEESE", 36, Bottom));
         gm.DoughStretchInstruction = Instruction(root, "DoughStretchInstruction", "HOLD TO STRETCH THE DOUGH");
         gm.KetchepInstruction = Instruction(root, "KetchepInstruction", "SPREAD THE SAUCE");
         gm.ToopingsInstruction = Instruction(root, "ToopingsInstruction", "TAP TO ADD TOPPINGS");
@@ -157,7 +158,7 @@ internal static class KitchenScreenBuilder
 
     static void BuildToppingBar(GameManager gm, Transform root)
     {
-        var bar = Empty("ToppingBar", root, Bottom, new Vector2(0, 360), new Vector2(1040, 200));
+        var bar = Empty("ToppingBar", root, Bottom, new Vector2(0, 500), new Vector2(1040, 200));
         var kinds = KindNames();
         gm.ToppingButtons = kinds.Select((k, i) =>
         {
@@ -165,7 +166,7 @@ internal static class KitchenScreenBuilder
             Box("Icon", button.transform, Centre, Vector2.Zero, new Vector2(100, 100), Color.white, 0, ToppingIcons.Get((IngridientTypes)(i + (int)IngridientTypes.Apple)));
             return Hidden(button);
         }).ToArray();
-        gm.DimondButton = Hidden(Box("DimondButton", root, Bottom, new Vector2(460, 580), new Vector2(140, 140), Color.Rgb(120, 200, 255), 70));
+        gm.DimondButton = Hidden(Box("DimondButton", root, Bottom, new Vector2(460, 700), new Vector2(140, 140), Color.Rgb(120, 200, 255), 70));
         gm.RewardedAvailable = Hidden(Box("RewardedAvailable", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50), Color.Rgb(70, 180, 80), 25));
         gm.RewardedLoading = Hidden(Box("RewardedLoading", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50), Locked, 25));
     }
@@ -188,6 +189,14 @@ internal static class KitchenScreenBuilder
         });
         panel.SetActive(false);
         gm.UnlockPanel = panel;
+    }
+
+    /// <summary>The grey place of a tool a later day unlocks, with a padlock.</summary>
+    static GameObject LockedPlace(string name, Transform parent, Vector2 place, Vector2 size)
+    {
+        var go = Box(name, parent, Centre, place, size, Locked, 30);
+        Box("Lock", go.transform, Centre, Vector2.Zero, size * 0.5f, Color.white, 0, Icons.Lock);
+        return go;
     }
 
     /// <summary>Topping kinds in kind order, Apple to Tomato: entry = kind - 3.</summary>

@@ -26,6 +26,14 @@ internal static class KitchenSprites
     static readonly Lazy<Sprite[]> CustomerFaces = new(() =>
         Enumerable.Range(0, Skins.Length).Select(i => Customer(i)).ToArray());
 
+    /// <summary>The retry button's picture: a circular arrow.</summary>
+    public static Sprite Retry => RetryArrow.Value;
+
+    static readonly Lazy<Sprite> RetryArrow = new(() => new SpriteCanvas(Size)
+        .Arc(new(0.5f), 0.28f, 110f, 400f, 0.1f, White)
+        .Polygon(new Vector2[] { new(0.3f, 0.86f), new(0.5f, 0.7f), new(0.28f, 0.6f) }, White, 0.02f)
+        .ToSprite("Retry"));
+
     /// <summary>The first-time pictures: 0 VIP, 1 urgent, 2 custom, 3 fruit, 4 meat, 5 sea, 6 veggie.</summary>
     public static Sprite[] Unlocks => UnlockPictures.Value;
 
