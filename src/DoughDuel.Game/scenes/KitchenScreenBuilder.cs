@@ -72,10 +72,11 @@ internal static class KitchenScreenBuilder
     {
         gm.CustomerRivalView = Box("CustomerRivalView", root, Top, new Vector2(380, -640), new Vector2(280, 300), Panel, 30);
         gm.EnemyShopNameText = Label("RivalShopName", gm.CustomerRivalView.transform, new Vector2(0, -120), new Vector2(270, 50), 30);
-        string[] shapes = { "Circle", "Square", "Triangle", "Star" };
+        // The rival's pizza in the order of its views: circle, square, triangle, star.
+        var shapes = new[] { ("Circle", Icons.Circle), ("Square", Icons.Square), ("Triangle", Icons.Triangle), ("Star", Icons.Star) };
         for (int i = 0; i < 4; i++)
         {
-            var view = Box("RivalRendered" + shapes[i], gm.CustomerRivalView.transform, Centre, new Vector2(0, 20), new Vector2(220, 220), Color.Rgb(250, 226, 176), i == 0 ? 110 : 16);
+            var view = Box("RivalRendered" + shapes[i].Item1, gm.CustomerRivalView.transform, Centre, new Vector2(0, 20), new Vector2(200, 200), Color.white, 0, shapes[i].Item2);
             view.SetActive(false);
             gm.RivalRendered[i] = view;
         }
