@@ -1,3 +1,4 @@
+using DoughDuel.Desktop.Audio;
 using DoughDuel.Desktop.Hosting;
 using DoughDuel.Desktop.Window;
 using DoughDuel.Platform.Diagnostics;
@@ -46,8 +47,10 @@ public static class Program
             return 3;
         }
         using (window)
+        using (var audio = new DesktopAudio(host.Engine))
         {
             window!.ScreenshotFolder = options.DataDir;
+            host.FrameEnded += audio.Update;
             return host.Run(window);
         }
     }

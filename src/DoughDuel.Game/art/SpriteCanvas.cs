@@ -117,12 +117,80 @@ public sealed class SpriteCanvas
         return Fill(p => PolygonDistance(p, copy) - round, min - new Vector2(round), max + new Vector2(round), colour);
     }
 
+    /// <summary>
+    /// A filled triangle, grown by <paramref name="grow"/> (unit coordinates); its distance is
+    /// the largest of the three edge distances, cheap enough to paint whole meshes with.
+    /// </summary>
+    public SpriteCanvas Triangle(Vector2 a, Vector2 b, Vector2 c, Color colour, float grow = 0f)
+    {
+        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) < 0) (b, c) = (c, b);
+        var n0 = EdgeNormal(a, b);
+        var n1 = EdgeNormal(b, c);
+        var n2 = EdgeNormal(c, a);
+        if (n0 == Vector2.Zero || n1 == Vector2.Zero || n2 == Vector2.Zero) return this;
+        var min = Vector2.Min(a, Vector2.Min(b, c)) - new Vector2(grow);
+        var max = Vector2.Max(a, Vector2.Max(b, c)) + new Vector2(grow);
+        // The box term stops thin slivers from growing long spikes past their corners.
+        return Fill(p =>
+        {
+            float edges = MathF.Max(Vector2.Dot(p - a, n0), MathF.Max(Vector2.Dot(p - b, n1), Vector2.Dot(p - c, n2))) - grow;
+            var outside = Vector2.Max(min - p, p - max);
+            return MathF.Max(edges, MathF.Max(outside.X, outside.Y));
+        }, min, max, colour);
+    }
+
+    /// <summary>Outward unit normal of a counter-clockwise edge.</summary>
+    static Vector2 EdgeNormal(Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        return d.LengthSquared() < 1e-14f ? Vector2.Zero : Vector2.Normalize(new Vector2(d.Y, -d.X));
+    }
+
     public SpriteCanvas RoundedRect(Vector2 c, Vector2 halfSize, float radius, Color colour) =>
         Fill(p =>
         {
             var q = Vector2.Abs(p - c) - halfSize + new Vector2(radius);
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
         }, c - halfSize, c + halfSize, colour);
+
+    /// <summary>
+    /// Puts a sticker outline of <paramref name="width"/> (unit coordinates) around everything
+    /// painted so far: the coverage is grown by a soft disc and filled with the colour beneath.
+    /// </summary>
+    public SpriteCanvas AddOutline(Color colour, float width)
+    {
+        float r = width * Scale;
+        int ri = (int)MathF.Ceiling(r);
+        var offsets = new List<(int dx, int dy, float w)>();
+        for (int dy = -ri; dy <= ri; dy++)
+            for (int dx = -ri; dx <= ri; dx++)
+            {
+                float w = Math.Clamp(r + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                if (w > 0) offsets.Add((dx, dy, w));
+            }
+        var grown = new float[px.Length];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                float a = px[y * Width + x].a;
+                if (a <= 0f) continue;
+                foreach (var (dx, dy, w) in offsets)
+                {
+                    int qx = x + dx, qy = y + dy;
+                    if ((uint)qx >= (uint)Width || (uint)qy >= (uint)Height) continue;
+                    ref float g = ref grown[qy * Width + qx];
+                    g = MathF.Max(g, a * w);
+                }
+            }
+        for (int i = 0; i < px.Length; i++)
+        {
+            var top = px[i];
+            float under = grown[i] * (1 - top.a);
+            float outA = top.a + under;
+            px[i] = outA <= 1e-6f ? Color.clear : new Color((top.r * top.a + colour.r * under) / outA, (top.g * top.a + colour.g * under) / outA, (top.b * top.a + colour.b * under) / outA, outA);
+        }
+        return this;
+    }
 
     public Texture2D ToTexture(string name)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Jitter2.Dynamics;
 using static DoughDuel.Platform.Physics.JitterInterop;
@@ -19,6 +20,7 @@ internal sealed class ContactTracker
     readonly List<Began> began = new();
 
     /// <summary>After a step: the pairs that began, in a stable order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void Collect(IEnumerable<PhysicsBody> bodies)
     {
         (previous, touching) = (touching, previous);

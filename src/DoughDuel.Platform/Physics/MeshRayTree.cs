@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace DoughDuel.Platform.Physics;
@@ -63,6 +64,7 @@ internal sealed class MeshRayTree
         vertexCount == vertices.Length && tris.SequenceEqual(previousTris);
 
     /// <summary>New vertex positions, same triangles: bounds are recomputed bottom-up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void Refit(ReadOnlySpan<Vector3> verts)
     {
         verts.CopyTo(vertices);
@@ -129,6 +131,7 @@ internal sealed class MeshRayTree
     }
 
     /// <summary>Nearest triangle along the ray within maxT; reports the mesh's own triangle index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public bool Raycast(Vector3 origin, Vector3 dir, float maxT, out float t, out int triangle, out Vector3 faceNormal)
     {
         t = maxT;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
@@ -211,6 +212,7 @@ public sealed class PhysicsWorld
     // ---- ray queries ----
 
     /// <summary>The nearest enabled collider on the mask's layers along the ray.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1)
     {
         hit = default;

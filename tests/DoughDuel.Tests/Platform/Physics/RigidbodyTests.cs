@@ -8,6 +8,7 @@ using static DoughDuel.Tests.Platform.Physics.PhysicsFixture;
 
 namespace DoughDuel.Tests.Platform.Physics;
 
+[Collection(DoughDuel.Tests.Support.TimingCollection.Name)]
 public class RigidbodyTests(ITestOutputHelper output)
 {
     static GameObject Ground() => Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
@@ -302,6 +303,27 @@ public class RigidbodyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_scene_load_leaves_only_the_new_scene_and_persistent_objects_in_the_world()
+    {
+        var (engine, host) = World(() =>
+        {
+            Ground();
+            for (int i = 0; i < 5; i++) Box("chunk", new Vector3(0, 1 + i, 0), new Vector3(0.2f, 0.2f, 0.2f), dynamic: true);
+        });
+        EngineObject.DontDestroyOnLoad(Box("kept", new Vector3(5, 0, 0), Vector3.One));
+        host.Step(3);
+        Assert.Equal(7, engine.Physics.BodyCount);
+
+        engine.Scenes.Register("next", () => Box("floor", Vector3.Zero, Vector3.One));
+        engine.Scenes.LoadScene("next");
+        host.Step(3);
+        Assert.Equal(2, engine.Physics.BodyCount);
+        Assert.True(DoughDuel.Platform.Physics.Physics.Raycast(new Ray(new Vector3(5, 5, 0), -Vector3.UnitY), out var hit));
+        Assert.Equal("kept", hit.collider!.gameObject.name);
+        Assert.False(DoughDuel.Platform.Physics.Physics.Raycast(new Ray(new Vector3(0, 5, 3), -Vector3.UnitY), out _));
+    }
+
+    [Fact]
     public void Template_copies_carry_their_collider_size_and_body_settings()
     {
         var copies = new List<GameObject>();
@@ -363,6 +385,7 @@ public class RigidbodyTests(ITestOutputHelper output)
         output.WriteLine($"400 boxes: median {median:F2} ms, p95 {p95:F2} ms, max {max:F2} ms per frame; worst: {string.Join(", ", frames.TakeLast(8).Select(f => f.ToString("F1")))}");
 
         Assert.All(boxes, b => Assert.True(b.transform.position.Y > 0f, $"fell through at {b.transform.position}"));
-        Assert.True(p95 < 16.0, $"p95 frame {p95:F2} ms");
+        // The median, so a busy test machine's stalls do not decide it; p95 and max are in the output.
+        Assert.True(median < 16.0 / 4, $"median frame {median:F2} ms");
     }
 }

@@ -1,0 +1,58 @@
+using DoughDuel.Game.Art;
+using DoughDuel.Game.Order;
+using DoughDuel.Platform.Rendering;
+
+namespace DoughDuel.Tests.Game.Art;
+
+public class IconTests
+{
+    static IEnumerable<Sprite> Every => Icons.All.Concat(ToppingIcons.All);
+
+    [Fact]
+    public void Every_icon_is_painted_centred_and_uncut()
+    {
+        var sheet = new PreviewRenderer(10 * 136, 5 * 136, Color.Rgb(90, 120, 170));
+        int i = 0;
+        foreach (var s in Every)
+        {
+            var t = s.texture;
+            sheet.Paste(t, (i % 10) * 136 + 4, (i / 10) * 136 + 4);
+            i++;
+            double sum = 0, cx = 0, cy = 0;
+            int edge = 0;
+            for (int y = 0; y < t.height; y++)
+                for (int x = 0; x < t.width; x++)
+                {
+                    float a = t.GetPixel(x, y).a;
+                    sum += a;
+                    cx += a * x;
+                    cy += a * y;
+                    if ((x == 0 || y == 0 || x == t.width - 1 || y == t.height - 1) && a > 0.05f) edge++;
+                }
+            Assert.True(sum > t.width * t.height * 0.15, $"{s.name} is nearly empty");
+            Assert.Equal(0, edge);
+            Assert.InRange(cx / sum / t.width, 0.35, 0.65);
+            Assert.InRange(cy / sum / t.height, 0.35, 0.65);
+        }
+        sheet.Save(Path.Combine(PreviewRenderer.OutputDir, "icons.png"));
+    }
+
+    [Fact]
+    public void Icons_carry_the_names_rich_text_asks_for()
+    {
+        var names = Icons.All.Select(s => s.name).ToHashSet();
+        foreach (var n in new[] { "Dollar", "Circle", "Tri", "Star", "Square", "Timer", "KETCHEP", "MUSTERED", "GREENCHILE", "Happy", "Normal", "Angry" })
+            Assert.Contains(n, names);
+        Assert.Equal(names.Count, Icons.All.Count);
+        Assert.Equal(Enum.GetNames<SauseType>(), Icons.Sauces.Select(s => s.name));
+        Assert.Equal(ToppingArt.Placeable.Select(k => k.ToString()), ToppingIcons.All.Select(s => s.name));
+    }
+
+    [Fact]
+    public void A_kind_that_is_no_topping_gets_an_empty_icon_not_an_error()
+    {
+        var s = ToppingIcons.Get(IngridientTypes.Cheese);
+        Assert.Equal("Cheese", s.name);
+        Assert.All(s.texture.Pixels.ToArray(), p => Assert.Equal(0f, p.a));
+    }
+}
