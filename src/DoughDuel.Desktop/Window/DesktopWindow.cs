@@ -12,9 +12,10 @@ namespace DoughDuel.Desktop.Window;
 
 /// <summary>
 /// The game's desktop window: a resizable portrait window that keeps the 9:16 game view
-/// centred with bars around it, feeds the mouse to the engine as the one finger, and
-/// draws the engine's world and screen controls; typed text goes to the focused text field. Frame use, in order: <see cref="FeedInput"/>,
-/// the engine's tick, <see cref="Draw"/>, optional <see cref="SaveScreenshot"/>, <see cref="Present"/>.
+/// centred with bars around it, feeds the mouse to the engine as the one finger and typed
+/// text to the focused text field, and draws the engine's world and screen controls.
+/// Frame use, in order: <see cref="FeedInput"/>, the engine's tick, <see cref="Draw"/>,
+/// optional <see cref="SaveScreenshot"/>, <see cref="Present"/> (which also streams the sound).
 /// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.
 /// Raylib has one window per process, so only one can be open at a time.
 /// </summary>
