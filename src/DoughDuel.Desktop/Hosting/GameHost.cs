@@ -82,8 +82,9 @@ public sealed class GameHost
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
                 if (bot is not null && bot.Finished) break;
                 sw.Restart();
-                bot?.BeforeFrame();
                 surface?.FeedInput(engine);
+                // The bot's finger comes after the mouse, so an autoplay run in a window is not undone by it.
+                bot?.BeforeFrame();
                 if (surface is { DeveloperKeyPressed: true }) AdsTestScript.Open();
                 engine.Tick(FrameTime);
                 surface?.Draw(engine);
