@@ -42,8 +42,6 @@ public sealed class GameHost
 
     public GameRuntime Runtime { get; }
 
-    /// <summary>Runs once after every frame (the window run feeds the sound device here).</summary>
-    public event Action? FrameEnded;
     public Engine Engine => engine;
 
     void OnSceneLoaded(string scene) => RequestScreenshot(scene);
@@ -94,7 +92,6 @@ public sealed class GameHost
                 WatchKitchenPhase();
                 TakeScreenshotIfDue(surface);
                 surface?.Present();
-                FrameEnded?.Invoke();
             }
             SaveScreenshot(surface, "exit");
             return 0;
