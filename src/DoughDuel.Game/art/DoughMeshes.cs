@@ -25,16 +25,9 @@ public static class DoughMeshes
     const int BottomRings = 3;
     static readonly float[] EdgeAngles = { 45f, 90f, 135f, 180f };
 
-    static readonly Dictionary<PizzaShape, DoughMeshData> Cache = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<PizzaShape, Lazy<DoughMeshData>> Cache = new();
 
-    public static DoughMeshData Create(PizzaShape shape)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(shape, out var data)) Cache[shape] = data = Build(shape);
-            return data;
-        }
-    }
+    public static DoughMeshData Create(PizzaShape shape) => Cache.GetOrAdd(shape, s => new Lazy<DoughMeshData>(() => Build(s))).Value;
 
     static DoughMeshData Build(PizzaShape shape)
     {
