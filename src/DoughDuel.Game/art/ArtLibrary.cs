@@ -36,7 +36,12 @@ public static class ArtLibrary
         jobs.Add(() => PropArt.CreatePizzaBox());
         jobs.Add(() => PropArt.CreateKitchenRoom());
         for (int i = 0; i < HandArt.SkinCount; i++) { int skin = i; jobs.Add(() => HandArt.CreateHand(skin)); }
-        for (int i = 0; i < CharacterArt.Variations; i++) { int look = i; jobs.Add(() => CharacterArt.CreateCustomer(look)); }
+        for (int i = 0; i < CharacterArt.Variations; i++)
+        {
+            int look = i;
+            jobs.Add(() => CharacterArt.CreateCustomer(look));
+            jobs.Add(() => CharacterArt.Face(look));
+        }
         Parallel.Invoke(jobs.ToArray());
     }
 }
