@@ -14,6 +14,7 @@ var scenarios = new Dictionary<string, Func<string>>
         var used = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu;
         return $"all art built in {watch.Elapsed.TotalMilliseconds:0} ms wall, {used.TotalMilliseconds:0} ms CPU (budget 300 ms)";
     },
+    ["rays"] = () => { DoughDuel.Bench.RayBench.Run(); return ""; },
 };
 
 var chosen = args.Length > 0 ? args : scenarios.Keys.ToArray();

@@ -1,3 +1,4 @@
+using DoughDuel.Desktop.Audio;
 using DoughDuel.Desktop.Hosting;
 using DoughDuel.Desktop.Window;
 using DoughDuel.Platform.Diagnostics;
@@ -48,6 +49,7 @@ public static class Program
         using (window)
         {
             window!.ScreenshotFolder = options.DataDir;
+            window.Audio = new DesktopAudio(host.Engine);
             return host.Run(window);
         }
     }

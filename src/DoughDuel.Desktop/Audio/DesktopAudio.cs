@@ -33,6 +33,11 @@ public sealed unsafe class DesktopAudio : IDisposable
     public DesktopAudio(PcmSource source)
     {
         this.source = source;
+        if (!SoundSystemPresent())
+        {
+            Log.Info("audio: this machine has no sound system; the game runs silent");
+            return;
+        }
         try
         {
             Window.RaylibLog.Attach();
@@ -57,6 +62,19 @@ public sealed unsafe class DesktopAudio : IDisposable
         {
             Log.Warning($"audio: the sound library could not be loaded ({e.Message}); the game runs silent");
         }
+    }
+
+    /// <summary>
+    /// On Linux, asking the native audio library for a device on a machine with neither
+    /// sound cards nor a sound server prints pages of errors; look first.
+    /// </summary>
+    static bool SoundSystemPresent()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Mixes and queues whatever buffers the device has finished with (at most two: it has two).</summary>

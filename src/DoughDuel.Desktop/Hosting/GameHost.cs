@@ -2,6 +2,7 @@ using System.Diagnostics;
 using DoughDuel.Game;
 using DoughDuel.Game.Ads;
 using DoughDuel.Game.Autoplay;
+using DoughDuel.Game.Order;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
 
@@ -25,6 +26,7 @@ public sealed class GameHost
     int screenshotCountdown = -1;
     string screenshotLabel = "";
     int screenshotIndex;
+    int phasesSeen;
 
     public GameHost(GameOptions options)
     {
@@ -39,6 +41,7 @@ public sealed class GameHost
     }
 
     public GameRuntime Runtime { get; }
+
     public Engine Engine => engine;
 
     void OnSceneLoaded(string scene) => RequestScreenshot(scene);
@@ -77,14 +80,16 @@ public sealed class GameHost
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
                 if (bot is not null && bot.Finished) break;
                 sw.Restart();
-                bot?.BeforeFrame();
                 surface?.FeedInput(engine);
+                // The bot's finger comes after the mouse, so an autoplay run in a window is not undone by it.
+                bot?.BeforeFrame();
                 if (surface is { DeveloperKeyPressed: true }) AdsTestScript.Open();
                 engine.Tick(FrameTime);
                 surface?.Draw(engine);
                 engine.EndFrame();
                 report.AddFrame(sw.Elapsed.TotalMilliseconds);
                 if (engine.Scenes.ActiveSceneName == GameRuntime.MenuScene) report.MarkStartup();
+                WatchKitchenPhase();
                 TakeScreenshotIfDue(surface);
                 surface?.Present();
             }
@@ -104,6 +109,18 @@ public sealed class GameHost
                 report.Write(options.ReportPath, engine.Scenes.History, engine.Clock.Time);
             }
         }
+    }
+
+    /// <summary>A kitchen phase change asks for a screenshot, like a scene change does.</summary>
+    void WatchKitchenPhase()
+    {
+        var records = OrderLog.Records;
+        if (records.Count == 0) return;
+        var phases = records[^1].Phases;
+        int total = records.Sum(r => r.Phases.Count);
+        if (total == phasesSeen) return;
+        phasesSeen = total;
+        if (phases.Count > 0) RequestScreenshot($"order{records.Count}-{phases[^1]}");
     }
 
     void TakeScreenshotIfDue(IFrameSurface? surface)

@@ -42,7 +42,8 @@ public sealed class Batch
 public readonly record struct TransparentItem(Mesh Mesh, Material Material, Matrix4x4 World, float Depth, int Order);
 
 /// <summary>
-/// Sorts one camera's view of the world into draws: opaque batches by mesh and material
+/// Sorts one camera's view of the world into draws, leaving out what lies outside its view:
+/// opaque batches by mesh and material
 /// (first-seen order, so frames are stable), then transparent pieces back to front by
 /// the depth of their bounds' centre along the camera's forward.
 /// </summary>
@@ -56,7 +57,8 @@ public sealed class DrawList
     public IReadOnlyList<Batch> Opaque => batches;
     public IReadOnlyList<TransparentItem> Transparent => transparent;
 
-    public void Build(IReadOnlyList<Renderer> renderers, int cullingMask, Vector3 cameraPosition, Vector3 cameraForward)
+    /// <summary>Sorts the renderers a camera sees; with a frustum, pieces wholly outside it are left out.</summary>
+    public void Build(IReadOnlyList<Renderer> renderers, int cullingMask, Vector3 cameraPosition, Vector3 cameraForward, Frustum? frustum = null)
     {
         Clear();
         foreach (var r in renderers)
@@ -69,6 +71,11 @@ public sealed class DrawList
             if (mesh is null || material is null || mesh.vertexCount == 0 || mesh.TriangleSpan.Length < 3) continue;
             if (material.color.a <= 0f) continue;
             var world = r.transform.localToWorldMatrix;
+            if (frustum is { } f)
+            {
+                var (centre, radius) = Frustum.Sphere(mesh.bounds, world);
+                if (!f.Intersects(centre, radius)) continue;
+            }
             if (material.IsTransparent)
             {
                 var centre = Vector3.Transform(mesh.bounds.center, world);

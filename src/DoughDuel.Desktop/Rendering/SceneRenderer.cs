@@ -42,8 +42,7 @@ public sealed class SceneRenderer : IDisposable
         var cameras = CameraOrder.Sorted(engine.Rendering.Cameras);
         foreach (var cam in cameras)
         {
-            if (cam.targetTexture is not { } target) continue;
-            var rt = cache.Target(target);
+            if (cam.targetTexture is not { } target || !cache.TryTarget(target, out var rt)) continue;
             Raylib.BeginTextureMode(rt);
             DrawCamera(engine, cam, target.width / (float)target.height);
             Raylib.EndTextureMode();
@@ -74,7 +73,8 @@ public sealed class SceneRenderer : IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         var t = cam.transform;
         var viewM = ViewMatrices.View(t.position, t.rotation);
-        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(ViewMatrices.Projection(cam, aspect)));
+        var projection = ViewMatrices.Projection(cam, aspect);
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(viewM));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -82,7 +82,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         shader.SetLights(SceneLights.From(engine.Rendering.Lights));
 
-        list.Build(engine.Rendering.Renderers, cam.cullingMask, t.position, t.forward);
+        list.Build(engine.Rendering.Renderers, cam.cullingMask, t.position, t.forward, new Frustum(viewM * projection));
         foreach (var batch in list.Opaque) DrawBatch(batch);
         Rlgl.DisableDepthMask();
         foreach (var item in list.Transparent) DrawOne(item.Mesh, item.Material, item.World);

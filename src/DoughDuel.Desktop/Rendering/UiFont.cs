@@ -42,7 +42,8 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
         {
             var codepoints = Codepoints();
             var f = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(f) && f.Texture.Id != Rlgl.GetTextureIdDefault() && f.GlyphCount > 0)
+            // raylib hands back its built-in font when the file does not parse.
+            if (Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id && f.GlyphCount > 0)
             {
                 Raylib.GenTextureMipmaps(ref f.Texture);
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Randomness;
 using DoughDuel.Platform.Rendering;
 using Color = DoughDuel.Platform.Rendering.Color;
 
@@ -19,21 +20,23 @@ public static class MainMenuSceneBuilder
         PersistentObjects.Create();
 
         var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        camObject.transform.position = new Vector3(0f, 4.2f, -6.5f);
-        camObject.transform.LookAt(new Vector3(0f, 0.6f, 0f));
+        camObject.transform.position = new Vector3(0f, 5.2f, -7.5f);
+        camObject.transform.LookAt(new Vector3(0f, 2.4f, 3f));
         var cam = camObject.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
+        cam.fieldOfView = 52f;
         cam.backgroundColor = Palette.Wall;
 
         var sun = new GameObject("Directional Light");
         sun.transform.localEulerAngles = new Vector3(50f, -35f, 0f);
         sun.AddComponent<Light>().intensity = 1.05f;
 
-        var floor = ScenePrimitives.Box("Floor", null, new Vector3(0f, -0.1f, 2f), new Vector3(16f, 0.2f, 16f), Palette.FloorTileB);
-        floor.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Floor;
-        ScenePrimitives.Box("Counter", null, new Vector3(0f, 0.55f, 1.2f), new Vector3(5f, 1.1f, 1.2f), Palette.CounterFront);
-        ScenePrimitives.Box("CounterTop", null, new Vector3(0f, 1.14f, 1.2f), new Vector3(5.2f, 0.08f, 1.4f), Palette.CounterTop);
-        ScenePrimitives.Box("BackWall", null, new Vector3(0f, 3f, 5f), new Vector3(16f, 6f, 0.2f), Palette.WallTile);
+        EngineObject.Instantiate(PropArt.CreateKitchenRoom());
+        // A customer waits behind the counter for the next order.
+        var customer = EngineObject.Instantiate(CharacterArt.CreateCustomer(Rng.Range(0, CharacterArt.Variations)));
+        customer.transform.position = new Vector3(0f, 0f, 3.8f);
+        customer.transform.localScale = new Vector3(0.4f, 0.4f, 0.4f);
+        ScenePrimitives.Box("Counter", null, new Vector3(0f, 0.75f, 2.4f), new Vector3(6f, 1.5f, 1.2f), Palette.CounterFront);
+        ScenePrimitives.Box("CounterTop", null, new Vector3(0f, 1.54f, 2.4f), new Vector3(6.2f, 0.1f, 1.4f), Palette.CounterTop);
 
         var canvas = UiKit.Canvas("MenuCanvas").transform;
         UiKit.Panel("Sign", canvas, UiKit.Top, new Vector2(0, -230), new Vector2(860, 220), Color.Rgb(196, 64, 40), 60).shadow = true;

@@ -9,7 +9,8 @@ namespace DoughDuel.Platform.Core;
 /// <para>
 /// The rectangle values are the truth; the plain transform's local position is kept in
 /// step with them (the pivot's offset from the parent's pivot), so world positions of
-/// screen controls are screen pixels and position tweens work on them as on any object.
+/// screen controls are canvas units from the screen's lower-left corner and position
+/// tweens work on them as on any object.
 /// When game code moves the local or world position directly, the anchored position
 /// follows at the next read. A canvas root is sized and placed by its canvas instead.
 /// </para>
@@ -57,20 +58,6 @@ public class RectTransform : Transform
             return new UI.UIRect(-pivotV.X * s.X, -pivotV.Y * s.Y, s.X, s.Y);
         }
     }
-
-    /// <summary>Stretches over the whole parent (anchors 0..1, no size offset, centred).</summary>
-    public void Stretch()
-    {
-        Capture(true);
-        anchorMinV = Vector2.Zero;
-        anchorMaxV = Vector2.One;
-        size = Vector2.Zero;
-        anchoredPos = Vector2.Zero;
-        Changed();
-    }
-
-    /// <summary>Sets width and height keeping the anchors, the way a layout sizes a child.</summary>
-    public void SetSize(Vector2 newSize) => sizeDelta = newSize - (anchorMaxV - anchorMinV) * (parent is RectTransform p ? p.rectSize : Vector2.Zero);
 
     /// <summary>The pivot's offset from the parent's pivot when anchoredPosition is zero.</summary>
     Vector2 AnchorOffset()

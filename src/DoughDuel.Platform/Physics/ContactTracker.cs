@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using static DoughDuel.Platform.Physics.JitterInterop;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -19,6 +20,7 @@ internal sealed class ContactTracker
     readonly List<Began> began = new();
 
     /// <summary>After a step: the pairs that began, in a stable order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void Collect(IEnumerable<PhysicsBody> bodies)
     {
         (previous, touching) = (touching, previous);

@@ -48,7 +48,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>While shrunk, the pointer still counts as over the button where its full size would reach.</summary>
     bool IPressFeedback.CoversAtRest(Vector2 pixels)
     {
-        if (!shrunk || transform is not RectTransform rt || !Matrix4x4.Invert(rt.localToWorldMatrix, out var inv)) return false;
+        if (!shrunk || transform is not RectTransform rt || !Matrix4x4.Invert(UILayout.ToScreen(rt), out var inv)) return false;
         var local = Vector3.Transform(new Vector3(pixels, 0f), inv) * pressedScale;
         var r = rt.rect;
         return local.X >= r.xMin && local.X <= r.xMax && local.Y >= r.yMin && local.Y <= r.yMax;

@@ -9,6 +9,7 @@ namespace DoughDuel.Platform.UI;
 /// The root of a screen layer. It sits on a root object with a rect transform and covers
 /// the whole screen: its rectangle is the 1080x1920 reference scaled to fit the screen
 /// (the smaller of the two ratios), so its size in canvas units follows the screen's shape.
+/// Under it, world positions are canvas units from the screen's lower-left corner.
 /// Lifecycle: it drives its rectangle as soon as it is added; while enabled and active it
 /// is drawn and hit-tested, in <see cref="sortingOrder"/> order (ties: the one enabled
 /// first is below). A canvas placed under another rectangle is only a plain rectangle.
@@ -64,18 +65,21 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDestroy() => rectTransform?.ReleaseCanvas();
 
-    /// <summary>Sizes and places the root for the current screen: its world units become screen pixels.</summary>
+    /// <summary>
+    /// Sizes and places the root for the current screen. World units under a canvas are
+    /// canvas units with the screen's lower-left corner at 0, 0, so distances written for
+    /// the reference screen (a coin thrown 200 units) look the same on any window.
+    /// </summary>
     internal void Place()
     {
         if (!isRootCanvas || rectTransform is not { } rt) return;
         if (placedFor == (Screen.width, Screen.height, rt.Version)) return;
-        var scale = ScaleFactor;
-        rt.DriveAsCanvas(new Vector2(Screen.width, Screen.height) / scale);
-        var wantedScale = new Vector3(scale, scale, 1f);
-        if (rt.localScale != wantedScale) rt.localScale = wantedScale;
+        var size = Size;
+        rt.DriveAsCanvas(size);
+        if (rt.localScale != Vector3.One) rt.localScale = Vector3.One;
         if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
         var p = rt.pivot;
-        var wantedPos = new Vector3(p.X * Screen.width, p.Y * Screen.height, 0f);
+        var wantedPos = new Vector3(p.X * size.X, p.Y * size.Y, 0f);
         if (rt.position != wantedPos) rt.position = wantedPos;
         placedFor = (Screen.width, Screen.height, rt.Version);
     }

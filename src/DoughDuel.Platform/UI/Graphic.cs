@@ -22,7 +22,4 @@ public abstract class Graphic : Behaviour
     public Color drawColor => color * tint;
 
     public RectTransform? rectTransform => transform as RectTransform;
-
-    /// <summary>The root canvas this graphic is drawn on, if any.</summary>
-    public Canvas? canvas => UILayout.FindRootCanvas(transform);
 }

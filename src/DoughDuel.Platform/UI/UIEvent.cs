@@ -12,8 +12,6 @@ public sealed class UIEvent
 {
     readonly List<Action> listeners = new();
 
-    public int ListenerCount => listeners.Count;
-
     public void AddListener(Action listener)
     {
         if (listener is null) { Log.Error("UIEvent.AddListener: the listener is null"); return; }
@@ -37,8 +35,6 @@ public sealed class UIEvent
 public sealed class UIEvent<T>
 {
     readonly List<Action<T>> listeners = new();
-
-    public int ListenerCount => listeners.Count;
 
     public void AddListener(Action<T> listener)
     {

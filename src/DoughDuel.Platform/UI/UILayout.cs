@@ -5,8 +5,9 @@ namespace DoughDuel.Platform.UI;
 
 /// <summary>
 /// Where screen controls are. Screen space is pixels with the origin at the bottom-left
-/// (like the pointer); canvas space is the same scaled to the 1080x1920 reference. Anchors,
-/// pivot, anchored position, size, scale and rotation of the whole parent chain count.
+/// (like the pointer); canvas space is the same scaled to the 1080x1920 reference, and is
+/// also the world space of everything under a canvas. Anchors, pivot, anchored position,
+/// size, scale and rotation of the whole parent chain count.
 /// </summary>
 public static class UILayout
 {
@@ -17,7 +18,7 @@ public static class UILayout
         Prepare(rt);
         var r = rt.rect;
         Vector2 min = r.min, max = r.max;
-        var m = rt.localToWorldMatrix;
+        var m = ToScreen(rt);
         corners[0] = Project(new Vector3(min.X, min.Y, 0), m);
         corners[1] = Project(new Vector3(min.X, max.Y, 0), m);
         corners[2] = Project(new Vector3(max.X, max.Y, 0), m);
@@ -48,6 +49,9 @@ public static class UILayout
     /// <summary>The bounds in canvas units (the screen's lower-left corner is 0, 0).</summary>
     public static UIRect GetCanvasRect(RectTransform rt) => GetScreenRect(rt).Scaled(1f / Canvas.ScaleFactor);
 
+    /// <summary>Screen pixels (the pointer) to canvas units, the world units under a canvas.</summary>
+    public static Vector2 ScreenToCanvas(Vector2 pixels) => pixels / Canvas.ScaleFactor;
+
     /// <summary>Whether a screen pixel falls inside the rectangle as drawn (rotation and mirroring included).</summary>
     public static bool ContainsScreenPoint(RectTransform rt, Vector2 pixels)
     {
@@ -58,7 +62,7 @@ public static class UILayout
     /// <summary>The same test for a rectangle already in step (the event system syncs every canvas first).</summary>
     internal static bool ContainsPrepared(RectTransform rt, Vector2 pixels)
     {
-        if (!Matrix4x4.Invert(rt.localToWorldMatrix, out var inv)) return false;
+        if (!Matrix4x4.Invert(ToScreen(rt), out var inv)) return false;
         var local = Vector3.Transform(new Vector3(pixels, 0f), inv);
         var r = rt.rect;
         return local.X >= r.xMin && local.X <= r.xMax && local.Y >= r.yMin && local.Y <= r.yMax;
@@ -73,14 +77,14 @@ public static class UILayout
         Prepare(rt);
         var r = rt.rect;
         var local = new Vector3(r.xMin + fromTopLeft.X, r.yMax - fromTopLeft.Y, 0f);
-        return Project(local, rt.localToWorldMatrix);
+        return Project(local, ToScreen(rt));
     }
 
     /// <summary>Screen pixels per unit of the rectangle's own space, vertically (font sizes scale by this).</summary>
     public static float GetPixelScale(RectTransform rt)
     {
         Prepare(rt);
-        var m = rt.localToWorldMatrix;
+        var m = ToScreen(rt);
         return new Vector2(m.M21, m.M22).Length();
     }
 
@@ -97,6 +101,13 @@ public static class UILayout
     {
         FindRootCanvas(rt)?.Place();
         rt.SyncChain();
+    }
+
+    /// <summary>From the rectangle's own space to screen pixels.</summary>
+    internal static Matrix4x4 ToScreen(RectTransform rt)
+    {
+        float k = Canvas.ScaleFactor;
+        return rt.localToWorldMatrix * Matrix4x4.CreateScale(k, k, 1f);
     }
 
     static Vector2 Project(Vector3 p, Matrix4x4 m)

@@ -128,3 +128,26 @@ public class DrawListTests
         Assert.Equal(1, list.Opaque.Single().Count);
     }
 }
+
+public class DrawListCullingTests
+{
+    [Fact]
+    public void Pieces_outside_the_cameras_view_are_not_drawn()
+    {
+        var engine = new Engine(1);
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
+        var m = new Material("m", Color.red);
+        foreach (var z in new[] { 5f, -20f, 8f })
+        {
+            var go = new GameObject("p");
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            go.AddComponent<MeshRenderer>().sharedMaterial = m;
+            go.transform.position = new Vector3(0, 0, z);
+        }
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        var view = ViewMatrices.View(Vector3.Zero, Quaternion.Identity);
+        var list = new DrawList();
+        list.Build(engine.Rendering.Renderers, -1, Vector3.Zero, Vector3.UnitZ, new Frustum(view * ViewMatrices.Projection(cam, 1f)));
+        Assert.Equal(new[] { 5f, 8f }, list.Opaque.Single().Transforms.Take(list.Opaque.Single().Count).Select(t => t.Translation.Z));
+    }
+}

@@ -88,3 +88,31 @@ public class ViewMatricesTests
         Assert.Equal(new Vector3(1, 2, 3), new Vector3(m.M14, m.M24, m.M34));
     }
 }
+
+public class FrustumTests
+{
+    [Theory]
+    [InlineData(0, 0, 5, 0.1f, true)]      // straight ahead
+    [InlineData(0, 0, -3, 0.5f, false)]    // behind the camera
+    [InlineData(0, 0, 500, 1f, false)]     // past the far plane
+    [InlineData(40, 0, 10, 0.5f, false)]   // far off to the right
+    [InlineData(4.5f, 0, 10, 2f, true)]    // centre off the right edge (3.25 at this depth) but big enough to show
+    [InlineData(0, 0, 0.01f, 0.2f, true)]  // straddling the near plane
+    public void Only_pieces_that_reach_into_the_view_are_kept(float x, float y, float z, float radius, bool visible)
+    {
+        _ = new Engine(1);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        var view = ViewMatrices.View(Vector3.Zero, Quaternion.Identity);
+        var f = new Frustum(view * ViewMatrices.Projection(cam, 9f / 16f));
+        Assert.Equal(visible, f.Intersects(new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void A_scaled_piece_gets_a_sphere_of_its_largest_axis()
+    {
+        var world = Matrix4x4.CreateScale(1, 4, 2) * Matrix4x4.CreateTranslation(3, 0, 0);
+        var (centre, radius) = Frustum.Sphere(new Bounds(Vector3.UnitX, Vector3.One), world);
+        Assert.Equal(new Vector3(4, 0, 0), centre);
+        Assert.Equal(MathF.Sqrt(3) * 4, radius, 3);
+    }
+}

@@ -218,9 +218,8 @@ public class StandInTests
 
         shown.Destroy();
         hidden.Show();
-        host.Step();
-        view = Assert.Single(EngineObject.FindObjectsOfType<StandInBannerView>());
-        Assert.Equal((0.5f, 1f), (view.anchorX, view.anchorY));
+        // The hidden banner's load finishes on the stand-in's worker thread, whenever that runs.
+        Assert.True(RealTime.StepUntil(host, () => EngineObject.FindObjectsOfType<StandInBannerView>() is [{ anchorX: 0.5f, anchorY: 1f }]));
     }
 }
 

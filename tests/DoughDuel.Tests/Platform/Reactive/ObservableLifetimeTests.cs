@@ -34,6 +34,26 @@ public class ObservableLifetimeTests
     }
 
     [Fact]
+    public void A_handler_that_moves_the_value_on_inside_a_notification_leaves_every_subscriber_told_both_values()
+    {
+        // The knife turns Baked into Knife from inside the Baked notification.
+        var (_, owner) = World();
+        var phase = new ReactiveProperty<string>("Bake");
+        var first = new List<string>();
+        var second = new List<string>();
+        phase.Skip(1).SubscribeWhileEnabled(owner, p => { first.Add(p); if (p == "Baked") phase.Value = "Knife"; });
+        phase.Skip(1).SubscribeWhileEnabled(owner, second.Add);
+
+        phase.Value = "Baked";
+
+        Assert.Equal("Knife", phase.Value);
+        Assert.Equal(new[] { "Baked", "Knife" }, first);
+        Assert.Contains("Baked", second);
+        Assert.Contains("Knife", second);
+        Assert.Equal(2, second.Count);
+    }
+
+    [Fact]
     public void Deactivating_or_removing_the_owners_object_ends_it_too()
     {
         var (engine, owner) = World();

@@ -91,20 +91,35 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void World_position_of_a_control_is_its_pivot_in_screen_pixels_and_moving_it_moves_the_anchored_position()
+    public void World_position_of_a_control_is_its_pivot_in_canvas_units_and_moving_it_moves_the_anchored_position()
     {
         _ = new Engine(1);
         var rt = UiWorld.Rect(UiWorld.NewCanvas().transform, "coin", new Vector2(50, 50), new Vector2(100, 0));
-        Assert.Equal(new Vector3(320, 480, 0), rt.position);
+        Assert.Equal(new Vector3(640, 960, 0), rt.position);
 
         // What a position tween does to a flying coin.
-        rt.position = new Vector3(270, 100, 0);
+        rt.position = new Vector3(540, 200, 0);
         Assert.Equal(0f, rt.anchoredPosition.X, 2);
         Assert.Equal(-760f, rt.anchoredPosition.Y, 2);
         AssertRect(new UIRect(515, 175, 50, 50), UILayout.GetCanvasRect(rt));
 
         rt.anchoredPosition = new Vector2(-100, 0);
-        Assert.Equal(new Vector3(220, 480, 0), rt.position);
+        Assert.Equal(new Vector3(440, 960, 0), rt.position);
+    }
+
+    [Fact]
+    public void A_control_moved_to_the_finger_sits_under_the_finger()
+    {
+        _ = new Engine(1);
+        var panel = UiWorld.Rect(UiWorld.NewCanvas().transform, "panel", new Vector2(400, 400), new Vector2(-200, 300));
+        panel.localScale = new Vector3(2, 2, 1);
+        var handle = UiWorld.Rect(panel, "handle", new Vector2(60, 60));
+        var finger = new Vector2(123, 456);
+        handle.position = new Vector3(UILayout.ScreenToCanvas(finger), 0);
+        var centre = UILayout.GetScreenRect(handle).Center;
+        Assert.Equal(finger.X, centre.X, 2);
+        Assert.Equal(finger.Y, centre.Y, 2);
+        Assert.True(UILayout.ContainsScreenPoint(handle, finger));
     }
 
     [Fact]
@@ -130,7 +145,7 @@ public class RectLayoutTests
         engine.ScreenSize = (600, 960);
         world.Host.Step();
         AssertRect(new UIRect(0, 0, 1200, 200), UILayout.GetCanvasRect(bar!));
-        Assert.Equal(new Vector3(300, 0, 0), bar!.position);
+        Assert.Equal(new Vector3(600, 0, 0), bar!.position);
     }
 
     [Fact]

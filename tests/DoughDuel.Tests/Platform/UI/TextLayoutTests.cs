@@ -147,6 +147,28 @@ public class TextLayoutTests
     });
 
     [Fact]
+    public void Line_spacing_spreads_the_lines() => InWorld(() =>
+    {
+        var t = NewText("a\nb");
+        t.lineSpacing = 1.5f;
+        var layout = TextLayout.Layout(t, 1000f);
+        Assert.Equal(180f, layout.Lines[1].Y, 2);
+        Assert.Equal(360f, layout.Height, 2);
+    });
+
+    [Fact]
+    public void Auto_size_of_wrapped_text_shrinks_until_the_lines_fit_the_height() => InWorld(() =>
+    {
+        var t = NewText("aaaa bbbb cccc dddd", box: new Vector2(500, 130));
+        t.autoSize = true;
+        t.minFontSize = 20f;
+        var layout = TextLayout.Layout(t);
+        Assert.True(layout.Height <= 130.01f, $"height {layout.Height}");
+        Assert.True(layout.FontScale < 1f);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= 500.01f));
+    });
+
+    [Fact]
     public void Changing_the_text_or_its_rectangle_gives_a_fresh_layout() => InWorld(() =>
     {
         var t = NewText("one two");
