@@ -21,6 +21,7 @@ public sealed class GameRuntime
         engine.Scenes.Register(SplashScene, SplashSceneBuilder.Build);
         engine.Scenes.Register(MenuScene, MainMenuSceneBuilder.Build);
         engine.Scenes.Register(KitchenScene, KitchenSceneBuilder.Build);
+        engine.Scenes.Register(Art.ArtShowcaseScene.Name, Art.ArtShowcaseScene.Build);
     }
 
     /// <summary>
