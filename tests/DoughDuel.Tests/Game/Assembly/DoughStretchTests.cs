@@ -175,6 +175,20 @@ public class DoughStretchFingerTests
     }
 
     [Fact]
+    public void A_dough_with_no_crust_still_brings_up_its_button()
+    {
+        var w = new DoughWorld(settleSeconds: 0.1f);
+        var stretch = w.Stretch!;
+        stretch.RayShooters = Array.Empty<Transform>();
+        stretch.Crust = null;
+        var host = w.World.Host;
+        host.Pointer.Press(host.Pointer.ScreenOf(w.Dough.transform.position));
+        host.RunSeconds(0.6f);
+        Assert.True(w.Kitchen.DoughDoneButton!.activeSelf);
+        Assert.Null(w.Stretch);
+    }
+
+    [Fact]
     public void When_the_probes_are_reached_the_outline_goes_the_crust_rises_and_then_the_button_shows()
     {
         var w = new DoughWorld();
