@@ -112,9 +112,15 @@ public static class DoughStationBuilder
         return station;
     }
 
+    /// <summary>
+    /// How far inside the finished rim the probes look from. The crust covers that last bit of
+    /// edge, and the finger need not land every last millimetre all round before the dough counts as full.
+    /// </summary>
+    public const float ProbeInset = 0.03f;
+
     static Transform Probe(GameObject dough, int index, DoughProbe probe)
     {
-        var t = ModelParts.Empty(dough, "Probe" + index, probe.Position).transform;
+        var t = ModelParts.Empty(dough, "Probe" + index, probe.Position + probe.Forward * ProbeInset).transform;
         t.localRotation = EulerMath.LookRotation(probe.Forward, Vector3.UnitY);
         return t;
     }

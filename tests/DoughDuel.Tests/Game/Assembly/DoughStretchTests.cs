@@ -26,7 +26,7 @@ public class DoughStretchTests
         float seconds = w.StretchAlongEdge(() => button.activeSelf);
 
         Assert.True(button.activeSelf, $"{shape}: the dough-done button did not show after {seconds:0.0} s");
-        Assert.InRange(seconds, 1f, 10f);
+        Assert.InRange(seconds, 1f, 6f);
         Assert.Null(w.Stretch);
         Assert.True(w.Station.BackedCrust!.activeSelf);
     }
