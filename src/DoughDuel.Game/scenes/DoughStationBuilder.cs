@@ -71,6 +71,7 @@ public static class DoughStationBuilder
         ModelParts.WithMesh(go, data.Mesh, Materials.Dough);
         go.AddComponent<MeshCollider>().sharedMesh = data.Mesh;
         go.AddComponent<BakedPizza>().PizzaShape = shape;
+        go.AddComponent<PizzaSizeController>();
         var body = go.AddComponent<Rigidbody>();
         body.constraints = RigidbodyConstraints.FreezeRotation;
 
