@@ -31,6 +31,7 @@ public static class KitchenSceneBuilder
         KitchenScreenBuilder.Build(gm);
         DoughStationBuilder.Build(gm);
         ToppingStationBuilder.Build(gm);
+        new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
     }
 
     static void BuildWorld(GameManager gm)
