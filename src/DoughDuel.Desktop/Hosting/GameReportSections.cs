@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Progression;
 
 namespace DoughDuel.Desktop.Hosting;
 
-/// <summary>The game's own sections of the run report: one entry per order the kitchen ran.</summary>
+/// <summary>The game's own sections of the run report: one entry per order the kitchen ran, and the main stored values.</summary>
 public static class GameReportSections
 {
     public static void Fill(RunReport report)
@@ -11,6 +12,21 @@ public static class GameReportSections
         var orders = new JsonArray();
         foreach (var r in OrderLog.Records) orders.Add(Order(r));
         report.Extra["orders"] = orders;
+        report.Extra["store"] = Store();
+    }
+
+    static JsonObject Store()
+    {
+        var store = new JsonObject();
+        foreach (var key in StoredKeys.Reported)
+            store[key.Name] = key switch
+            {
+                IntKey k => JsonValue.Create(k.Read()),
+                FloatKey k => JsonValue.Create(k.Read()),
+                TextKey k => JsonValue.Create(k.Read()),
+                _ => null,
+            };
+        return store;
     }
 
     static JsonObject Order(OrderRecord r)

@@ -50,9 +50,7 @@ public static class ArtShowcaseScene
         var d = DoughMeshes.Create(PizzaShape.CIRCLE);
         var dough = new GameObject("Pizza");
         dough.transform.position = at;
-        var sheet = ModelParts.MeshChild(dough, "Dough", d.Mesh, Materials.Dough);
-        // The circle's start is its finished shape scaled down, so scaling it back up shows the stretched dough.
-        sheet.transform.localScale = new Vector3(1f / (1f - DoughMeshData.StartGap), 1f, 1f / (1f - DoughMeshData.StartGap));
+        ModelParts.MeshChild(dough, "Dough", d.FinishedMesh, Materials.Dough);
         ModelParts.MeshChild(dough, "Crust", d.Crust, Materials.Crust);
         var rng = new Random(4);
         Vector3 Spot(float r) { float a = (float)rng.NextDouble() * MathF.Tau, q = r * MathF.Sqrt((float)rng.NextDouble()); return new Vector3(MathF.Cos(a) * q, 0, MathF.Sin(a) * q); }

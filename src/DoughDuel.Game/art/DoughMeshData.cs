@@ -36,6 +36,9 @@ public sealed class DoughMeshData
     /// <summary>The dough sheet: a closed, slightly domed slab with a rounded edge, smooth-shaded.</summary>
     public required Mesh Mesh { get; init; }
 
+    /// <summary>The same sheet already at the finished size: for pizzas shown done (copies to match, results), never stretched.</summary>
+    public required Mesh FinishedMesh { get; init; }
+
     /// <summary>The rim vertices the finger grabs and the rival's stretch visits; the first is vertex 0.</summary>
     public required IReadOnlyList<int> RimIndices { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DoughDuel.Platform.Rendering;
 
 namespace DoughDuel.Game.Art;
@@ -67,6 +68,7 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>Adds a finished mesh under the current placement; its vertex colours are multiplied by the tint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Merge(Mesh mesh)
     {
         int start = positions.Count;
@@ -114,6 +116,7 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mesh ToMesh(string name, Shading shading)
     {
         var mesh = new Mesh(name);

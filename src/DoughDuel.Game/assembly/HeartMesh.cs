@@ -245,8 +245,10 @@ public sealed class HeartMesh : Behaviour
         runTime = Time.time - startTime;
         if (runTime < duration)
         {
+            // The target is already in the mesh's space: moving it through the object's world-to-local
+            // transform as well would make the pull depend on where the dough stands in the kitchen.
             if (IsEnemy) DisplaceVertices2(Vector3.Zero, pullValue, radiusOfEffect);
-            else DisplaceVertices(transform.InverseTransformPoint(targetVertex), pullValue, radiusOfEffect);
+            else DisplaceVertices(targetVertex, pullValue, radiusOfEffect);
         }
         else if (MoveToFull) NextAutomaticPull();
     }

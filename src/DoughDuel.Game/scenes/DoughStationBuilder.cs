@@ -15,10 +15,8 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class DoughStationBuilder
 {
-    /// <summary>Where a chosen dough appears: just above the board, so it drops onto it and settles.</summary>
-    public static readonly Vector3 DoughPlace = new(0f, 0.07f, 0f);
-    public const float BoardSize = 2.8f;
-    public const float BoardThickness = 0.06f;
+    /// <summary>Where a chosen dough appears: a hair above the board, so it drops onto it and settles.</summary>
+    public static readonly Vector3 DoughPlace = new(0f, PropArt.BoardHeight + 0.01f, 0f);
 
     /// <summary>The order of the dough objects: circle, triangle, star, square.</summary>
     public static readonly string[] DoughNames = { "CircleDough", "TriangleDough", "StarDough", "SquareDough" };
@@ -40,42 +38,29 @@ public static class DoughStationBuilder
 
     static CarveBoardComponent BuildBoard()
     {
-        var go = new GameObject("CarveBoard");
-        go.transform.position = new Vector3(0f, BoardThickness / 2f, 0f);
-        var mesh = MeshCache.Build("CarveBoard", Shading.Faceted, b => b.RoundedBox(new Vector3(BoardSize, BoardThickness, BoardSize), 0.05f));
-        ModelParts.WithMesh(go, mesh, Materials.Get(Materials.BoardWoodName));
-        go.AddComponent<BoxCollider>().size = new Vector3(BoardSize, BoardThickness, BoardSize);
+        var go = EngineObject.Instantiate(PropArt.CreateBoard());
+        var top = go.AddComponent<BoxCollider>();
+        top.size = new Vector3(PropArt.BoardSize, PropArt.BoardHeight, PropArt.BoardSize);
+        top.center = new Vector3(0f, PropArt.BoardHeight / 2f, 0f);
         var board = go.AddComponent<CarveBoardComponent>();
-        for (int i = 0; i < 4; i++)
-        {
-            var outline = ModelParts.MeshChild(go, ((PizzaShape)i) + "Outline", OutlineMesh((PizzaShape)i), Materials.ShapeOutline, new Vector3(0f, BoardThickness / 2f + 0.002f, 0f));
-            outline.SetActive(false);
-            board.Shapes[i] = outline;
-        }
+        foreach (var shape in Enum.GetValues<PizzaShape>())
+            board.Shapes[(int)shape] = go.transform.Find(shape.ToString())?.gameObject;
         return board;
     }
-
-    /// <summary>A thin line along the finished outline, drawn on the board.</summary>
-    static Mesh OutlineMesh(PizzaShape shape) =>
-        MeshCache.Build("BoardOutline" + shape, Shading.Faceted, b =>
-        {
-            var path = PizzaOutlines.Target(shape).Select(p => new Vector3(p.X, 0f, p.Y)).ToArray();
-            b.Tube(path, Outline2D.Ellipse(0.025f, 0.004f, 6), closedPath: true);
-        });
 
     static DoughTapController BuildDough(GameManager gm, PizzaShape shape, Transform parent)
     {
         var data = DoughMeshes.Create(shape);
         var go = new GameObject(DoughNames[(int)shape], parent) { layer = HeartMesh.StretchLayer };
         go.transform.localPosition = DoughPlace;
-        ModelParts.WithMesh(go, data.Mesh, Materials.Dough);
+        KitchenSceneBuilder.DressAsDough(go, shape);
         go.AddComponent<MeshCollider>().sharedMesh = data.Mesh;
         go.AddComponent<BakedPizza>().PizzaShape = shape;
         go.AddComponent<PizzaSizeController>();
         var body = go.AddComponent<Rigidbody>();
         body.constraints = RigidbodyConstraints.FreezeRotation;
 
-        var crust = ModelParts.MeshChild(go, "Crust", data.Crust, Materials.Crust);
+        var crust = go.transform.Find("Crust")!.gameObject;
         crust.SetActive(false);
 
         var station = go.AddComponent<DoughTapController>();
@@ -83,7 +68,9 @@ public static class DoughStationBuilder
         station.PizzaBase = go;
         station.RadiousPoint = ModelParts.Empty(go, "RadiousPoint", data.RadiusPoint).transform;
         station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, data.TopHeight, 0f)).transform;
-        station.BakedChesseLayer = MeltedCheeseLayer(go, shape, data);
+        var melted = EngineObject.Instantiate(PropArt.CreateMeltedCheeseLayer(shape), go.transform);
+        melted.transform.localPosition = new Vector3(0f, data.TopHeight + 0.004f, 0f);
+        station.BakedChesseLayer = melted.transform;
         station.bakedDoughMat = Materials.BakedDough;
         station.bakedCrustMat = Materials.BakedCrust;
         station.burntDoughMat = Materials.BurntDough;
@@ -141,16 +128,5 @@ public static class DoughStationBuilder
         var box = surface.AddComponent<BoxCollider>();
         box.size = new Vector3(reach, 0.01f, reach);
         box.isTrigger = true;
-    }
-
-    /// <summary>The melted cheese shown from the end of the sauce step: one sheet inside the crust.</summary>
-    static Transform MeltedCheeseLayer(GameObject dough, PizzaShape shape, DoughMeshData data)
-    {
-        var layer = ModelParts.Empty(dough, "BakedChesseLayer", new Vector3(0f, data.TopHeight + 0.004f, 0f));
-        var sheet = MeshCache.Build("MeltedCheese" + shape, Shading.Smooth, b =>
-            b.Extrude(data.TargetOutline.Select(p => p * 0.86f).ToArray(), 0.012f, 0.004f));
-        ModelParts.MeshChild(layer, "CheeseSheet", sheet, Materials.MeltedCheese);
-        layer.SetActive(false);
-        return layer.transform;
     }
 }

@@ -15,6 +15,10 @@ public class DoughMeshTests
         var d = DoughMeshes.Create(shape);
         MeshChecks.Solid(d.Mesh);
         MeshChecks.Solid(d.Crust);
+        MeshChecks.Solid(d.FinishedMesh);
+        // The finished sheet reaches the probes: each one's ray starts inside it and finds no front face.
+        var finished = new DoughStretchSim(new DoughMeshData { Shape = d.Shape, Mesh = d.FinishedMesh, FinishedMesh = d.FinishedMesh, RimIndices = d.RimIndices, Probes = d.Probes, Crust = d.Crust, TargetOutline = d.TargetOutline, RadiusPoint = d.RadiusPoint });
+        Assert.True(finished.ProbeSum() <= 0.15f, $"{shape}: a finished dough still sees {finished.ProbeSum():0.00}");
         Assert.InRange(d.Mesh.vertexCount, 1000, 2500);
         Assert.Equal(0f, d.Mesh.bounds.min.Y, 3);
         // Smooth: vertices are shared, far fewer than three per triangle.

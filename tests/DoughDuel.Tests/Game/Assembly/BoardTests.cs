@@ -24,7 +24,7 @@ public class BoardTests
         float y = w.Dough.transform.position.Y;
         w.World.Host.RunSeconds(1f);
         Assert.Equal(y, w.Dough.transform.position.Y);
-        Assert.InRange(y, 0.03f, DoughDuel.Game.Scenes.DoughStationBuilder.BoardThickness + 0.01f);
+        Assert.InRange(y, DoughDuel.Game.Art.PropArt.BoardHeight - 0.03f, DoughDuel.Game.Art.PropArt.BoardHeight + 0.011f);
     }
 
     [Fact]
@@ -76,11 +76,11 @@ public class BoardTests
         var world = new OrderWorld(6);
         var gm = world.StartKitchen();
         var box = new GameObject("Crate");
-        box.transform.position = new Vector3(0.5f, 0.3f, 0.5f);
+        box.transform.position = new Vector3(0.5f, DoughDuel.Game.Art.PropArt.BoardHeight + 0.2f, 0.5f);
         box.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
         box.AddComponent<Rigidbody>();
         world.Host.RunSeconds(1f);
-        Assert.InRange(box.transform.position.Y, 0.1f, 0.2f);
+        Assert.InRange(box.transform.position.Y, DoughDuel.Game.Art.PropArt.BoardHeight + 0.07f, DoughDuel.Game.Art.PropArt.BoardHeight + 0.13f);
         Assert.Equal(GameinterfaceType.Dough, gm.Gameinterface.Value);
     }
 
@@ -98,7 +98,7 @@ public class BoardTests
         var origin = drag.OriginPos;
 
         var pointer = world.Host.Pointer;
-        pointer.Drag(pointer.ScreenOf(dough.transform.position + new Vector3(0f, 0.1f, 0f)), pointer.ScreenOf(new Vector3(1f, 0.07f, -0.8f)), frames: 10);
+        pointer.Drag(pointer.ScreenOf(dough.transform.position + new Vector3(0f, 0.1f, 0f)), pointer.ScreenOf(new Vector3(1f, drag.Hight, -0.8f)), frames: 10);
         Assert.Same(dough, gm.CurrentDough);
         Assert.True(Vector3.Distance(new Vector3(1f, drag.Hight, -0.8f), dough.transform.position) < 0.02f, $"dough at {dough.transform.position}");
 

@@ -96,6 +96,41 @@ public class DoughStretchStepTests
     }
 
     [Fact]
+    public void A_pull_stretches_a_dough_the_same_wherever_the_dough_stands()
+    {
+        var engine = new Engine(2);
+        var sheets = new List<HeartMesh>();
+        var data = DoughMeshes.Create(PizzaShape.CIRCLE);
+        engine.Scenes.Register("two", () =>
+        {
+            foreach (var at in new[] { Vector3.Zero, new Vector3(3f, 0.6f, -2f) })
+            {
+                var go = new GameObject("Sheet") { layer = HeartMesh.StretchLayer };
+                go.transform.position = at;
+                go.AddComponent<MeshFilter>().sharedMesh = data.Mesh;
+                go.AddComponent<MeshCollider>().sharedMesh = data.Mesh;
+                var stretch = go.AddComponent<HeartMesh>();
+                stretch.isEditMode = false;
+                stretch.selectedIndices = data.RimIndices.ToList();
+                stretch.radiusOfEffect = DoughMeshData.RadiusOfEffect;
+                sheets.Add(stretch);
+            }
+        });
+        engine.Scenes.Switch("two");
+        var host = new HeadlessHost(engine);
+        host.Step();
+        foreach (var s in sheets)
+        {
+            s.targetVertex = s.originalVertices[data.RimIndices[0]];
+            s.startTime = engine.Clock.Time;
+            s.isAnimate = true;
+        }
+        host.RunSeconds(0.5f);
+        Assert.NotEqual(sheets[0].originalVertices, sheets[0].modifiedVertices);
+        Assert.Equal(sheets[0].modifiedVertices, sheets[1].modifiedVertices);
+    }
+
+    [Fact]
     public void Grabbable_vertices_outside_the_mesh_are_reported_and_dropped()
     {
         var lines = new List<string>();
