@@ -21,7 +21,7 @@ public static class ToppingStationBuilder
     /// <summary>The cheese block's holder sits this low, so the block's own height reads as its wear (worn out below 1.8).</summary>
     const float CheeseHolderY = -0.9f, CheeseBlockStartY = 2.5f;
     /// <summary>Heights on the dough (its local space): the sauce's look floats just over the dough's dome, pieces land a little higher.</summary>
-    const float SauceLookY = 0.06f, ToppingBedY = 0.11f;
+    const float SauceLookY = 0.06f, ToppingBedY = 0.11f, BedDepth = 0.3f;
 
     static readonly Color SlotGrey = Color.Rgb(226, 222, 214), Highlight = Color.Rgb(255, 206, 64), BarCream = Color.Rgb(255, 248, 236);
 
@@ -155,8 +155,10 @@ public static class ToppingStationBuilder
     static void ToppingBed(DoughTapController station)
     {
         var bed = new GameObject("ToppingBed", station.transform) { layer = DoughTapController.TapSurfaceLayer };
-        bed.transform.localPosition = new Vector3(0f, ToppingBedY - 0.005f, 0f);
-        bed.AddComponent<BoxCollider>().size = new Vector3(2.4f, 0.01f, 2.4f);
+        // Deep below its top: a small piece falling fast moves about 0.1 a physics step, and one caught
+        // past the bed's middle would be pushed out underneath.
+        bed.transform.localPosition = new Vector3(0f, ToppingBedY - BedDepth / 2f, 0f);
+        bed.AddComponent<BoxCollider>().size = new Vector3(2.4f, BedDepth, 2.4f);
         bed.SetActive(false);
         station.ToppingBed = bed;
     }
@@ -226,8 +228,11 @@ public static class ToppingStationBuilder
         chunk.tag = "CheeseChunk";
         Kind(chunk, IngridientTypes.Cheese, PizzaType.CUSTOM);
         chunk.AddComponent<ChesseChunk>();
-        chunk.AddComponent<BoxCollider>().size = new Vector3(0.1f, 0.03f, 0.03f);
-        chunk.AddComponent<Rigidbody>().mass = 0.05f;
+        chunk.AddComponent<BoxCollider>().size = new Vector3(0.1f, 0.04f, 0.05f);
+        var body = chunk.AddComponent<Rigidbody>();
+        body.mass = 0.05f;
+        // Shreds flutter down: slower falls keep them from slipping through the pile.
+        body.drag = 1.5f;
         return chunk;
     }
 
