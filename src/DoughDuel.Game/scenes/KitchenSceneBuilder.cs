@@ -32,6 +32,8 @@ public static class KitchenSceneBuilder
         BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
         DoughStationBuilder.Build(gm);
+        ToppingStationBuilder.Build(gm);
+        new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
     }
 
     static void BuildWorld(GameManager gm)
@@ -61,17 +63,8 @@ public static class KitchenSceneBuilder
         gm.SauseHandAnim = Hand(gm.Spoon, "SauseHand");
         gm.Spoon.SetActive(false);
 
-        var toppingHand = Root("ToppingHand", new Vector3(0f, 1.1f, 0f));
-        gm.ToppingHandAnim = Hand(toppingHand, "ToppingHand");
-        gm.DimondInHand = Place(ToppingArt.CreateHeldModel(IngridientTypes.Dimond), Vector3.Zero, toppingHand.transform);
-        gm.DimondInHand.SetActive(false);
-        gm.DimondMats = Materials.Diamonds.ToArray();
         gm.burntColor = Palette.BurntDough;
 
-        gm.ChesseCutter = Place(PropArt.CreateCheeseBlock(), new Vector3(0f, 0.7f, 0f));
-        gm.ChesseCutter.SetActive(false);
-
-        gm.ToppingParent = Root("Toppings", new Vector3(0f, 0.2f, 0f)).transform;
         gm.PizzaPresetParent = Root("PizzaPreset", new Vector3(-2.2f, 0.05f, 1.2f)).transform;
 
         gm.VipParticles = Root("VipParticles", new Vector3(0f, 2f, 1f));
@@ -101,7 +94,7 @@ public static class KitchenSceneBuilder
     /// A hand's animator with its one state: a gentle rock while the tool is held. It turns
     /// the hand and never moves it, since the stations steer the hand after the finger.
     /// </summary>
-    static Animator Hand(GameObject hand, string state)
+    internal static Animator Hand(GameObject hand, string state)
     {
         var animator = hand.AddComponent<Animator>();
         animator.AddState(state, new AnimationClip(state, 1.2f, loop: true).LocalEulerAngles("",
