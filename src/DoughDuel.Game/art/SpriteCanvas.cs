@@ -25,8 +25,6 @@ public sealed class SpriteCanvas
 
     public SpriteCanvas(int size) : this(size, size) { }
 
-    public Color this[int x, int y] => px[y * Width + x];
-
     public SpriteCanvas Clear(Color c)
     {
         Array.Fill(px, c);
