@@ -67,9 +67,9 @@ public static class DoughStationBuilder
         station.BackedCrust = crust;
         station.PizzaBase = go;
         station.RadiousPoint = ModelParts.Empty(go, "RadiousPoint", data.RadiusPoint).transform;
-        station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, data.TopHeight, 0f)).transform;
+        station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, DoughMeshes.EdgeHeight, 0f)).transform;
         var melted = EngineObject.Instantiate(PropArt.CreateMeltedCheeseLayer(shape), go.transform);
-        melted.transform.localPosition = new Vector3(0f, data.TopHeight + 0.004f, 0f);
+        melted.transform.localPosition = new Vector3(0f, DoughMeshes.EdgeHeight + 0.004f, 0f);
         station.BakedChesseLayer = melted.transform;
         station.bakedDoughMat = Materials.BakedDough;
         station.bakedCrustMat = Materials.BakedCrust;
@@ -128,7 +128,7 @@ public static class DoughStationBuilder
     /// <summary>The surface toppings are aimed at: the finished shape's extent, inside the dough so the dough itself takes presses first.</summary>
     static void TapSurface(GameObject dough, DoughMeshData data)
     {
-        var surface = ModelParts.Empty(dough, "TapSurface", new Vector3(0f, data.TopHeight / 2f, 0f));
+        var surface = ModelParts.Empty(dough, "TapSurface", new Vector3(0f, DoughMeshes.EdgeHeight / 2f, 0f));
         surface.layer = DoughTapController.TapSurfaceLayer;
         float reach = 2f * data.TargetOutline.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
         var box = surface.AddComponent<BoxCollider>();
