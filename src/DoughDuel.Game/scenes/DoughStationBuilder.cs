@@ -54,7 +54,12 @@ public static class DoughStationBuilder
         var go = new GameObject(DoughNames[(int)shape], parent) { layer = HeartMesh.StretchLayer };
         go.transform.localPosition = DoughPlace;
         KitchenSceneBuilder.DressAsDough(go, shape);
-        go.AddComponent<MeshCollider>().sharedMesh = data.Mesh;
+        // The stretch surface is for rays only; a thin slab inside the fresh dough is what lands on
+        // the board, so the deforming mesh never has to be rebuilt as a collision surface.
+        var surface = go.AddComponent<MeshCollider>();
+        surface.sharedMesh = data.Mesh;
+        surface.isTrigger = true;
+        LandingSlab(go, data);
         go.AddComponent<BakedPizza>().PizzaShape = shape;
         go.AddComponent<PizzaSizeController>();
         var body = go.AddComponent<Rigidbody>();
@@ -124,6 +129,18 @@ public static class DoughStationBuilder
         t.localRotation = EulerMath.LookRotation(probe.Forward, Vector3.UnitY);
         return t;
     }
+
+    /// <summary>A box well inside the fresh dough and below the probes' rays, resting on the dough's bottom.</summary>
+    static void LandingSlab(GameObject dough, DoughMeshData data)
+    {
+        var rim = data.RimIndices.Select(i => data.Mesh.VertexSpan[i]).ToArray();
+        float half = rim.Min(v => new Vector2(v.X, v.Z).Length()) * 0.7f;
+        var slab = dough.AddComponent<BoxCollider>();
+        slab.size = new Vector3(2f * half, LandingSlabHeight, 2f * half);
+        slab.center = new Vector3(0f, LandingSlabHeight / 2f, 0f);
+    }
+
+    const float LandingSlabHeight = 0.02f;
 
     /// <summary>The surface toppings are aimed at: the finished shape's extent, inside the dough so the dough itself takes presses first.</summary>
     static void TapSurface(GameObject dough, DoughMeshData data)
