@@ -31,9 +31,7 @@ public static class GameReportSections
 
     static JsonObject Order(OrderRecord r)
     {
-        var wanted = new JsonObject();
-        foreach (var (kind, count) in r.Wanted) wanted[kind.ToString()] = count;
-        return new JsonObject
+        var order = new JsonObject
         {
             ["number"] = r.Number,
             ["vip"] = r.Vip,
@@ -41,8 +39,27 @@ public static class GameReportSections
             ["urgent"] = r.Urgent,
             ["shape"] = r.Shape.ToString(),
             ["sauce"] = r.Sauce.ToString(),
-            ["wanted"] = wanted,
+            ["wanted"] = Counts(r.Wanted),
             ["phases"] = new JsonArray(r.Phases.Select(p => (JsonNode)JsonValue.Create(p.ToString())!).ToArray()),
         };
+        if (r.Player is { } player) order["player"] = Player(player);
+        return order;
+    }
+
+    static JsonObject Player(PlayerFigures p) => new()
+    {
+        ["shape"] = p.Shape.ToString(),
+        ["sauce"] = p.Sauce.ToString(),
+        ["ketchepCount"] = p.KetchepCount,
+        ["accurateSauceCount"] = p.AccurateSauceCount,
+        ["chesseCount"] = p.ChesseCount,
+        ["toppings"] = Counts(p.Toppings),
+    };
+
+    static JsonObject Counts(IEnumerable<KeyValuePair<IngridientTypes, int>> counts)
+    {
+        var json = new JsonObject();
+        foreach (var (kind, count) in counts) json[kind.ToString()] = count;
+        return json;
     }
 }

@@ -73,9 +73,7 @@ public sealed partial class GameManager
     /// <summary>Both reaction bubbles show the face and pop in from the start.</summary>
     public void ShowReaction(Sprite? face)
     {
-        if (ImojiImage is not null) ImojiImage.sprite = face;
-        if (ImojiImage2 is not null) ImojiImage2.sprite = face;
-        ImojiAnim?.Play("EmojiSpeechBubbleEntry", 0, 0f);
-        ImojiAnim2?.Play("EmojiSpeechBubbleEntry", 0, 0f);
+        ShowBubble(ImojiImage, ImojiAnim, face);
+        ShowBubble(ImojiImage2, ImojiAnim2, face);
     }
 }

@@ -444,7 +444,13 @@ public sealed partial class GameManager : Behaviour
     {
         CurrentInterface = Gameinterface.Value;
         if (Record is { } record && (record.Phases.Count == 0 || record.Phases[^1] != CurrentInterface)) record.Phases.Add(CurrentInterface);
-        if (!CanSelectItems && !SelectKetchep) return;
+        if (!CanSelectItems && !SelectKetchep)
+        {
+            // The cheese section closes the topping choice before it opens the cheese, so the block comes up here.
+            if (CurrentInterface == GameinterfaceType.Cheese) ChesseCutter?.SetActive(true);
+            return;
+        }
+        HideToppingHighlights();
         Spoon?.SetActive(false);
         ChesseCutter?.SetActive(false);
         if (CurrentInterface == GameinterfaceType.Ketchup) SauseBar?.SetActive(true);

@@ -16,12 +16,6 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class KitchenSceneBuilder
 {
-    /// <summary>Where the player's dough lies on the board.</summary>
-    public static readonly Vector3 DoughPlace = new(0f, PropArt.BoardHeight, 0f);
-
-    /// <summary>The order of the dough objects: circle, triangle, star, square.</summary>
-    public static readonly string[] DoughNames = { "CircleDough", "TriangleDough", "StarDough", "SquareDough" };
-
     public static void Build()
     {
         PersistentObjects.Create();
@@ -37,6 +31,9 @@ public static class KitchenSceneBuilder
         gm.FaceSprites = KitchenSprites.Customers;
         BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
+        DoughStationBuilder.Build(gm);
+        ToppingStationBuilder.Build(gm);
+        new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
     }
 
     static void BuildWorld(GameManager gm)
@@ -57,21 +54,6 @@ public static class KitchenSceneBuilder
         gm.VipFloorMat = Materials.VipFloor;
         gm.Floor = room.transform.Find("Floor")?.GetComponent<MeshRenderer>();
 
-        var board = Place(PropArt.CreateBoard(), Vector3.Zero);
-        gm.PizzaShapessRefs = Enum.GetValues<PizzaShape>().Select(shape => board.transform.Find(shape.ToString())?.gameObject).ToArray();
-
-        var doughs = Root("Doughs", Vector3.Zero);
-        for (int i = 0; i < 4; i++)
-        {
-            var shape = (PizzaShape)i;
-            var dough = new GameObject(DoughNames[i], doughs.transform);
-            dough.transform.localPosition = DoughPlace;
-            DressAsDough(dough, shape);
-            dough.AddComponent<BakedPizza>().PizzaShape = shape;
-            dough.SetActive(false);
-            gm.doughTapController[i] = dough;
-        }
-
         Place(PropArt.CreateOven(), OvenPlace);
 
         gm.Spoon = Place(PropArt.CreateSpoon(), new Vector3(0f, 0.75f, 0f));
@@ -81,17 +63,8 @@ public static class KitchenSceneBuilder
         gm.SauseHandAnim = Hand(gm.Spoon, "SauseHand");
         gm.Spoon.SetActive(false);
 
-        var toppingHand = Root("ToppingHand", new Vector3(0f, 1.1f, 0f));
-        gm.ToppingHandAnim = Hand(toppingHand, "ToppingHand");
-        gm.DimondInHand = Place(ToppingArt.CreateHeldModel(IngridientTypes.Dimond), Vector3.Zero, toppingHand.transform);
-        gm.DimondInHand.SetActive(false);
-        gm.DimondMats = Materials.Diamonds.ToArray();
         gm.burntColor = Palette.BurntDough;
 
-        gm.ChesseCutter = Place(PropArt.CreateCheeseBlock(), new Vector3(0f, 0.7f, 0f));
-        gm.ChesseCutter.SetActive(false);
-
-        gm.ToppingParent = Root("Toppings", new Vector3(0f, 0.2f, 0f)).transform;
         gm.PizzaPresetParent = Root("PizzaPreset", new Vector3(-2.2f, 0.05f, 1.2f)).transform;
 
         gm.VipParticles = Root("VipParticles", new Vector3(0f, 2f, 1f));
@@ -121,7 +94,7 @@ public static class KitchenSceneBuilder
     /// A hand's animator with its one state: a gentle rock while the tool is held. It turns
     /// the hand and never moves it, since the stations steer the hand after the finger.
     /// </summary>
-    static Animator Hand(GameObject hand, string state)
+    internal static Animator Hand(GameObject hand, string state)
     {
         var animator = hand.AddComponent<Animator>();
         animator.AddState(state, new AnimationClip(state, 1.2f, loop: true).LocalEulerAngles("",

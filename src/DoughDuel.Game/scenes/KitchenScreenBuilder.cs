@@ -29,7 +29,7 @@ internal static class KitchenScreenBuilder
         BuildShapeGrid(gm, root);
         BuildSauceBar(gm, root);
         BuildButtons(gm, root);
-        BuildToppingBar(gm, root);
+        ToppingStationBuilder.BuildBar(gm, root);
         (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560));
         (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(330, -880));
         BuildUnlockPanel(gm, root);
@@ -155,21 +155,6 @@ internal static class KitchenScreenBuilder
         var go = Empty(name, root, Centre, new Vector2(0, -160), new Vector2(900, 100));
         Label("Text", go.transform, Vector2.Zero, new Vector2(900, 100), 52).text = words;
         return Hidden(go);
-    }
-
-    static void BuildToppingBar(GameManager gm, Transform root)
-    {
-        var bar = Empty("ToppingBar", root, Bottom, new Vector2(0, 500), new Vector2(1040, 200));
-        var kinds = KindNames();
-        gm.ToppingButtons = kinds.Select((k, i) =>
-        {
-            var button = Box(k + "Button", bar.transform, Centre, new Vector2(-455 + 130 * (i % 8), 0), new Vector2(120, 160), Panel, 24);
-            Box("Icon", button.transform, Centre, Vector2.Zero, new Vector2(100, 100), Color.white, 0, ToppingIcons.Get((IngridientTypes)(i + (int)IngridientTypes.Apple)));
-            return Hidden(button);
-        }).ToArray();
-        gm.DimondButton = Hidden(Box("DimondButton", root, Bottom, new Vector2(460, 700), new Vector2(140, 140), Color.Rgb(120, 200, 255), 70));
-        gm.RewardedAvailable = Hidden(Box("RewardedAvailable", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50), Color.Rgb(70, 180, 80), 25));
-        gm.RewardedLoading = Hidden(Box("RewardedLoading", gm.DimondButton.transform, Centre, new Vector2(50, 50), new Vector2(50, 50), Locked, 25));
     }
 
     static void BuildUnlockPanel(GameManager gm, Transform root)

@@ -251,6 +251,8 @@ public class KitchenControllerTests
     {
         var gm = World().StartKitchen();
         gm.SelectPizzaShape("Circle");
+        // The controller's side only: the dough's own station makes way for the recording one.
+        EngineObject.DestroyImmediate(gm.CurrentDough!.GetComponent<DoughDuel.Game.Assembly.DoughTapController>());
         var station = gm.CurrentDough!.AddComponent<FakeStation>();
 
         gm.SauseTypeClicked(0);

@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Numerics;
+using DoughDuel.Game.Order;
+using DoughDuel.Game.Services;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Physics;
+using DoughDuel.Platform.Randomness;
+using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.Tweening;
+using Input = DoughDuel.Platform.Input.Input;
+
+namespace DoughDuel.Game.Assembly;
+
+/// <summary>
+/// Topping placement: a tap on the dough drops one piece of the selected topping from above
+/// the finger, holding drops one every tenth of a second, and no kind goes past
+/// <see cref="MaxPiecesPerKind"/> pieces on the pizza.
+/// </summary>
+public sealed partial class DoughTapController
+{
+    public const int MaxPiecesPerKind = 30;
+    /// <summary>How far above the aim point a piece is let go.</summary>
+    public const float DropHeight = 1.4f;
+    const float AimPullBack = 0.08f, PieceScaleInSeconds = 0.15f, PieceBodySeconds = 4f;
+
+    /// <summary>What the pieces land on once the dough is finished; shown when the toppings open.</summary>
+    public GameObject? ToppingBed;
+
+    partial void StartToppingsStep(GameManager kitchen)
+    {
+        ToppingBed?.SetActive(true);
+        kitchen.OnToppings();
+    }
+
+    /// <summary>The template a selected phase value drops, or null.</summary>
+    public GameObject? PresetFor(GameinterfaceType phase) => phase switch
+    {
+        GameinterfaceType.Apple => ApplePreset,
+        GameinterfaceType.Bacon => BaconPreset,
+        GameinterfaceType.Banana => BananaPreset,
+        GameinterfaceType.Chicken => ChickenPreset,
+        GameinterfaceType.Cucumber => CucumberPreset,
+        GameinterfaceType.Fish => FishPreset,
+        GameinterfaceType.Graps => GrapsPreset,
+        GameinterfaceType.GreenChili => GreenChiliPreset,
+        GameinterfaceType.Kiwi => KiwiPreset,
+        GameinterfaceType.Leek => LeekPreset,
+        GameinterfaceType.Mushroom => MushroomPreset,
+        GameinterfaceType.Mussel => MusselPreset,
+        GameinterfaceType.Olives => OlivesPreset,
+        GameinterfaceType.Onion => OnionPreset,
+        GameinterfaceType.Pepperoni => PepperoniPreset,
+        GameinterfaceType.Pineapple => PineapplePreset,
+        GameinterfaceType.RedBellPepper => RedBellpepperPreset,
+        GameinterfaceType.Sausage => SausagePreset,
+        GameinterfaceType.Shrimp => ShrimpPreset,
+        GameinterfaceType.Tomato => TomatoPreset,
+        GameinterfaceType.Dimond => DimondPreset,
+        _ => null,
+    };
+
+    partial void OnDoughMouseDown()
+    {
+        if (IncreaseSizeAllowed || GameManager.Instance is not { } kitchen) return;
+        if (PresetFor(kitchen.Gameinterface.Value) is not { } preset) return;
+        StartCoroutine(SetIngrident(preset));
+    }
+
+    /// <summary>Drops one piece: all the work happens on the frame it starts, then it waits a frame.</summary>
+    public IEnumerator SetIngrident(GameObject preset)
+    {
+        IsToppingSpoonMoving = true;
+        if (GameManager.Instance is not { } kitchen || preset.GetComponent<Ingridient>() is not { } kind)
+        {
+            Log.Warning($"SetIngrident: '{preset.name}' is not an ingredient template or the kitchen is gone; nothing dropped");
+            IsToppingSpoonMoving = false;
+            yield break;
+        }
+        if (!CheckIngridientCount(kind))
+        {
+            kitchen.ChangeInterface(GameinterfaceType.OnBoard);
+            IsToppingSpoonMoving = false;
+            yield break;
+        }
+        var p = GetWorldPosition();
+        ToppingSpoonTarget = p;
+        IsToppingSpoonMoving = false;
+        HideIfShown(kitchen.ToopingsInstruction);
+        if (SoundManager.Instance is { } sound) sound.PlayFX(sound.ToppingDrop, 1f);
+
+        var piece = Instantiate(preset);
+        Destroy(piece.GetComponent<Rigidbody>(), PieceBodySeconds);
+        var placed = piece.GetComponent<Ingridient>()!;
+        if (placed.IngridientType == IngridientTypes.Dimond) DressDiamond(kitchen, piece);
+
+        var t = piece.transform;
+        t.position = p;
+        var full = t.localScale;
+        t.localScale = Vector3.Zero;
+        var euler = t.localEulerAngles;
+        t.localEulerAngles = euler with { Y = Rng.Range(0, 360) };
+        t.TweenScale(full, PieceScaleInSeconds).SetEase(Ease.Flash)
+            .OnComplete(() => t.SetParent(IngridientsParent, worldPositionStays: true));
+
+        HapticsManager.m_instance?.DoHaptics_Heavy();
+        IngridientsUsed.Add(piece);
+        kitchen.BakedPizza?.AddIngridient(placed);
+        CountForOrder(kitchen, placed.IngridientType);
+        yield return null;
+    }
+
+    static void DressDiamond(GameManager kitchen, GameObject piece)
+    {
+        if (RenderTextureCam.Instance is { } context) context.IsDimondAdded = true;
+        int index = kitchen.DimondMatIndex;
+        if (index >= 0 && index < kitchen.DimondMats.Length && kitchen.DimondMats[index] is { } look
+            && piece.GetComponent<Renderer>() is { } renderer)
+            renderer.sharedMaterial = look;
+        kitchen.SetNextDimondMat();
+    }
+
+    /// <summary>An urgent order counts the piece against its wanted number; the customer's face says whether it was asked for.</summary>
+    static void CountForOrder(GameManager kitchen, IngridientTypes kind)
+    {
+        var order = kitchen.OderedPizza;
+        int position = order?.IngridientTypes.IndexOf(kind) ?? -1;
+        if (order is not null && position >= 0 && order.IsUrgentPizza)
+        {
+            if (position < order.DroppedIngridientsTypeCounts.Count) order.DroppedIngridientsTypeCounts[position]++;
+            else Log.Warning($"urgent order has no dropped count for {kind}; the count is not kept");
+            kitchen.UpdateCounts();
+        }
+        kitchen.ShowReaction(position >= 0 ? kitchen.Happy : kitchen.Angry);
+    }
+
+    /// <summary>
+    /// Whether another piece of the kind fits on the pizza. At the limit every button of the
+    /// kind stops taking presses for the rest of the order.
+    /// </summary>
+    public bool CheckIngridientCount(Ingridient I)
+    {
+        int count = 0;
+        foreach (var piece in FindObjectsOfType<Ingridient>())
+            if (IsOwnPiece(piece) && piece.IngridientType == I.IngridientType) count++;
+        if (count < MaxPiecesPerKind) return true;
+        if (GameManager.Instance is { } kitchen)
+            foreach (var slot in kitchen.ToppingButtons)
+                if (slot?.GetComponent<IngredientButton>() is { } button && button._IngridientType == I.IngridientType)
+                    button.DisablePress();
+        return false;
+    }
+
+    /// <summary>
+    /// Where a piece is let go: above the point the finger aims at on the topping plane, a
+    /// little toward the camera. A finger that misses the plane gives the origin.
+    /// </summary>
+    public Vector3 GetWorldPosition()
+    {
+        if (Camera.main is not { } camera) return Vector3.Zero;
+        var plane = new WorldPlane(Vector3.UnitY, new Vector3(0f, IngridientHight, 0f));
+        var ray = camera.ScreenPointToRay(Input.mousePosition);
+        if (!plane.Raycast(ray, out float enter)) return Vector3.Zero;
+        return ray.GetPoint(enter - AimPullBack) + new Vector3(0f, DropHeight, 0f);
+    }
+}

@@ -1,0 +1,338 @@
+using System.Collections;
+using System.Numerics;
+using DoughDuel.Game.Order;
+using DoughDuel.Game.Services;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Physics;
+using DoughDuel.Platform.Randomness;
+using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.Tweening;
+using Input = DoughDuel.Platform.Input.Input;
+using Time = DoughDuel.Platform.Timing.Time;
+
+namespace DoughDuel.Game.Assembly;
+
+/// <summary>
+/// Stretches a dough mesh: vertices near the grabbed rim vertex are pushed away from the
+/// centre every physics step, until probes around the dough see its edge close enough.
+/// The player's dough follows the finger; a rival's dough visits its rim vertices by itself.
+/// Lifecycle: Start prepares the working copy of the mesh (and, on a player dough, fires
+/// the probes once 0.4 s later); Update grabs under the finger and tests completion;
+/// FixedUpdate runs the pull. When the dough is full the crust rises, the dough-done
+/// button shows and the component removes itself (a rival's dough starts its sauce instead).
+/// </summary>
+public sealed class HeartMesh : Behaviour
+{
+    public const int StretchLayer = 15;
+    /// <summary>The probes' summed distance at or under which the dough is full.</summary>
+    public const float FullDistance = 0.15f;
+    const float CrustDrop = 2f;
+    const float CrustRise = 0.3f;
+
+    public Mesh? originalMesh;
+    public Mesh? clonedMesh;
+    public MeshFilter? meshFilter;
+    public Vector3 targetVertex;
+    public Vector3[] originalVertices = Array.Empty<Vector3>();
+    public Vector3[] modifiedVertices = Array.Empty<Vector3>();
+    public bool isEditMode = true;
+    public List<int> selectedIndices = new();
+    public float radiusOfEffect = 0.3f;
+    public float pullValue = 0.3f;
+    public float duration = 1.2f;
+    public int currentIndex;
+    public bool isAnimate;
+    public float startTime;
+    public float runTime;
+    public float misDetectDistance;
+    public bool MoveToFull;
+    public MeshCollider? thisColider;
+    public GameObject? Crust;
+    public bool IsDone;
+    public Transform[] RayShooters = Array.Empty<Transform>();
+    public GameObject[] ObjectsToBeOn = Array.Empty<GameObject>();
+    public bool IsEnemy;
+    public bool isDistanceRecorded;
+
+    const int StretchMask = 1 << StretchLayer;
+
+    protected override void Start()
+    {
+        Init();
+        thisColider = GetComponent<MeshCollider>();
+    }
+
+    public void Init()
+    {
+        meshFilter ??= GetComponent<MeshFilter>();
+        if (meshFilter is null)
+        {
+            Log.Error($"HeartMesh on '{gameObject.name}': no mesh filter; the dough cannot stretch");
+            return;
+        }
+        if (isEditMode)
+        {
+            // Authoring: a copy is shown so the shared mesh stays untouched; nothing stretches.
+            originalMesh = meshFilter.sharedMesh;
+            if (originalMesh is null) return;
+            clonedMesh = new Mesh("clone") { vertices = originalMesh.vertices, triangles = originalMesh.triangles, normals = originalMesh.normals };
+            meshFilter.sharedMesh = clonedMesh;
+            originalVertices = clonedMesh.vertices;
+            Log.Info("Init & Cloned");
+            return;
+        }
+        originalMesh = meshFilter.mesh;
+        if (originalMesh is null)
+        {
+            Log.Error($"HeartMesh on '{gameObject.name}': the mesh filter holds no mesh");
+            return;
+        }
+        originalVertices = originalMesh.vertices;
+        modifiedVertices = (Vector3[])originalVertices.Clone();
+        currentIndex = 0;
+        if (selectedIndices.Count == 0) Log.Error($"HeartMesh on '{gameObject.name}': no grabbable vertices; the finger cannot stretch this dough");
+        if (selectedIndices.Exists(i => i < 0 || i >= originalVertices.Length))
+        {
+            Log.Error($"HeartMesh on '{gameObject.name}': grabbable vertices outside the mesh's {originalVertices.Length} were dropped");
+            selectedIndices.RemoveAll(i => i < 0 || i >= originalVertices.Length);
+        }
+        if (IsEnemy)
+        {
+            MoveToFull = true;
+            StartDisplacement2();
+        }
+        else Invoke(nameof(RecordMaxDistance), 0.4f);
+    }
+
+    /// <summary>Fires every probe once; only after this can the dough count as full.</summary>
+    public void RecordMaxDistance()
+    {
+        ProbeSum();
+        isDistanceRecorded = true;
+    }
+
+    protected override void Update()
+    {
+        if (IsEnemy || modifiedVertices.Length == 0) return;
+        if (Input.GetMouseButtonDown(0) && !IsDone) FingerDown();
+        if (Input.GetMouseButton(0) && !MoveToFull && !IsDone)
+        {
+            StartDisplacement();
+            ShootRays();
+        }
+    }
+
+    /// <summary>The finger goes down: the dough's sound and a pulse, and the stretch hint has done its job.</summary>
+    static void FingerDown()
+    {
+        if (SoundManager.Instance is { } sound) sound.PlayFX(sound.Dough, 1f);
+        HapticsManager.m_instance?.DoHaptics_Medium();
+        if (GameManager.instance?.DoughStretchInstruction is { activeSelf: true } hint) hint.SetActive(false);
+    }
+
+    /// <summary>Grabs the rim vertex under the finger and (re)starts a pull towards it.</summary>
+    public void StartDisplacement()
+    {
+        if (Camera.main is not { } camera) return;
+        var ray = camera.ScreenPointToRay(Input.mousePosition);
+        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, StretchMask)) return;
+        if (GameManager.instance is { IsDoughStretchedStarted: false } kitchen)
+        {
+            kitchen.IsDoughStretchedStarted = true;
+            kitchen.DoughStretchStarted();
+        }
+        if (hit.collider is not MeshCollider { sharedMesh: { } mesh }) return;
+        currentIndex = GetClosestVertex(mesh, hit, mesh.TriangleSpan);
+        if (currentIndex < 0) return;
+        targetVertex = originalVertices[selectedIndices[currentIndex]];
+        startTime = Time.time;
+        isAnimate = true;
+    }
+
+    /// <summary>Position in <see cref="selectedIndices"/> of the grabbable vertex nearest the hit triangle's first corner, or -1 when none is near enough.</summary>
+    public int GetClosestVertex(Mesh mesh, RaycastHit aHit, ReadOnlySpan<int> aTriangles)
+    {
+        int corner = 3 * aHit.triangleIndex;
+        // No grabbable vertex (reported at start) or a hit off the triangles: nothing to grab.
+        if (selectedIndices.Count == 0 || aHit.triangleIndex < 0 || corner >= aTriangles.Length) return -1;
+        var p = mesh.VertexSpan[aTriangles[corner]];
+        float best = Vector3.Distance(p, originalVertices[selectedIndices[0]]);
+        int result = 0;
+        for (int i = 0; i < selectedIndices.Count; i++)
+        {
+            float d = Vector3.Distance(p, originalVertices[selectedIndices[i]]);
+            if (best > d)
+            {
+                best = d;
+                result = i;
+            }
+        }
+        return best > misDetectDistance ? -1 : result;
+    }
+
+    /// <summary>The dough is full once its edge has reached every probe.</summary>
+    public void ShootRays()
+    {
+        if (MoveToFull) return;
+        float sum = ProbeSum();
+        if (sum > FullDistance || IsDone || !isDistanceRecorded) return;
+        IsDone = true;
+        if (thisColider is not null) thisColider.enabled = false;
+        var rest = Crust?.transform.localPosition ?? Vector3.Zero;
+        if (Crust is not null) ShowLowered(Crust);
+        StartCoroutine(DelayCrustAnim(rest));
+        foreach (var go in ObjectsToBeOn) go?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Sum of the probes' distances to the dough's edge. A probe sees only faces turned
+    /// towards it: once the edge has passed a probe, it looks at the dough's inside and adds nothing.
+    /// </summary>
+    float ProbeSum()
+    {
+        float sum = 0f;
+        foreach (var probe in RayShooters)
+        {
+            if (probe is null) continue;
+            var dir = probe.forward;
+            if (Physics.Raycast(probe.position, dir, out var hit, float.PositiveInfinity, StretchMask) && FacesRay(hit, dir))
+                sum += hit.distance;
+        }
+        return sum;
+    }
+
+    static bool FacesRay(RaycastHit hit, Vector3 direction)
+    {
+        if (hit.collider is not MeshCollider { sharedMesh: { } mesh } mc || hit.triangleIndex < 0) return true;
+        var tris = mesh.TriangleSpan;
+        var verts = mesh.VertexSpan;
+        int c = 3 * hit.triangleIndex;
+        if (c + 2 >= tris.Length) return true;
+        var t = mc.transform;
+        var a = t.TransformPoint(verts[tris[c]]);
+        var face = Vector3.Cross(t.TransformPoint(verts[tris[c + 1]]) - a, t.TransformPoint(verts[tris[c + 2]]) - a);
+        return Vector3.Dot(face, direction) < 0f;
+    }
+
+    static void ShowLowered(GameObject crust)
+    {
+        crust.SetActive(true);
+        var t = crust.transform;
+        t.localPosition -= new Vector3(0f, CrustDrop, 0f);
+    }
+
+    public IEnumerator DelayCrustAnim(Vector3 pos)
+    {
+        var kitchen = GameManager.Instance;
+        if (kitchen is not null)
+            foreach (var outline in kitchen.PizzaShapessRefs) outline?.SetActive(false);
+        yield return null;
+        if (Crust is null)
+        {
+            // No crust to raise: the dough is done all the same.
+            Log.Warning($"HeartMesh on '{gameObject.name}': no crust to raise");
+            Finished();
+            yield break;
+        }
+        Crust.transform.TweenLocalPositionY(pos.Y, CrustRise).OnComplete(Finished);
+    }
+
+    void Finished()
+    {
+        GameManager.Instance?.DoughDoneButton?.SetActive(true);
+        Destroy(this);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!isAnimate) return;
+        runTime = Time.time - startTime;
+        if (runTime < duration)
+        {
+            // The target is already in the mesh's space: moving it through the object's world-to-local
+            // transform as well would make the pull depend on where the dough stands in the kitchen.
+            if (IsEnemy) DisplaceVertices2(Vector3.Zero, pullValue, radiusOfEffect);
+            else DisplaceVertices(targetVertex, pullValue, radiusOfEffect);
+        }
+        else if (MoveToFull) NextAutomaticPull();
+    }
+
+    /// <summary>The rival's stretch: the next rim vertex in random order, then the crust and the rival's sauce.</summary>
+    void NextAutomaticPull()
+    {
+        if (selectedIndices.Count > 0)
+        {
+            currentIndex = selectedIndices[Rng.Range(0, selectedIndices.Count)];
+            selectedIndices.Remove(currentIndex);
+            StartDisplacement2();
+            return;
+        }
+        if (IsDone) return;
+        IsDone = true;
+        originalMesh = meshFilter?.mesh;
+        isAnimate = false;
+        if (Crust is not null)
+        {
+            float restY = Crust.transform.localPosition.Y;
+            ShowLowered(Crust);
+            Crust.transform.TweenLocalPositionY(restY, CrustRise);
+        }
+        if (GameManager.Instance?._EnemyPizzaController is IRivalSauceStep rival) rival.SpreadKetchepFunc();
+    }
+
+    /// <summary>Starts a pull towards the start position of vertex <see cref="currentIndex"/>.</summary>
+    public void StartDisplacement2()
+    {
+        if (currentIndex < 0 || currentIndex >= originalVertices.Length) return;
+        targetVertex = originalVertices[currentIndex];
+        startTime = Time.time;
+        isAnimate = true;
+    }
+
+    /// <summary>One deformation step around a target in the mesh's space.</summary>
+    public void DisplaceVertices(Vector3 targetVertexPos, float force, float radius)
+    {
+        float r2 = radius * radius;
+        for (int i = 0; i < modifiedVertices.Length; i++)
+        {
+            var v = modifiedVertices[i];
+            float sq = (v - targetVertexPos).LengthSquared();
+            if (sq > r2) continue;
+            // The vertex's own position, not its offset from the target: it moves away from the centre.
+            var w = v * (force * GaussFalloff(MathF.Sqrt(sq), radius));
+            modifiedVertices[i] = Vector3.Transform(v, EulerMath.FromEuler(w.X, 0f, w.Z)) + new Vector3(w.X, 0f, w.Z);
+        }
+        if (originalMesh is null) return;
+        originalMesh.SetVertices(modifiedVertices);
+        originalMesh.RecalculateNormals();
+        if (thisColider is not null) thisColider.sharedMesh = meshFilter?.mesh;
+    }
+
+    /// <summary>The same step around the stored <see cref="targetVertex"/>; the first argument is not used.</summary>
+    public void DisplaceVertices2(Vector3 targetVertexPos, float force, float radius) => DisplaceVertices(targetVertex, force, radius);
+
+    public static float GaussFalloff(float dist, float inRadius) =>
+        Math.Clamp(MathF.Pow(360f, -MathF.Pow(dist / inRadius, 2.5f) - 0.01f), 0f, 1f);
+
+    public static float LinearFalloff(float dist, float inRadius) => Math.Clamp(dist / inRadius * 0.5f + 0.5f, 0f, 1f);
+
+    public static float NeedleFalloff(float dist, float inRadius) => 1f - dist * dist / (inRadius * inRadius);
+
+    /// <summary>Authoring: the current shape as a new mesh.</summary>
+    public Mesh? SaveMesh()
+    {
+        if (originalMesh is null) return null;
+        var saved = new Mesh("HeartMesh") { vertices = originalMesh.vertices, triangles = originalMesh.triangles, normals = originalMesh.normals };
+        saved.RecalculateBounds();
+        saved.RecalculateNormals();
+        return saved;
+    }
+
+    /// <summary>Authoring: forget the chosen vertices.</summary>
+    public void ClearAllData()
+    {
+        selectedIndices = new List<int>();
+        targetVertex = Vector3.Zero;
+    }
+}

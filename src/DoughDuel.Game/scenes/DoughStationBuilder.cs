@@ -1,0 +1,138 @@
+using System.Numerics;
+using DoughDuel.Game.Art;
+using DoughDuel.Game.Assembly;
+using DoughDuel.Game.Order;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Physics;
+using DoughDuel.Platform.Rendering;
+
+namespace DoughDuel.Game.Scenes;
+
+/// <summary>
+/// The player's dough station in the kitchen: the carving board with its four shape
+/// outlines and the four stretchable doughs (circle, triangle, star, square), each with its
+/// station, baked pizza, rigid body, drag handle, stretch mesh, crust, probes and tap surface.
+/// </summary>
+public static class DoughStationBuilder
+{
+    /// <summary>Where a chosen dough appears: a hair above the board, so it drops onto it and settles.</summary>
+    public static readonly Vector3 DoughPlace = new(0f, PropArt.BoardHeight + 0.01f, 0f);
+
+    /// <summary>The order of the dough objects: circle, triangle, star, square.</summary>
+    public static readonly string[] DoughNames = { "CircleDough", "TriangleDough", "StarDough", "SquareDough" };
+
+    public static CarveBoardComponent Build(GameManager gm)
+    {
+        var board = BuildBoard();
+        var doughs = new GameObject("Doughs");
+        for (int i = 0; i < 4; i++)
+        {
+            var shape = (PizzaShape)i;
+            var station = BuildDough(gm, shape, doughs.transform);
+            gm.doughTapController[i] = station.gameObject;
+            board.doughTapController[i] = station;
+        }
+        gm.PizzaShapessRefs = board.Shapes;
+        return board;
+    }
+
+    static CarveBoardComponent BuildBoard()
+    {
+        var go = EngineObject.Instantiate(PropArt.CreateBoard());
+        var top = go.AddComponent<BoxCollider>();
+        top.size = new Vector3(PropArt.BoardSize, PropArt.BoardHeight, PropArt.BoardSize);
+        top.center = new Vector3(0f, PropArt.BoardHeight / 2f, 0f);
+        var board = go.AddComponent<CarveBoardComponent>();
+        foreach (var shape in Enum.GetValues<PizzaShape>())
+            board.Shapes[(int)shape] = go.transform.Find(shape.ToString())?.gameObject;
+        return board;
+    }
+
+    static DoughTapController BuildDough(GameManager gm, PizzaShape shape, Transform parent)
+    {
+        var data = DoughMeshes.Create(shape);
+        var go = new GameObject(DoughNames[(int)shape], parent) { layer = HeartMesh.StretchLayer };
+        go.transform.localPosition = DoughPlace;
+        KitchenSceneBuilder.DressAsDough(go, shape);
+        go.AddComponent<MeshCollider>().sharedMesh = data.Mesh;
+        go.AddComponent<BakedPizza>().PizzaShape = shape;
+        go.AddComponent<PizzaSizeController>();
+        var body = go.AddComponent<Rigidbody>();
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+
+        var crust = go.transform.Find("Crust")!.gameObject;
+        crust.SetActive(false);
+
+        var station = go.AddComponent<DoughTapController>();
+        station.BackedCrust = crust;
+        station.PizzaBase = go;
+        station.RadiousPoint = ModelParts.Empty(go, "RadiousPoint", data.RadiusPoint).transform;
+        station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, data.TopHeight, 0f)).transform;
+        var melted = EngineObject.Instantiate(PropArt.CreateMeltedCheeseLayer(shape), go.transform);
+        melted.transform.localPosition = new Vector3(0f, data.TopHeight + 0.004f, 0f);
+        station.BakedChesseLayer = melted.transform;
+        station.bakedDoughMat = Materials.BakedDough;
+        station.bakedCrustMat = Materials.BakedCrust;
+        station.burntDoughMat = Materials.BurntDough;
+        station.burntCrustMat = Materials.BurntCrust;
+        station.BakedIngridientMat = Materials.BakedTopping;
+        station.BurntIngridientMat = Materials.BurntTopping;
+        station.burntKetchepMat = Materials.BurntSauce;
+        station.BurntChesseLayerMat = Materials.BurntCheese;
+        station.KetchepMat = Materials.Sauce(SauseType.KETCHEP);
+        station.MustardMat = Materials.Sauce(SauseType.MUSTERED);
+        station.GreenKetchepMat = Materials.Sauce(SauseType.GREENCHILE);
+        station.bakedKetchepMat = Materials.BakedSauce(SauseType.KETCHEP);
+        station.bakedMustardMat = Materials.BakedSauce(SauseType.MUSTERED);
+        station.bakedGreenKetchepMat = Materials.BakedSauce(SauseType.GREENCHILE);
+        station.Spoon = gm.Spoon?.transform;
+        station.NextButton = gm.BakeButton;
+
+        TapSurface(go, data);
+
+        var drag = go.AddComponent<DragDough>();
+        drag.Hight = DoughPlace.Y;
+        drag.Depth = true;
+        drag.AllowDrag = true;
+        drag.Constraints = true;
+        drag.MinPosition = new Vector3(-2f, 0f, -1.5f);
+        drag.MaxPosition = new Vector3(2f, 1f, 1.5f);
+
+        var stretch = go.AddComponent<HeartMesh>();
+        stretch.isEditMode = false;
+        stretch.selectedIndices = data.RimIndices.ToList();
+        stretch.radiusOfEffect = DoughMeshData.RadiusOfEffect;
+        stretch.pullValue = DoughMeshData.PullValue;
+        stretch.duration = DoughMeshData.Duration;
+        stretch.misDetectDistance = DoughMeshData.MisDetectDistance;
+        stretch.Crust = crust;
+        stretch.RayShooters = data.Probes.Select((p, k) => Probe(go, k, p)).ToArray();
+
+        go.SetActive(false);
+        return station;
+    }
+
+    /// <summary>
+    /// How far inside the finished rim the probes look from. The crust covers that last bit of
+    /// edge, and the finger need not land every last millimetre all round before the dough counts as full.
+    /// </summary>
+    public const float ProbeInset = 0.03f;
+
+    static Transform Probe(GameObject dough, int index, DoughProbe probe)
+    {
+        var t = ModelParts.Empty(dough, "Probe" + index, probe.Position + probe.Forward * ProbeInset).transform;
+        t.localRotation = EulerMath.LookRotation(probe.Forward, Vector3.UnitY);
+        return t;
+    }
+
+    /// <summary>The surface toppings are aimed at: the finished shape's extent, inside the dough so the dough itself takes presses first.</summary>
+    static void TapSurface(GameObject dough, DoughMeshData data)
+    {
+        var surface = ModelParts.Empty(dough, "TapSurface", new Vector3(0f, data.TopHeight / 2f, 0f));
+        surface.layer = DoughTapController.TapSurfaceLayer;
+        float reach = 2f * data.TargetOutline.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
+        var box = surface.AddComponent<BoxCollider>();
+        box.size = new Vector3(reach, 0.01f, reach);
+        box.isTrigger = true;
+    }
+}

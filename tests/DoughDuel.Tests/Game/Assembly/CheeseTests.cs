@@ -1,0 +1,152 @@
+using System.Numerics;
+using DoughDuel.Game.Assembly;
+using DoughDuel.Game.Order;
+using DoughDuel.Platform.Physics;
+
+namespace DoughDuel.Tests.Game.Assembly;
+
+public class CheeseTests
+{
+    static ToppingWorld AtCheese()
+    {
+        var w = new ToppingWorld();
+        w.FinishSauce();
+        w.FinishToppings();
+        // The toppings-done tap set the drop cool-down; the cheese waits it out.
+        w.Host.RunSeconds(0.2f);
+        return w;
+    }
+
+    /// <summary>
+    /// Rubs the block left and right: the finger goes down, then every frame steps sideways
+    /// by <paramref name="stepPixels"/>, turning back every <paramref name="turnEvery"/> frames.
+    /// </summary>
+    static void Rub(ToppingWorld w, int frames, float stepPixels = 6f, int turnEvery = 8, Func<bool>? stopWhen = null)
+    {
+        var host = w.Host;
+        var finger = new Vector2(270f, 500f);
+        host.Pointer.Press(finger);
+        host.Step();
+        for (int i = 0; i < frames && !(stopWhen?.Invoke() ?? false); i++)
+        {
+            float dir = (i / turnEvery) % 2 == 0 ? 1f : -1f;
+            finger += new Vector2(dir * stepPixels, 0f);
+            host.Pointer.MoveTo(finger);
+            host.Step();
+        }
+        host.Pointer.Release();
+        host.Step();
+    }
+
+    [Fact]
+    public void The_cheese_section_brings_up_the_block()
+    {
+        var w = AtCheese();
+        Assert.True(w.Kitchen.ChesseCutter!.activeSelf);
+        Assert.False(w.Kitchen.CanSelectItems);
+        Assert.NotNull(CHesseMover.Instance);
+    }
+
+    [Fact]
+    public void Rubbing_the_block_drops_three_chunks_a_frame_that_fall_onto_the_pizza_and_wears_the_block_down()
+    {
+        var w = AtCheese();
+        var block = CHesseMover.Instance!;
+        float startY = block.transform.localPosition.Y;
+
+        Rub(w, 20);
+
+        int chunks = w.Pieces(IngridientTypes.Cheese).Count;
+        Assert.Equal(w.Station.ChesseCount, chunks);
+        // Every step wears the block; the station drops for a step on the next frame the finger is still down.
+        Assert.Equal(startY - CHesseMover.WearPerStep * 20, block.transform.localPosition.Y, 4);
+        Assert.InRange(chunks, 3 * 19, 3 * 20);
+        Assert.InRange(block.Mat!.mainTextureOffset.X, -0.5f, 0f);
+        Assert.Equal(1f, block.Mat.mainTextureOffset.Y);
+        Assert.False(w.Kitchen.ChesseInstruction!.activeSelf);
+
+        w.Host.RunSeconds(1.5f);
+        var centre = w.Centre;
+        float reach = Vector3.Distance(w.Station.transform.position, w.Station.RadiousPoint!.position);
+        foreach (var chunk in w.Pieces(IngridientTypes.Cheese))
+        {
+            var p = chunk.transform.position;
+            Assert.InRange(p.Y, centre.Y - 0.1f, centre.Y + 0.3f);
+            Assert.InRange(Vector2.Distance(new(p.X, p.Z), new(centre.X, centre.Z)), 0f, reach + 0.1f);
+            Assert.Same(w.Station.transform, chunk.transform.parent);
+        }
+        w.Host.RunSeconds(2f);
+        Assert.All(w.Pieces(IngridientTypes.Cheese), c => Assert.Null(c.GetComponent<Rigidbody>()));
+    }
+
+    [Fact]
+    public void A_swipe_that_would_leave_the_bounds_is_ignored_and_drops_nothing()
+    {
+        var w = AtCheese();
+        var block = CHesseMover.Instance!;
+        float startY = block.transform.localPosition.Y;
+
+        // Far to the right in big steps: the block stops short of the bound, then holds.
+        Rub(w, 30, stepPixels: 40f, turnEvery: 1000);
+
+        Assert.InRange(block.transform.position.X, 0f, CHesseMover.MaxX);
+        int moved = (int)MathF.Round((startY - block.transform.localPosition.Y) / CHesseMover.WearPerStep);
+        Assert.InRange(moved, 1, 5);
+        Assert.Equal(3 * moved, w.Station.ChesseCount);
+    }
+
+    [Fact]
+    public void A_block_worn_from_its_start_height_stops_when_more_than_the_full_cheese_has_fallen()
+    {
+        var w = AtCheese();
+        var block = CHesseMover.Instance!;
+        Assert.Equal(2.5f, block.transform.localPosition.Y, 4);
+
+        Rub(w, 200, stopWhen: () => w.Phase != GameinterfaceType.Cheese);
+
+        Assert.Equal(GameinterfaceType.OnBoard, w.Phase);
+        Assert.Equal(w.Station.MaxChesseCount + 1, w.Station.ChesseCount);
+        Assert.Equal(1.83f, block.transform.localPosition.Y, 3);
+        Assert.True(block.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_block_worn_below_its_last_height_is_used_up()
+    {
+        var w = AtCheese();
+        var block = CHesseMover.Instance!;
+        block.transform.localPosition = block.transform.localPosition with { Y = CHesseMover.WornOutY + 0.012f };
+
+        Rub(w, 10);
+
+        Assert.False(block.gameObject.activeSelf);
+        // Used up means full: the rub of that same frame tips it over and the dropping ends.
+        Assert.InRange(w.Station.ChesseCount, w.Station.MaxChesseCount, w.Station.MaxChesseCount + 1);
+        Assert.Equal(GameinterfaceType.OnBoard, w.Phase);
+    }
+
+    [Fact]
+    public void Cheese_costs_profit_and_may_take_it_below_zero()
+    {
+        var w = AtCheese();
+        w.Kitchen.ProfitAmount = 0.1f;
+        Rub(w, 10);
+        Assert.Equal(0.1f - 0.04f * w.Station.ChesseCount, w.Kitchen.ProfitAmount, 3);
+        Assert.True(w.Kitchen.ProfitAmount < 0f);
+    }
+
+    [Fact]
+    public void The_block_only_moves_in_the_cheese_phase()
+    {
+        var w = new ToppingWorld();
+        var block = w.Kitchen.ChesseCutter!;
+        block.SetActive(true);
+        w.Host.Step();
+        var before = block.transform.position;
+
+        Rub(w, 10);
+
+        Assert.Equal(before, block.transform.position);
+        Assert.Equal(0, w.Station.ChesseCount);
+    }
+}
