@@ -55,4 +55,7 @@ public sealed class DoughMeshData
 
     /// <summary>A rim point inside the crust: its distance from the centre bounds sauce and cheese.</summary>
     public required Vector3 RadiusPoint { get; init; }
+
+    /// <summary>Height of the dough's top face near the rim: where sauce, cheese and toppings lie.</summary>
+    public float TopHeight => DoughMeshes.EdgeHeight;
 }

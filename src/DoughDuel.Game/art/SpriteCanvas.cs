@@ -25,6 +25,13 @@ public sealed class SpriteCanvas
 
     public SpriteCanvas(int size) : this(size, size) { }
 
+    /// <summary>The colour painted at a point (unit coordinates), nearest pixel.</summary>
+    public Color Sample(Vector2 p)
+    {
+        int x = Math.Clamp((int)(p.X * Scale), 0, Width - 1), y = Math.Clamp((int)(p.Y * Scale), 0, Height - 1);
+        return px[y * Width + x];
+    }
+
     public SpriteCanvas Clear(Color c)
     {
         Array.Fill(px, c);
