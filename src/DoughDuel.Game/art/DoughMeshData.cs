@@ -24,9 +24,7 @@ public sealed class DoughMeshData
 
     // Stretch settings that fit these meshes: a pull stops once a vertex is one radius of
     // effect away from where its grabbed rim vertex started, so the radius is the gap plus
-    // a little the crust hides. The player's pull aims below the rim by the dough's height
-    // above the world origin (its target goes from world to local space once more), which
-    // shortens the reach; this radius still finishes a dough lying on the board.
+    // a little the crust hides.
     public const float RadiusOfEffect = 0.4f;
     public const float PullValue = 0.3f;
     public const float Duration = 1.2f;
@@ -55,7 +53,4 @@ public sealed class DoughMeshData
 
     /// <summary>A rim point inside the crust: its distance from the centre bounds sauce and cheese.</summary>
     public required Vector3 RadiusPoint { get; init; }
-
-    /// <summary>Height of the dough's top face near the rim: where sauce, cheese and toppings lie.</summary>
-    public float TopHeight => DoughMeshes.EdgeHeight;
 }
