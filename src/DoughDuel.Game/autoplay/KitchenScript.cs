@@ -96,14 +96,17 @@ public static class KitchenScript
         foreach (var s in run.Tap(button, "the sauce button")) yield return s;
         foreach (var s in run.Await(() => kitchen.Spoon is { activeInHierarchy: true }, Second, "the spoon")) yield return s;
 
-        // Spiral passes until the pizza is fully coated (the station counts a full coat).
-        for (int pass = 0; pass < 3 && run.Station is { } station && station.KetchepCount < station.MaxKetchepCount; pass++)
+        // Spiral passes, each from another angle, until the pizza is coated all over with the ordered sauce.
+        for (int pass = 0; pass < 3 && run.Station is { } station && !FullyCoated(station); pass++)
             foreach (var s in PaintSpiral(run, pass)) yield return s;
 
         var done = kitchen.KetchepDoneButton;
         foreach (var s in run.Await(() => done is { activeInHierarchy: true }, 4 * Second, "the sauce-done button")) yield return s;
         foreach (var s in run.Tap(done, "the sauce-done button")) yield return s;
     }
+
+    static bool FullyCoated(DoughTapController station) =>
+        station.KetchepCount >= station.MaxKetchepCount && station.AccurateSauceCount >= station.MaxKetchepCount;
 
     /// <summary>
     /// One stroke from the middle outwards. The finger moves about a blob's width every frame,

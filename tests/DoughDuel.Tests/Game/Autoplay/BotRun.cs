@@ -19,12 +19,14 @@ internal sealed class BotRun : IDisposable
     public AutoplayBot Bot { get; }
     public List<string> Warnings { get; } = new();
 
-    public BotRun(int seed, int orders = 1)
+    public BotRun(int seed, int orders = 1, Action? prefs = null)
     {
         Engine = new Engine(seed);
         var runtime = new GameRuntime(Engine);
         Host = new HeadlessHost(Engine);
         logSink = Log.AddSink((level, line) => { if (level >= Log.Level.Warning) Warnings.Add(line); });
+        Engine.MakeCurrent();
+        prefs?.Invoke();
         runtime.Boot(GameRuntime.MenuScene);
         Bot = BotScripts.Create(Engine, orders);
     }
