@@ -86,6 +86,7 @@ public static class KitchenScript
     {
         var kitchen = run.Kitchen;
         foreach (var s in run.Await(() => kitchen.SauseBar is { activeInHierarchy: true }, 3 * Second, "the sauce buttons")) yield return s;
+        if (run.GaveUp is not null) yield break;
         var sauce = run.Order.SauseType;
         var button = KitchenControls.SauceButton(kitchen, sauce);
         if (button is not { activeInHierarchy: true })
@@ -138,6 +139,7 @@ public static class KitchenScript
         var kitchen = run.Kitchen;
         foreach (var s in run.Await(() => kitchen.ToppingParent is { gameObject.activeInHierarchy: true }, 3 * Second, "the topping bar")) yield return s;
         // The bar lays its slots out once it is shown.
+        if (run.GaveUp is not null) yield break;
         foreach (var s in BotMoves.Wait(Second / 4, "look at the topping bar")) yield return s;
         var wanted = run.Order.IngridientTypes;
         for (int k = 0; k < wanted.Count; k++)

@@ -35,13 +35,16 @@ public class KitchenScriptTests
         Assert.Equal(1, run.Bot.OrdersPlayed);
     }
 
-    [Fact]
-    public void The_bot_drops_every_wanted_kind_in_its_count_then_rubs_on_the_cheese()
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(2, true)]
+    public void The_bot_drops_every_wanted_kind_in_its_count_then_rubs_on_the_cheese(int seed, bool vip)
     {
-        using var run = new BotRun(7);
+        using var run = new BotRun(seed, prefs: () => PlayerPrefs.SetInt("ShowVipLvl", vip ? 1 : 0));
         run.Run();
 
         var record = run.Record!;
+        Assert.Equal(vip, record.Vip);
         Assert.NotEmpty(record.Wanted);
         Assert.Equal(record.Wanted, record.Player!.Toppings);
         Assert.True(record.Player.ChesseCount >= 400, $"cheese {record.Player.ChesseCount}: {run.Story}");
