@@ -3,6 +3,7 @@ using DoughDuel.Game.Autoplay;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Tests.Game.Autoplay;
 
@@ -41,6 +42,9 @@ internal sealed class BotRun : IDisposable
             Host.Step();
         }
     }
+
+    /// <summary>Every shape and sauce is offered from day 6 on.</summary>
+    public static void LateDay() => PlayerPrefs.SetInt("DayNumber", 7);
 
     public OrderRecord? Record => OrderLog.Records.Count > 0 ? OrderLog.Records[^1] : null;
 
