@@ -15,6 +15,7 @@ var scenarios = new Dictionary<string, Func<string>>
         return $"all art built in {watch.Elapsed.TotalMilliseconds:0} ms wall, {used.TotalMilliseconds:0} ms CPU (budget 300 ms)";
     },
     ["rays"] = () => { DoughDuel.Bench.RayBench.Run(); return ""; },
+    ["dough"] = DoughDuel.Bench.DoughBench.Run,
 };
 
 var chosen = args.Length > 0 ? args : scenarios.Keys.ToArray();

@@ -26,6 +26,7 @@ public static class ArtLibrary
             jobs.Add(() => PropArt.CreateMeltedCheeseLayer(shape));
         }
         foreach (var sauce in Enum.GetValues<SauseType>()) jobs.Add(() => PropArt.CreateSauceBlobs(sauce));
+        jobs.Add(() => _ = FlagArt.CountryIcons);
         jobs.Add(() => PropArt.CreateBoard());
         jobs.Add(() => PropArt.CreateDoughTray());
         jobs.Add(() => PropArt.CreateSpoon());

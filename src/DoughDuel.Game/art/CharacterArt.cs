@@ -83,7 +83,12 @@ public static class CharacterArt
             b.Part(Palette.Eye, Place.At(new Vector3(x, 9.75f, -1.22f), default, new Vector3(1f, 1.3f, 0.6f))).IcoSphere(0.16f, 0);
             b.Part(Palette.Cheek, Place.At(new Vector3(x * 1.6f, 9.25f, -1.1f), new Vector3(-90, 0, 0), new Vector3(1f, 0.3f, 0.7f))).Cylinder(0.22f, 0.1f, 8);
         }
-        b.Part(Palette.Eye, Place.At(new Vector3(0, 9.05f, -1.22f), new Vector3(0, 0, 0), new Vector3(1f, 0.35f, 0.5f))).IcoSphere(0.3f, 0);
+        // A small smile: beads along a curve under the nose.
+        for (int i = -2; i <= 2; i++)
+        {
+            float a = i * 0.32f;
+            b.Part(Palette.Eye, Place.At(new Vector3(MathF.Sin(a) * 0.42f, 9.2f - MathF.Cos(a) * 0.2f, -1.24f + MathF.Abs(i) * 0.03f))).IcoSphere(0.085f, 0);
+        }
         b.Part(skin * 0.95f, Place.At(new Vector3(0, 9.4f, -1.35f), default, new Vector3(1f, 1f, 0.8f))).IcoSphere(0.22f, 0);
         foreach (var x in new[] { -1.35f, 1.35f }) b.Part(skin, Place.At(new Vector3(x, 9.6f, 0), default, new Vector3(0.5f, 1f, 0.8f))).IcoSphere(0.4f, 0);
         Hair(b, look.Style, Palette.Hair[look.Hair]);

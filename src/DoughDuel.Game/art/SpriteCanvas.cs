@@ -25,7 +25,12 @@ public sealed class SpriteCanvas
 
     public SpriteCanvas(int size) : this(size, size) { }
 
-    public Color this[int x, int y] => px[y * Width + x];
+    /// <summary>The colour painted at a point (unit coordinates), nearest pixel.</summary>
+    public Color Sample(Vector2 p)
+    {
+        int x = Math.Clamp((int)(p.X * Scale), 0, Width - 1), y = Math.Clamp((int)(p.Y * Scale), 0, Height - 1);
+        return px[y * Width + x];
+    }
 
     public SpriteCanvas Clear(Color c)
     {

@@ -52,15 +52,15 @@ public sealed class CarveBoardComponent : Behaviour, IShapeBoard
         HapticsManager.m_instance?.DoHaptics_Heavy();
     }
 
-    /// <summary>The chosen dough's shape, when the board has its doughs and the oven is not running.</summary>
+    /// <summary>The chosen dough's shape, when the board has that dough's station and the oven is not running.</summary>
     PizzaShape? ChosenShape()
     {
-        if (GameManager.Instance is not { } kitchen) return null;
-        if (doughTapController is null || kitchen.Gameinterface.Value == GameinterfaceType.Bake) return null;
-        return kitchen.BakedPizza?.PizzaShape;
+        if (GameManager.Instance is not { } kitchen || kitchen.Gameinterface.Value == GameinterfaceType.Bake) return null;
+        if (kitchen.BakedPizza?.PizzaShape is not { } s || Station(s) is null) return null;
+        return s;
     }
 
-    DoughTapController? Station(PizzaShape s) => (int)s < doughTapController.Length ? doughTapController[(int)s] : null;
+    DoughTapController? Station(PizzaShape s) => (uint)s < (uint)doughTapController.Length ? doughTapController[(int)s] : null;
 
     void Outline(PizzaShape s)
     {

@@ -179,12 +179,9 @@ public sealed class HeartMesh : Behaviour
         if (sum > FullDistance || IsDone || !isDistanceRecorded) return;
         IsDone = true;
         if (thisColider is not null) thisColider.enabled = false;
-        if (Crust is not null)
-        {
-            var rest = Crust.transform.localPosition;
-            ShowLowered(Crust);
-            StartCoroutine(DelayCrustAnim(rest));
-        }
+        var rest = Crust?.transform.localPosition ?? Vector3.Zero;
+        if (Crust is not null) ShowLowered(Crust);
+        StartCoroutine(DelayCrustAnim(rest));
         foreach (var go in ObjectsToBeOn) go?.SetActive(true);
     }
 
@@ -231,12 +228,20 @@ public sealed class HeartMesh : Behaviour
         if (kitchen is not null)
             foreach (var outline in kitchen.PizzaShapessRefs) outline?.SetActive(false);
         yield return null;
-        if (Crust is null) yield break;
-        Crust.transform.TweenLocalPositionY(pos.Y, CrustRise).OnComplete(() =>
+        if (Crust is null)
         {
-            GameManager.Instance?.DoughDoneButton?.SetActive(true);
-            Destroy(this);
-        });
+            // No crust to raise: the dough is done all the same.
+            Log.Warning($"HeartMesh on '{gameObject.name}': no crust to raise");
+            Finished();
+            yield break;
+        }
+        Crust.transform.TweenLocalPositionY(pos.Y, CrustRise).OnComplete(Finished);
+    }
+
+    void Finished()
+    {
+        GameManager.Instance?.DoughDoneButton?.SetActive(true);
+        Destroy(this);
     }
 
     protected override void FixedUpdate()

@@ -54,7 +54,12 @@ public static class DoughStationBuilder
         var go = new GameObject(DoughNames[(int)shape], parent) { layer = HeartMesh.StretchLayer };
         go.transform.localPosition = DoughPlace;
         KitchenSceneBuilder.DressAsDough(go, shape);
-        go.AddComponent<MeshCollider>().sharedMesh = data.Mesh;
+        // The stretch surface is for rays only; a thin slab inside the fresh dough is what lands on
+        // the board, so the deforming mesh never has to be rebuilt as a collision surface.
+        var surface = go.AddComponent<MeshCollider>();
+        surface.sharedMesh = data.Mesh;
+        surface.isTrigger = true;
+        LandingSlab(go, data);
         go.AddComponent<BakedPizza>().PizzaShape = shape;
         go.AddComponent<PizzaSizeController>();
         var body = go.AddComponent<Rigidbody>();
@@ -67,9 +72,9 @@ public static class DoughStationBuilder
         station.BackedCrust = crust;
         station.PizzaBase = go;
         station.RadiousPoint = ModelParts.Empty(go, "RadiousPoint", data.RadiusPoint).transform;
-        station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, data.TopHeight, 0f)).transform;
+        station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, DoughMeshes.EdgeHeight, 0f)).transform;
         var melted = EngineObject.Instantiate(PropArt.CreateMeltedCheeseLayer(shape), go.transform);
-        melted.transform.localPosition = new Vector3(0f, data.TopHeight + 0.004f, 0f);
+        melted.transform.localPosition = new Vector3(0f, DoughMeshes.EdgeHeight + 0.004f, 0f);
         station.BakedChesseLayer = melted.transform;
         station.bakedDoughMat = Materials.BakedDough;
         station.bakedCrustMat = Materials.BakedCrust;
@@ -112,17 +117,35 @@ public static class DoughStationBuilder
         return station;
     }
 
+    /// <summary>
+    /// How far inside the finished rim the probes look from. The crust covers that last bit of
+    /// edge, and the finger need not land every last millimetre all round before the dough counts as full.
+    /// </summary>
+    public const float ProbeInset = 0.03f;
+
     static Transform Probe(GameObject dough, int index, DoughProbe probe)
     {
-        var t = ModelParts.Empty(dough, "Probe" + index, probe.Position).transform;
+        var t = ModelParts.Empty(dough, "Probe" + index, probe.Position + probe.Forward * ProbeInset).transform;
         t.localRotation = EulerMath.LookRotation(probe.Forward, Vector3.UnitY);
         return t;
     }
 
+    /// <summary>A box well inside the fresh dough and below the probes' rays, resting on the dough's bottom.</summary>
+    static void LandingSlab(GameObject dough, DoughMeshData data)
+    {
+        var rim = data.RimIndices.Select(i => data.Mesh.VertexSpan[i]).ToArray();
+        float half = rim.Min(v => new Vector2(v.X, v.Z).Length()) * 0.7f;
+        var slab = dough.AddComponent<BoxCollider>();
+        slab.size = new Vector3(2f * half, LandingSlabHeight, 2f * half);
+        slab.center = new Vector3(0f, LandingSlabHeight / 2f, 0f);
+    }
+
+    const float LandingSlabHeight = 0.02f;
+
     /// <summary>The surface toppings are aimed at: the finished shape's extent, inside the dough so the dough itself takes presses first.</summary>
     static void TapSurface(GameObject dough, DoughMeshData data)
     {
-        var surface = ModelParts.Empty(dough, "TapSurface", new Vector3(0f, data.TopHeight / 2f, 0f));
+        var surface = ModelParts.Empty(dough, "TapSurface", new Vector3(0f, DoughMeshes.EdgeHeight / 2f, 0f));
         surface.layer = DoughTapController.TapSurfaceLayer;
         float reach = 2f * data.TargetOutline.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
         var box = surface.AddComponent<BoxCollider>();

@@ -62,10 +62,14 @@ internal static class KitchenSprites
             .Polygon(new Vector2[] { new(0.4f, 0.7f), new(0.5f, 0.64f), new(0.6f, 0.7f), new(0.5f, 0.76f) }, Color.Rgb(60, 150, 60), 0.02f)),
     });
 
-    /// <summary>Registers the inline pictures the order card and the tool buttons name, each as its own one-picture set.</summary>
+    /// <summary>
+    /// Registers the inline pictures the order card, the tool buttons and the rival's name
+    /// tag name: each icon as its own one-picture set, and the flags as one set.
+    /// </summary>
     public static void RegisterCardIcons()
     {
         foreach (var icon in Icons.Shapes.Concat(Icons.Sauces).Append(Icons.Clock)) SpriteAssets.Register(icon.name, new[] { icon });
+        SpriteAssets.Register(FlagArt.SetName, FlagArt.CountryIcons);
     }
 
     static Sprite Picture(string name, Color background, Func<SpriteCanvas, SpriteCanvas> paint) =>

@@ -157,6 +157,37 @@ public class DoughStationTests
     }
 
     [Fact]
+    public void Holding_the_finger_still_on_the_dough_drops_a_topping_on_the_press_and_then_one_every_tenth_of_a_second()
+    {
+        var w = new DoughWorld();
+        var gm = w.Kitchen;
+        // As after the stretch: the dough is full and its stretcher gone.
+        gm.IsDoughStretchedStarted = true;
+        EngineObject.Destroy(w.Stretch);
+        w.Station.IncreasedOnce = true;
+        gm.CanSelectItems = true;
+        gm.ChangeInterface(GameinterfaceType.Olives);
+        w.World.Host.Step();
+        var pieces = gm.BakedPizza!.Ingridients;
+        var host = w.World.Host;
+
+        host.Pointer.Press(host.Pointer.ScreenOf(w.Dough.transform.position + new Vector3(0.2f, 0.1f, 0.1f)));
+        var dropFrames = new List<int>();
+        for (int f = 0; f < 60; f++)
+        {
+            int before = pieces.Count;
+            host.Step();
+            if (pieces.Count > before) dropFrames.Add(f);
+        }
+
+        Assert.Equal(0, dropFrames[0]);
+        var gaps = dropFrames.Zip(dropFrames.Skip(1), (a, b) => b - a).ToList();
+        Assert.InRange(gaps.Count, 8, 10);
+        Assert.All(gaps, g => Assert.InRange(g, 6, 7));
+        Assert.All(pieces, p => Assert.Equal(IngridientTypes.Olives, p.IngridientType));
+    }
+
+    [Fact]
     public void While_a_topping_is_being_set_up_the_finger_is_not_routed()
     {
         var w = new DoughWorld();

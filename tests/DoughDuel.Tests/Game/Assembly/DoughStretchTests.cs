@@ -26,7 +26,7 @@ public class DoughStretchTests
         float seconds = w.StretchAlongEdge(() => button.activeSelf);
 
         Assert.True(button.activeSelf, $"{shape}: the dough-done button did not show after {seconds:0.0} s");
-        Assert.InRange(seconds, 1f, 10f);
+        Assert.InRange(seconds, 1f, 6f);
         Assert.Null(w.Stretch);
         Assert.True(w.Station.BackedCrust!.activeSelf);
     }
@@ -172,6 +172,20 @@ public class DoughStretchFingerTests
         Assert.False(stretch.IsDone);
         host.Step();
         Assert.True(stretch.IsDone);
+    }
+
+    [Fact]
+    public void A_dough_with_no_crust_still_brings_up_its_button()
+    {
+        var w = new DoughWorld(settleSeconds: 0.1f);
+        var stretch = w.Stretch!;
+        stretch.RayShooters = Array.Empty<Transform>();
+        stretch.Crust = null;
+        var host = w.World.Host;
+        host.Pointer.Press(host.Pointer.ScreenOf(w.Dough.transform.position));
+        host.RunSeconds(0.6f);
+        Assert.True(w.Kitchen.DoughDoneButton!.activeSelf);
+        Assert.Null(w.Stretch);
     }
 
     [Fact]
