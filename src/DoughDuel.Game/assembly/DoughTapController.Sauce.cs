@@ -202,6 +202,8 @@ public sealed partial class DoughTapController
 
         var chunk = Instantiate(preset);
         Destroy(chunk.GetComponent<Rigidbody>(), ChunkBodySeconds);
+        // Its collider goes with the body: left behind it would join the dough's body, hundreds of times over.
+        Destroy(chunk.GetComponent<Collider>(), ChunkBodySeconds);
         chunk.transform.position = drop;
         chunk.transform.localEulerAngles = new Vector3(0f, Rng.Range(0, 360), 0f);
         ScaleIn(chunk, () => chunk.transform.SetParent(transform, worldPositionStays: true));

@@ -47,7 +47,7 @@ public sealed class KitchenRun
     {
         if (GaveUp is not null) yield break;
         foreach (var s in BotMoves.WaitFor(condition, maxFrames, what)) yield return s;
-        if (!condition()) GaveUp = $"no {what} after {maxFrames} frames";
+        if (!condition()) GaveUp = $"{what} did not come within {maxFrames} frames";
     }
 
     /// <summary>Taps a shown control; a missing or hidden one makes the visit give up.</summary>

@@ -86,6 +86,7 @@ public static class KitchenScript
     {
         var kitchen = run.Kitchen;
         foreach (var s in run.Await(() => kitchen.SauseBar is { activeInHierarchy: true }, 3 * Second, "the sauce buttons")) yield return s;
+        if (run.GaveUp is not null) yield break;
         var sauce = run.Order.SauseType;
         var button = KitchenControls.SauceButton(kitchen, sauce);
         if (button is not { activeInHierarchy: true })
@@ -96,14 +97,17 @@ public static class KitchenScript
         foreach (var s in run.Tap(button, "the sauce button")) yield return s;
         foreach (var s in run.Await(() => kitchen.Spoon is { activeInHierarchy: true }, Second, "the spoon")) yield return s;
 
-        // Spiral passes until the pizza is fully coated (the station counts a full coat).
-        for (int pass = 0; pass < 3 && run.Station is { } station && station.KetchepCount < station.MaxKetchepCount; pass++)
+        // Spiral passes, each from another angle, until the pizza is coated all over with the ordered sauce.
+        for (int pass = 0; pass < 3 && run.Station is { } station && !FullyCoated(station); pass++)
             foreach (var s in PaintSpiral(run, pass)) yield return s;
 
         var done = kitchen.KetchepDoneButton;
         foreach (var s in run.Await(() => done is { activeInHierarchy: true }, 4 * Second, "the sauce-done button")) yield return s;
         foreach (var s in run.Tap(done, "the sauce-done button")) yield return s;
     }
+
+    static bool FullyCoated(DoughTapController station) =>
+        station.KetchepCount >= station.MaxKetchepCount && station.AccurateSauceCount >= station.MaxKetchepCount;
 
     /// <summary>
     /// One stroke from the middle outwards. The finger moves about a blob's width every frame,
@@ -134,6 +138,9 @@ public static class KitchenScript
     {
         var kitchen = run.Kitchen;
         foreach (var s in run.Await(() => kitchen.ToppingParent is { gameObject.activeInHierarchy: true }, 3 * Second, "the topping bar")) yield return s;
+        // The bar lays its slots out once it is shown.
+        if (run.GaveUp is not null) yield break;
+        foreach (var s in BotMoves.Wait(Second / 4, "look at the topping bar")) yield return s;
         var wanted = run.Order.IngridientTypes;
         for (int k = 0; k < wanted.Count; k++)
         {

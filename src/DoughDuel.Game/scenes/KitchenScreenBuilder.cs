@@ -139,6 +139,8 @@ internal static class KitchenScreenBuilder
         gm.RetryButton.GetComponent<Button>()!.onClick.AddListener(gm.Reload);
         gm.DoughDoneButton = Hidden(Pressable("DoughDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
         gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(gm.DoughDoneClicked);
+        // Pressed once: left up, it would sit over the topping bar and take its taps.
+        gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(() => gm.DoughDoneButton.SetActive(false));
         gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
         gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
         gm.BakeButton = Hidden(Pressable("BakeButton", root, new Vector2(0, 320), new Vector2(440, 150), "BAKE", 64, Bottom));

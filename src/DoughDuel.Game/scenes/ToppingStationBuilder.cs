@@ -91,6 +91,7 @@ public static class ToppingStationBuilder
     /// <summary>The kitchen's topping hand, cheese block and the stations' sauce, cheese and topping supplies.</summary>
     public static void Build(GameManager gm)
     {
+        LetChunksPassEachOther();
         var hand = BuildToppingHand(gm);
         BuildCheeseBlock(gm);
         var supplies = new Supplies();
@@ -100,7 +101,7 @@ public static class ToppingStationBuilder
             supplies.Stock(station);
             station.ToppingSpoon = hand;
             station.IngridientHight = station.transform.position.Y + ToppingBedY;
-            ToppingBed(station);
+            AddToppingBed(station);
             gm.KetchepDoneButton?.GetComponent<Button>()?.onClick.AddListener(station.DoKetchepDone);
         }
         // Each done button is pressed once: the step it ends never comes back.
@@ -137,7 +138,7 @@ public static class ToppingStationBuilder
         return root.transform;
     }
 
-    static void BuildCheeseBlock(GameManager gm)
+    public static void BuildCheeseBlock(GameManager gm)
     {
         var holder = new GameObject("CheeseHolder");
         holder.transform.position = new Vector3(0f, CheeseHolderY, 0f);
@@ -152,7 +153,7 @@ public static class ToppingStationBuilder
     /// What toppings and cheese land on: the top of the finished dough, carried with it. It
     /// comes up with the toppings, so it never takes the presses that drag and stretch the dough.
     /// </summary>
-    static void ToppingBed(DoughTapController station)
+    public static GameObject AddToppingBed(DoughTapController station)
     {
         var bed = new GameObject("ToppingBed", station.transform) { layer = DoughTapController.TapSurfaceLayer };
         // Deep below its top: a small piece falling fast moves about 0.1 a physics step, and one caught
@@ -161,13 +162,14 @@ public static class ToppingStationBuilder
         bed.AddComponent<BoxCollider>().size = new Vector3(2.4f, BedDepth, 2.4f);
         bed.SetActive(false);
         station.ToppingBed = bed;
+        return bed;
     }
 
     /// <summary>The templates every station drops, made once per kitchen and shared by the four doughs.</summary>
     sealed class Supplies
     {
         readonly GameObject[] blobs = PropArt.CreateSauceBlobs(SauseType.KETCHEP).Select(SauceBlob).ToArray();
-        readonly GameObject chunk = CheeseChunk();
+        readonly GameObject chunk = CreateCheeseChunk();
         readonly Dictionary<IngridientTypes, GameObject> toppings = ToppingArt.Placeable.ToDictionary(k => k, ToppingPiece);
         readonly ParticleSystem ketchup = Splash("KetchupSplash", Palette.Ketchup);
         readonly ParticleSystem mustard = Splash("MustardSplash", Palette.Mustard);
@@ -222,15 +224,28 @@ public static class ToppingStationBuilder
         return blob;
     }
 
-    static GameObject CheeseChunk()
+    /// <summary>The layer of grated cheese chunks.</summary>
+    public const int CheeseChunkLayer = 10;
+
+    /// <summary>
+    /// Cheese chunks fall onto the pizza but not onto each other: four hundred of them landing
+    /// in a few seconds would otherwise spend most of a frame on chunk-to-chunk contacts.
+    /// </summary>
+    public static void LetChunksPassEachOther() => Physics.IgnoreLayerCollision(CheeseChunkLayer, CheeseChunkLayer);
+
+    /// <summary>A grated cheese chunk template: a small body that falls onto the pizza, its shred as first child.</summary>
+    public static GameObject CreateCheeseChunk()
     {
         var chunk = PropArt.CreateCheeseChunk();
         chunk.tag = "CheeseChunk";
+        chunk.layer = CheeseChunkLayer;
         Kind(chunk, IngridientTypes.Cheese, PizzaType.CUSTOM);
         chunk.AddComponent<ChesseChunk>();
-        chunk.AddComponent<BoxCollider>().size = new Vector3(0.1f, 0.04f, 0.05f);
+        // A ball, not a box: hundreds of chunks fall at once and ball contacts are the cheapest.
+        chunk.AddComponent<SphereCollider>().radius = 0.025f;
         var body = chunk.AddComponent<Rigidbody>();
         body.mass = 0.05f;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
         // Shreds flutter down: slower falls keep them from slipping through the pile.
         body.drag = 1.5f;
         return chunk;

@@ -48,13 +48,16 @@ public sealed class PhysicsWorld
     /// <summary>Length of a fixed step; drag is turned into a per-step loss with it.</summary>
     internal float StepLength => engine.Clock.FixedDeltaTime;
 
+    /// <summary>The layer pairs that never collide.</summary>
+    internal LayerCollisionMatrix LayerCollisions { get; } = new();
+
     internal JWorld Jitter
     {
         get
         {
             if (world is not null) return world;
             // Created on first use: most engines in tests never simulate anything.
-            world = new JWorld { Gravity = ToJ(gravity) };
+            world = new JWorld { Gravity = ToJ(gravity), BroadPhaseFilter = LayerCollisions };
             return world;
         }
     }

@@ -126,6 +126,23 @@ public class CheeseTests
     }
 
     [Fact]
+    public void Chunks_land_on_the_pizza_side_by_side_rather_than_on_each_other()
+    {
+        var w = AtCheese();
+        var template = w.Station.CheesePreset!;
+        var low = DoughDuel.Platform.Core.EngineObject.Instantiate(template);
+        low.transform.position = w.Centre + new Vector3(0.2f, 0.3f, 0f);
+        var high = DoughDuel.Platform.Core.EngineObject.Instantiate(template);
+        high.transform.position = w.Centre + new Vector3(0.2f, 0.6f, 0f);
+
+        w.Host.RunSeconds(1.5f);
+
+        // Stacked, the upper one would rest a chunk's height (0.05) higher.
+        Assert.InRange(MathF.Abs(high.transform.position.Y - low.transform.position.Y), 0f, 0.02f);
+        Assert.InRange(low.transform.position.Y, w.Centre.Y - 0.05f, w.Centre.Y + 0.1f);
+    }
+
+    [Fact]
     public void Cheese_costs_profit_and_may_take_it_below_zero()
     {
         var w = AtCheese();

@@ -3,6 +3,7 @@ using DoughDuel.Game.Autoplay;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Tests.Game.Autoplay;
 
@@ -19,12 +20,14 @@ internal sealed class BotRun : IDisposable
     public AutoplayBot Bot { get; }
     public List<string> Warnings { get; } = new();
 
-    public BotRun(int seed, int orders = 1)
+    public BotRun(int seed, int orders = 1, Action? prefs = null)
     {
         Engine = new Engine(seed);
         var runtime = new GameRuntime(Engine);
         Host = new HeadlessHost(Engine);
         logSink = Log.AddSink((level, line) => { if (level >= Log.Level.Warning) Warnings.Add(line); });
+        Engine.MakeCurrent();
+        prefs?.Invoke();
         runtime.Boot(GameRuntime.MenuScene);
         Bot = BotScripts.Create(Engine, orders);
     }
@@ -39,6 +42,9 @@ internal sealed class BotRun : IDisposable
             Host.Step();
         }
     }
+
+    /// <summary>Every shape and sauce is offered from day 6 on.</summary>
+    public static void LateDay() => PlayerPrefs.SetInt("DayNumber", 7);
 
     public OrderRecord? Record => OrderLog.Records.Count > 0 ? OrderLog.Records[^1] : null;
 

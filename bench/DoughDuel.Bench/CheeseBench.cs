@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Numerics;
+using DoughDuel.Game.Art;
+using DoughDuel.Game.Assembly;
+using DoughDuel.Game.Order;
+using DoughDuel.Game.Scenes;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Physics;
+using DoughDuel.Platform.Rendering;
+
+namespace DoughDuel.Bench;
+
+/// <summary>
+/// Headless frames of the cheese step: the finger rubs the real cheese block over a
+/// finished circle dough until the full 400 chunks have dropped (three a frame), then the
+/// chunks finish falling and settle and lose their bodies. Every frame from the first drop
+/// on is timed; at the peak well over 200 chunks fall at once. The frame budget is 16.7 ms
+/// (60 frames a second).
+/// </summary>
+public static class CheeseBench
+{
+    const double BudgetMs = 1000.0 / 60.0;
+    const int BusyChunks = 200;
+
+    public static string Run()
+    {
+        // A first pass compiles every path (landing, sleeping, body removal), as a first order would.
+        Measure(seed: 2);
+        var (samples, dropped, busiest) = Measure(seed: 3);
+        if (busiest < BusyChunks) return $"OVER BUDGET: never {BusyChunks} chunks falling at once ({dropped} dropped, {busiest} at most)";
+        samples.Sort();
+        double p50 = samples[samples.Count / 2], p95 = samples[samples.Count * 95 / 100], max = samples[^1];
+        bool within = max < BudgetMs && p95 < BudgetMs / 2;
+        return $"{dropped} chunks dropped, up to {busiest} falling at once; {samples.Count} frames from the first drop until all have settled: p50 {p50:0.00} ms, p95 {p95:0.00} ms, max {max:0.00} ms" + Environment.NewLine +
+               (within ? $"within budget: every frame under {BudgetMs:0.0} ms, p95 under half of it" : $"OVER BUDGET: a frame reached {max:0.00} ms (p95 {p95:0.00} ms) against {BudgetMs:0.0} ms");
+    }
+
+    static (List<double> Samples, int Dropped, int Busiest) Measure(int seed)
+    {
+        var engine = new Engine(seed);
+        GameManager? kitchen = null;
+        DoughTapController? station = null;
+        engine.Scenes.Register("bench", () =>
+        {
+            var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+            camera.transform.position = new Vector3(0f, 5.4f, -3.9f);
+            camera.transform.LookAt(new Vector3(0f, 0f, 0.4f));
+            camera.AddComponent<Camera>().fieldOfView = 50f;
+
+            kitchen = new GameObject("GameManager").AddComponent<GameManager>();
+            // Sections past the oven do nothing, so the station stays in the cheese step.
+            kitchen.SectionNumber = 10;
+            ToppingStationBuilder.BuildCheeseBlock(kitchen);
+
+            var board = new GameObject("CarveBoard");
+            board.transform.position = new Vector3(0f, 0.03f, 0f);
+            board.AddComponent<BoxCollider>().size = new Vector3(2.8f, 0.06f, 2.8f);
+
+            var data = DoughMeshes.Create(PizzaShape.CIRCLE);
+            var dough = new GameObject("CircleDough");
+            dough.transform.position = new Vector3(0f, 0.06f, 0f);
+            ModelParts.WithMesh(dough, data.Mesh, Materials.Dough);
+            dough.AddComponent<Rigidbody>().isKinematic = true;
+            station = dough.AddComponent<DoughTapController>();
+            station.RadiousPoint = ModelParts.Empty(dough, "RadiousPoint", data.RadiusPoint).transform;
+            station.CheesePreset = ToppingStationBuilder.CreateCheeseChunk();
+            ToppingStationBuilder.LetChunksPassEachOther();
+            ToppingStationBuilder.AddToppingBed(station).SetActive(true);
+            kitchen.CurrentDough = dough;
+        });
+        engine.Scenes.Switch("bench");
+        var host = new HeadlessHost(engine);
+        host.Step();
+        kitchen!.ChangeInterface(GameinterfaceType.Cheese);
+        kitchen.ChesseCutter!.SetActive(true);
+        host.Step();
+
+        var samples = new List<double>();
+        var finger = new Vector2(host.Engine.ScreenSize.X / 2f, host.Engine.ScreenSize.Y / 2f);
+        host.Pointer.Press(finger);
+        int frame = 0, busiest = 0;
+        while (frame < 60 * 8)
+        {
+            bool rubbing = kitchen.Gameinterface.Value == GameinterfaceType.Cheese;
+            if (rubbing)
+            {
+                finger += new Vector2((frame / 8) % 2 == 0 ? 6f : -6f, 0f);
+                host.Pointer.MoveTo(finger);
+            }
+            else if (host.Pointer.Held) host.Pointer.Release();
+
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (station!.ChesseCount > 0) samples.Add(ms);
+            busiest = Math.Max(busiest, FallingChunks());
+            frame++;
+        }
+
+        return (samples, station!.ChesseCount, busiest);
+    }
+
+    static int FallingChunks() =>
+        EngineObject.FindObjectsOfType<ChesseChunk>().Count(c => c.GetComponent<Rigidbody>() is not null);
+}
