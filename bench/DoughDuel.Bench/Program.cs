@@ -6,6 +6,16 @@ var scenarios = new Dictionary<string, Func<string>>
 {
     ["frame-headless"] = () => FrameBench.Run(windowed: false, frames: 600),
     ["frame-windowed"] = () => FrameBench.Run(windowed: true, frames: 300),
+    ["art-startup"] = () =>
+    {
+        var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        DoughDuel.Game.Art.ArtLibrary.Prepare();
+        var used = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        return $"all art built in {watch.Elapsed.TotalMilliseconds:0} ms wall, {used.TotalMilliseconds:0} ms CPU (budget 300 ms)";
+    },
+    ["rays"] = () => { DoughDuel.Bench.RayBench.Run(); return ""; },
+    ["dough"] = DoughDuel.Bench.DoughBench.Run,
 };
 
 var chosen = args.Length > 0 ? args : scenarios.Keys.ToArray();

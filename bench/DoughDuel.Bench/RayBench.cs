@@ -10,7 +10,8 @@ namespace DoughDuel.Bench;
 /// <summary>
 /// Ray queries as the kitchen makes them: a ~2,000-vertex dough mesh, a few hundred small
 /// topping boxes around it, rays from above; plus the cost of handing the deformed mesh
-/// back to its collider (a refit) and of a mesh with new triangles (a rebuild).
+/// back to its collider (a refit), of the frame that rebuilds its collision surface, and
+/// of a mesh with new triangles (a full build).
 /// </summary>
 public static class RayBench
 {
@@ -50,22 +51,34 @@ public static class RayBench
 
         var mesh = dough!.sharedMesh!;
         var v = mesh.vertices;
-        const int handBacks = 200;
-        var sw = Stopwatch.StartNew();
-        while (sw.ElapsedMilliseconds < 400) dough.sharedMesh = mesh; // warm-up
-        sw.Restart();
-        for (int k = 0; k < handBacks; k++)
+        void Deform(int k)
         {
             for (int i = 0; i < v.Length; i++) v[i].Y = 0.01f * MathF.Sin(k * 0.1f + i);
             mesh.SetVertices(v);
             dough.sharedMesh = mesh;
         }
+        var sw = Stopwatch.StartNew();
+        for (int k = 0; sw.ElapsedMilliseconds < 400; k++) Deform(k); // warm-up
+        const int handBacks = 200;
+        sw.Restart();
+        for (int k = 0; k < handBacks; k++) Deform(k);
         Console.WriteLine($"hand back a deformed {mesh.vertexCount}-vertex mesh (refit): {sw.Elapsed.TotalMilliseconds * 1000 / handBacks:F1} µs");
+
+        // Its collision surface follows at the next physics step.
+        const int frames = 120;
+        sw.Restart();
+        for (int k = 0; k < frames; k++)
+        {
+            Deform(k);
+            host.Step();
+        }
+        Console.WriteLine($"frame with a hand-back and the surface rebuilt: {sw.Elapsed.TotalMilliseconds / frames:F2} ms");
 
         sw.Restart();
         const int rebuilds = 20;
-        for (int k = 0; k < rebuilds; k++) dough.sharedMesh = Disc(45, 1f + k * 0.01f);
-        Console.WriteLine($"hand over a new {mesh.vertexCount}-vertex mesh (build, incl. mesh creation): {sw.Elapsed.TotalMilliseconds / rebuilds:F2} ms");
+        // Alternating sizes change the triangle list, so each hand-over is a full build.
+        for (int k = 0; k < rebuilds; k++) dough.sharedMesh = Disc(k % 2 == 0 ? 44 : 45, 1f);
+        Console.WriteLine($"hand over a mesh with new triangles (build, incl. making the mesh): {sw.Elapsed.TotalMilliseconds / rebuilds:F2} ms");
     }
 
     static void Measure(string what, Ray[] rays, int mask)

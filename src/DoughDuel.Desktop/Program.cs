@@ -47,10 +47,9 @@ public static class Program
             return 3;
         }
         using (window)
-        using (var audio = new DesktopAudio(host.Engine))
         {
             window!.ScreenshotFolder = options.DataDir;
-            host.FrameEnded += audio.Update;
+            window.Audio = new DesktopAudio(host.Engine);
             return host.Run(window);
         }
     }

@@ -42,8 +42,6 @@ public sealed class GameHost
 
     public GameRuntime Runtime { get; }
 
-    /// <summary>Runs once after every frame (the window run feeds the sound device here).</summary>
-    public event Action? FrameEnded;
     public Engine Engine => engine;
 
     void OnSceneLoaded(string scene) => RequestScreenshot(scene);
@@ -82,8 +80,9 @@ public sealed class GameHost
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
                 if (bot is not null && bot.Finished) break;
                 sw.Restart();
-                bot?.BeforeFrame();
                 surface?.FeedInput(engine);
+                // The bot's finger comes after the mouse, so an autoplay run in a window is not undone by it.
+                bot?.BeforeFrame();
                 if (surface is { DeveloperKeyPressed: true }) AdsTestScript.Open();
                 engine.Tick(FrameTime);
                 surface?.Draw(engine);
@@ -93,7 +92,6 @@ public sealed class GameHost
                 WatchKitchenPhase();
                 TakeScreenshotIfDue(surface);
                 surface?.Present();
-                FrameEnded?.Invoke();
             }
             SaveScreenshot(surface, "exit");
             return 0;

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Progression;
 
 namespace DoughDuel.Desktop.Hosting;
 
-/// <summary>The game's own sections of the run report: one entry per order the kitchen ran.</summary>
+/// <summary>The game's own sections of the run report: one entry per order the kitchen ran, and the main stored values.</summary>
 public static class GameReportSections
 {
     public static void Fill(RunReport report)
@@ -11,13 +12,26 @@ public static class GameReportSections
         var orders = new JsonArray();
         foreach (var r in OrderLog.Records) orders.Add(Order(r));
         report.Extra["orders"] = orders;
+        report.Extra["store"] = Store();
+    }
+
+    static JsonObject Store()
+    {
+        var store = new JsonObject();
+        foreach (var key in StoredKeys.Reported)
+            store[key.Name] = key switch
+            {
+                IntKey k => JsonValue.Create(k.Read()),
+                FloatKey k => JsonValue.Create(k.Read()),
+                TextKey k => JsonValue.Create(k.Read()),
+                _ => null,
+            };
+        return store;
     }
 
     static JsonObject Order(OrderRecord r)
     {
-        var wanted = new JsonObject();
-        foreach (var (kind, count) in r.Wanted) wanted[kind.ToString()] = count;
-        return new JsonObject
+        var order = new JsonObject
         {
             ["number"] = r.Number,
             ["vip"] = r.Vip,
@@ -25,8 +39,27 @@ public static class GameReportSections
             ["urgent"] = r.Urgent,
             ["shape"] = r.Shape.ToString(),
             ["sauce"] = r.Sauce.ToString(),
-            ["wanted"] = wanted,
+            ["wanted"] = Counts(r.Wanted),
             ["phases"] = new JsonArray(r.Phases.Select(p => (JsonNode)JsonValue.Create(p.ToString())!).ToArray()),
         };
+        if (r.Player is { } player) order["player"] = Player(player);
+        return order;
+    }
+
+    static JsonObject Player(PlayerFigures p) => new()
+    {
+        ["shape"] = p.Shape.ToString(),
+        ["sauce"] = p.Sauce.ToString(),
+        ["ketchepCount"] = p.KetchepCount,
+        ["accurateSauceCount"] = p.AccurateSauceCount,
+        ["chesseCount"] = p.ChesseCount,
+        ["toppings"] = Counts(p.Toppings),
+    };
+
+    static JsonObject Counts(IEnumerable<KeyValuePair<IngridientTypes, int>> counts)
+    {
+        var json = new JsonObject();
+        foreach (var (kind, count) in counts) json[kind.ToString()] = count;
+        return json;
     }
 }

@@ -1,3 +1,4 @@
+using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Rendering;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -141,23 +142,32 @@ public sealed unsafe class GpuCache : IDisposable
         return bytes;
     }
 
-    public RenderTexture2D Target(RenderTexture target)
+    /// <summary>Largest render target side; bigger ones are refused rather than failing inside GL.</summary>
+    public const int MaxTargetSize = 4096;
+
+    /// <summary>The GPU target for a render texture, made on first use; false (logged once) when the GPU refuses it.</summary>
+    public bool TryTarget(RenderTexture target, out RenderTexture2D rt)
     {
         if (targets.TryGetValue(target, out var e))
         {
             e.LastUsed = frame;
-            return e.Gpu;
+            rt = e.Gpu;
+            return rt.Id != 0;
         }
-        var rt = Raylib.LoadRenderTexture(target.width, target.height);
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        rt = default;
+        if (target.width <= MaxTargetSize && target.height <= MaxTargetSize) rt = Raylib.LoadRenderTexture(target.width, target.height);
+        if (rt.Id == 0)
+            Log.Error($"render texture '{target.name}' ({target.width}x{target.height}) could not be made on the GPU; its camera draws nothing");
+        else Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        // A refused target is remembered too, so the error is said once.
         targets.Add(target, new Entry<RenderTexture2D> { Gpu = rt, LastUsed = frame });
-        return rt;
+        return rt.Id != 0;
     }
 
     /// <summary>The GPU texture a camera drew into, if one has been drawn.</summary>
     public bool TryGetTarget(RenderTexture target, out RlTexture texture)
     {
-        if (targets.TryGetValue(target, out var e))
+        if (targets.TryGetValue(target, out var e) && e.Gpu.Id != 0)
         {
             e.LastUsed = frame;
             texture = e.Gpu.Texture;
@@ -174,7 +184,7 @@ public sealed unsafe class GpuCache : IDisposable
         if (frame % 60 != 0) return;
         Evict(meshes, static m => Raylib.UnloadMesh(m));
         Evict(textures, static t => Raylib.UnloadTexture(t));
-        Evict(targets, static t => Raylib.UnloadRenderTexture(t));
+        Evict(targets, static t => { if (t.Id != 0) Raylib.UnloadRenderTexture(t); });
     }
 
     void Evict<TKey, T>(Dictionary<TKey, Entry<T>> map, Action<T> free) where TKey : notnull
@@ -194,7 +204,7 @@ public sealed unsafe class GpuCache : IDisposable
     {
         foreach (var e in meshes.Values) Raylib.UnloadMesh(e.Gpu);
         foreach (var e in textures.Values) Raylib.UnloadTexture(e.Gpu);
-        foreach (var e in targets.Values) Raylib.UnloadRenderTexture(e.Gpu);
+        foreach (var e in targets.Values) if (e.Gpu.Id != 0) Raylib.UnloadRenderTexture(e.Gpu);
         meshes.Clear();
         textures.Clear();
         targets.Clear();

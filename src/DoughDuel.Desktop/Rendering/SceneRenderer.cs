@@ -42,8 +42,7 @@ public sealed class SceneRenderer : IDisposable
         var cameras = CameraOrder.Sorted(engine.Rendering.Cameras);
         foreach (var cam in cameras)
         {
-            if (cam.targetTexture is not { } target) continue;
-            var rt = cache.Target(target);
+            if (cam.targetTexture is not { } target || !cache.TryTarget(target, out var rt)) continue;
             Raylib.BeginTextureMode(rt);
             DrawCamera(engine, cam, target.width / (float)target.height);
             Raylib.EndTextureMode();

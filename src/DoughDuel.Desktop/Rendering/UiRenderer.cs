@@ -13,7 +13,7 @@ namespace DoughDuel.Desktop.Rendering;
 /// <summary>
 /// Draws every enabled canvas's graphics on top of the world, in the UI's own draw order:
 /// images (sprites or rounded colour panels with outline and drop shadow, filled bars and
-/// dials) and rich text with inline sprites. Positions come from the UI layout in screen
+/// dials), camera views from render textures, and rich text with inline sprites. Positions come from the UI layout in screen
 /// pixels, so rotated or scaled controls draw as laid out.
 /// </summary>
 public sealed class UiRenderer
@@ -42,6 +42,7 @@ public sealed class UiRenderer
             {
                 case Image image: DrawImage(image, frame, cache); break;
                 case Text text: DrawText(text, frame, font, cache); break;
+                case RawImage raw: DrawRaw(raw, frame, cache); break;
             }
         }
         painter.End();
@@ -121,6 +122,15 @@ public sealed class UiRenderer
     /// <summary>A fraction of a sprite's cell to texture coordinates (rows go up, as the cache uploads them).</summary>
     static Vector2 SpriteUv(Sprite s, Vector2 f) =>
         new((s.rect.X + f.X * s.rect.Z) / s.texture.width, (s.rect.Y + f.Y * s.rect.W) / s.texture.height);
+
+    void DrawRaw(RawImage raw, Frame frame, GpuCache cache)
+    {
+        if (raw.texture is null || !cache.TryGetTarget(raw.texture, out var tex)) return;
+        // Render targets keep GL's rows, bottom first, which is how these coordinates run.
+        var uv = raw.uvRect;
+        painter.Quad(frame.Origin, frame.Origin + frame.Up, frame.Origin + frame.Up + frame.Right, frame.Origin + frame.Right,
+            uv.min, uv.max, raw.drawColor, tex.Id);
+    }
 
     void DrawText(Text text, Frame frame, UiFont font, GpuCache cache)
     {

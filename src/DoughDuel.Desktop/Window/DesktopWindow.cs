@@ -12,9 +12,10 @@ namespace DoughDuel.Desktop.Window;
 
 /// <summary>
 /// The game's desktop window: a resizable portrait window that keeps the 9:16 game view
-/// centred with bars around it, feeds the mouse to the engine as the one finger, and
-/// draws the engine's world and screen controls; typed text goes to the focused text field. Frame use, in order: <see cref="FeedInput"/>,
-/// the engine's tick, <see cref="Draw"/>, optional <see cref="SaveScreenshot"/>, <see cref="Present"/>.
+/// centred with bars around it, feeds the mouse to the engine as the one finger and typed
+/// text to the focused text field, and draws the engine's world and screen controls.
+/// Frame use, in order: <see cref="FeedInput"/>, the engine's tick, <see cref="Draw"/>,
+/// optional <see cref="SaveScreenshot"/>, <see cref="Present"/> (which also streams the sound).
 /// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.
 /// Raylib has one window per process, so only one can be open at a time.
 /// </summary>
@@ -147,21 +148,34 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         game = Vector2.Clamp(game, Vector2.Zero, new Vector2(view.Width - 1, view.Height - 1));
         engine.Pointer.Set(down && pressStartedInside, game);
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotWanted = true;
-        DeveloperKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F9);
         FeedKeyboard(engine.UIEvents);
     }
 
-    /// <summary>Typed characters, backspace and enter go to the focused text field.</summary>
-    static void FeedKeyboard(EventSystem ui)
+    /// <summary>
+    /// Typed characters, backspace and enter go to the focused text field; F9, F11 and F12 are
+    /// the window's own. Keys come from raylib's queue of presses, so a key pressed and released
+    /// between two frames still counts.
+    /// </summary>
+    void FeedKeyboard(EventSystem ui)
     {
         var typed = new StringBuilder();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0) ui.FeedText(typed.ToString());
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.FeedKey(UIKey.Enter);
+
+        DeveloperKeyPressed = false;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            switch ((KeyboardKey)k)
+            {
+                case KeyboardKey.Backspace: ui.FeedKey(UIKey.Backspace); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: ui.FeedKey(UIKey.Enter); break;
+                case KeyboardKey.F9: DeveloperKeyPressed = true; break;
+                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.F12: screenshotWanted = true; break;
+            }
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
     }
 
     /// <summary>Loads the font and makes it the UI layout's measurer (on the engine's thread), so text is laid out as it is drawn.</summary>

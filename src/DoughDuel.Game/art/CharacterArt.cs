@@ -29,6 +29,24 @@ public static class CharacterArt
         return root;
     }
 
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> FaceCache = new();
+
+    /// <summary>The customer's face as a sticker for the order card, drawn from the same head.</summary>
+    public static Sprite Face(int index)
+    {
+        var look = Look.Of(index);
+        return FaceCache.GetOrAdd(look.Key, _ => new Lazy<Sprite>(() =>
+        {
+            var canvas = new SpriteCanvas(128);
+            var head = MeshCache.Build("CustomerHead" + look.Key, Shading.Faceted, b => Head(b, look));
+            MeshPortrait.Paint(canvas, head, Color.white, elevationDegrees: 8f, margin: 0.08f);
+            return canvas.ToSprite("Customer" + look.Key);
+        })).Value;
+    }
+
+    /// <summary>Every customer's face, by customer index.</summary>
+    public static IReadOnlyList<Sprite> Faces => Enumerable.Range(0, Variations).Select(Face).ToArray();
+
     readonly record struct Look(int Skin, int Shirt, int Hair, int Style, int Extra)
     {
         public string Key => $"{Skin}{Shirt}{Hair}{Style}{Extra}";
@@ -42,9 +60,7 @@ public static class CharacterArt
 
     static void Body(MeshBuilder b, Look look)
     {
-        var skin = Palette.Skins[look.Skin];
         var shirt = Palette.Shirts[look.Shirt];
-        var hair = Palette.Hair[look.Hair];
         // Legs and shoes.
         foreach (var x in new[] { -0.6f, 0.6f })
         {
@@ -54,19 +70,29 @@ public static class CharacterArt
         // Torso: a soft barrel, with a belt.
         b.Part(shirt, Place.At(0, 6.3f, 0)).RoundedBox(new Vector3(3.0f, 3.8f, 1.9f), 0.7f, 2);
         b.Part(Palette.Trousers * 0.8f, Place.At(0, 4.55f, 0)).RoundedBox(new Vector3(3.05f, 0.35f, 1.95f), 0.15f, 1);
-        // Head.
-        b.Part(skin, Place.At(0, 8.4f, 0)).Cylinder(0.45f, 0.6f, 8);
+        b.Part(Palette.Skins[look.Skin], Place.At(0, 8.4f, 0)).Cylinder(0.45f, 0.6f, 8);
+        Head(b, look);
+    }
+
+    static void Head(MeshBuilder b, Look look)
+    {
+        var skin = Palette.Skins[look.Skin];
         b.Part(skin, Place.At(0, 9.6f, 0)).IcoSphere(1.35f, 1);
         foreach (var x in new[] { -0.45f, 0.45f })
         {
             b.Part(Palette.Eye, Place.At(new Vector3(x, 9.75f, -1.22f), default, new Vector3(1f, 1.3f, 0.6f))).IcoSphere(0.16f, 0);
             b.Part(Palette.Cheek, Place.At(new Vector3(x * 1.6f, 9.25f, -1.1f), new Vector3(-90, 0, 0), new Vector3(1f, 0.3f, 0.7f))).Cylinder(0.22f, 0.1f, 8);
         }
-        b.Part(Palette.Eye, Place.At(new Vector3(0, 9.05f, -1.22f), new Vector3(0, 0, 0), new Vector3(1f, 0.35f, 0.5f))).IcoSphere(0.3f, 0);
+        // A small smile: beads along a curve under the nose.
+        for (int i = -2; i <= 2; i++)
+        {
+            float a = i * 0.32f;
+            b.Part(Palette.Eye, Place.At(new Vector3(MathF.Sin(a) * 0.42f, 9.2f - MathF.Cos(a) * 0.2f, -1.24f + MathF.Abs(i) * 0.03f))).IcoSphere(0.085f, 0);
+        }
         b.Part(skin * 0.95f, Place.At(new Vector3(0, 9.4f, -1.35f), default, new Vector3(1f, 1f, 0.8f))).IcoSphere(0.22f, 0);
         foreach (var x in new[] { -1.35f, 1.35f }) b.Part(skin, Place.At(new Vector3(x, 9.6f, 0), default, new Vector3(0.5f, 1f, 0.8f))).IcoSphere(0.4f, 0);
-        Hair(b, look.Style, hair);
-        Extra(b, look.Extra, shirt);
+        Hair(b, look.Style, Palette.Hair[look.Hair]);
+        Extra(b, look.Extra, Palette.Shirts[look.Shirt]);
     }
 
     static void Hair(MeshBuilder b, int style, Color hair)

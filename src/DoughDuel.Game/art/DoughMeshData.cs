@@ -25,7 +25,7 @@ public sealed class DoughMeshData
     // Stretch settings that fit these meshes: a pull stops once a vertex is one radius of
     // effect away from where its grabbed rim vertex started, so the radius is the gap plus
     // a little the crust hides.
-    public const float RadiusOfEffect = 0.39f;
+    public const float RadiusOfEffect = 0.4f;
     public const float PullValue = 0.3f;
     public const float Duration = 1.2f;
     /// <summary>Far enough to keep grabbing the edge while it grows under the finger; the dough's middle stays out of reach.</summary>
@@ -35,6 +35,9 @@ public sealed class DoughMeshData
 
     /// <summary>The dough sheet: a closed, slightly domed slab with a rounded edge, smooth-shaded.</summary>
     public required Mesh Mesh { get; init; }
+
+    /// <summary>The same sheet already at the finished size: for pizzas shown done (copies to match, results), never stretched.</summary>
+    public required Mesh FinishedMesh { get; init; }
 
     /// <summary>The rim vertices the finger grabs and the rival's stretch visits; the first is vertex 0.</summary>
     public required IReadOnlyList<int> RimIndices { get; init; }
@@ -50,7 +53,4 @@ public sealed class DoughMeshData
 
     /// <summary>A rim point inside the crust: its distance from the centre bounds sauce and cheese.</summary>
     public required Vector3 RadiusPoint { get; init; }
-
-    /// <summary>Height of the dough's top face near the rim: where sauce, cheese and toppings lie.</summary>
-    public float TopHeight => DoughMeshes.EdgeHeight;
 }

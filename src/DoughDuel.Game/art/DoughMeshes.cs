@@ -25,25 +25,38 @@ public static class DoughMeshes
     const int BottomRings = 3;
     static readonly float[] EdgeAngles = { 45f, 90f, 135f, 180f };
 
-    static readonly Dictionary<PizzaShape, DoughMeshData> Cache = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<PizzaShape, Lazy<DoughMeshData>> Cache = new();
 
-    public static DoughMeshData Create(PizzaShape shape)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(shape, out var data)) Cache[shape] = data = Build(shape);
-            return data;
-        }
-    }
+    public static DoughMeshData Create(PizzaShape shape) => Cache.GetOrAdd(shape, s => new Lazy<DoughMeshData>(() => Build(s))).Value;
 
     static DoughMeshData Build(PizzaShape shape)
     {
         var target = PizzaOutlines.Target(shape);
         var start = target.Select(p => p * (1f - StartGapAt(p, target) / p.Length())).ToArray();
-        int n = start.Length;
-        var normals = Outline2D.Normals(start);
+        var (mesh, rim) = Sheet("Dough" + shape, start);
+        var keys = PizzaOutlines.KeyPoints(shape);
+        int n = target.Length;
+        return new DoughMeshData
+        {
+            Shape = shape,
+            Mesh = mesh,
+            FinishedMesh = Sheet("FinishedDough" + shape, target).mesh,
+            RimIndices = keys.Select(k => rim[k]).ToArray(),
+            // Probes in front of every grabbable vertex and two between each pair, so no stretch of edge is left short.
+            Probes = Enumerable.Range(0, keys.Length * ProbesPerKey).Select(i => Probe(target[i * n / (keys.Length * ProbesPerKey)])).ToArray(),
+            Crust = CrustMesh(shape, target, Outline2D.Normals(target)),
+            TargetOutline = target,
+            RadiusPoint = RadiusPointOf(target),
+        };
+    }
+
+    /// <summary>The dough sheet whose rim's widest line is <paramref name="outline"/>; also hands back the rim ring's vertex indices.</summary>
+    static (Mesh mesh, int[] rim) Sheet(string name, Vector2[] outline)
+    {
+        int n = outline.Length;
+        var normals = Outline2D.Normals(outline);
         var inset = new Vector2[n];
-        for (int k = 0; k < n; k++) inset[k] = start[k] - normals[k] * EdgeRound;
+        for (int k = 0; k < n; k++) inset[k] = outline[k] - normals[k] * EdgeRound;
 
         var b = new MeshBuilder { Tint = Color.white };
         float half = EdgeHeight / 2;
@@ -55,7 +68,7 @@ public static class DoughMeshes
             for (int k = 0; k < n; k++) ids[k] = b.Vertex(at(k), UvOf(at(k)));
             return ids;
         }
-        var rim = Ring(k => new Vector3(start[k].X, half, start[k].Y));
+        var rim = Ring(k => new Vector3(outline[k].X, half, outline[k].Y));
 
         int topCentre = b.Vertex(new Vector3(0, EdgeHeight + Dome, 0), new Vector2(0.5f, 0.5f));
         var top = new List<int[]>();
@@ -97,21 +110,7 @@ public static class DoughMeshes
                 b.Quad(bands[r][k], bands[r][k1], bands[r + 1][k1], bands[r + 1][k]);
             }
         for (int k = 0; k < n; k++) b.Triangle(bottomCentre, bands[^1][k], bands[^1][(k + 1) % n]);
-
-        var mesh = b.ToMesh("Dough" + shape, Shading.Smooth);
-        var keys = PizzaOutlines.KeyPoints(shape);
-        var targetNormals = Outline2D.Normals(target);
-        return new DoughMeshData
-        {
-            Shape = shape,
-            Mesh = mesh,
-            RimIndices = keys.Select(k => rim[k]).ToArray(),
-            // Probes in front of every grabbable vertex and two between each pair, so no stretch of edge is left short.
-            Probes = Enumerable.Range(0, keys.Length * ProbesPerKey).Select(i => Probe(target[i * n / (keys.Length * ProbesPerKey)])).ToArray(),
-            Crust = CrustMesh(shape, target, targetNormals),
-            TargetOutline = target,
-            RadiusPoint = RadiusPointOf(target),
-        };
+        return (b.ToMesh(name, Shading.Smooth), rim);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public static class HandArt
             float x = -0.12f + i * 0.08f;
             float len = i == 1 || i == 2 ? 0.2f : 0.16f;
             // A finger: a pill from the knuckle, bent down towards the grip.
-            var at = Place.At(new Vector3(x, 0, 0.16f), new Vector3(90 + 28, 0, 0)) ;
+            var at = Place.At(new Vector3(x, 0, 0.15f), new Vector3(90 + 14, 0, 0));
             b.Part(glove, Place.At(new Vector3(0, len / 2, 0)) * at).Capsule(0.042f, len, 8, 2);
         }
         b.Part(glove, Place.At(new Vector3(0, 0.08f, 0)) * Place.At(new Vector3(-0.17f, -0.02f, 0.04f), new Vector3(100, -35, 0))).Capsule(0.045f, 0.16f, 8, 2);

@@ -17,7 +17,7 @@ public static class Icons
     static readonly Lazy<Sprite> happy = Make("Happy", c => Face(c, Palette.FaceYellow, FaceMood.Happy));
     static readonly Lazy<Sprite> normal = Make("Normal", c => Face(c, Palette.FaceYellow, FaceMood.Normal));
     static readonly Lazy<Sprite> angry = Make("Angry", c => Face(c, Palette.AngryRed, FaceMood.Angry));
-    static readonly Lazy<Sprite> circle = Make("Circle", c => Shape(c, Outline2D.Circle(0.36f, 48)));
+    static readonly Lazy<Sprite> circle = Make("Circle", c => Shape(c, Outline2D.Circle(0.36f, 24)));
     static readonly Lazy<Sprite> triangle = Make("Tri", c => Shape(c, Outline2D.RoundedPolygon(Outline2D.RegularPolygon(3, 0.44f, 90f), 0.08f, 6), -0.06f));
     static readonly Lazy<Sprite> star = Make("Star", c => Shape(c, Outline2D.RoundedPolygon(Outline2D.Star(5, 0.44f, 0.22f), 0.03f, 3), -0.02f));
     static readonly Lazy<Sprite> square = Make("Square", c => Shape(c, Outline2D.RoundedRect(0.64f, 0.64f, 0.1f, 6)));

@@ -37,7 +37,6 @@ public static class Materials
     public const string FloorName = "Floor";
     public const string VipFloorName = "VipFloor";
     public const string OutlineName = "ShapeOutline";
-    public const string ShadowName = "Shadow";
 
     static readonly Dictionary<string, Material> ByName = Build();
 
@@ -74,7 +73,6 @@ public static class Materials
         Add(FloorName, Color.white);
         Add(VipFloorName, Color.Rgb(255, 206, 120));
         Add(OutlineName, Palette.BoardLine, ambient: 0.7f);
-        Add(ShadowName, new Color(0.2f, 0.12f, 0.08f, 0.25f), ShadingMode.Transparent);
         for (int i = 0; i < Palette.Diamonds.Length; i++) Add(DiamondName(i), Palette.Diamonds[i], ambient: 0.6f);
         all[CheeseBlockName] = new Material(CheeseBlockName, Color.white) { mainTexture = ArtTextures.Cheese, ambient = 0.55f };
         return all;
@@ -87,8 +85,6 @@ public static class Materials
         Log.Warning($"Materials: no material named '{name}', using {VertexColour}");
         return ByName[VertexColour];
     }
-
-    public static IReadOnlyCollection<string> Names => ByName.Keys;
 
     public static string DiamondName(int index) => $"Diamond{index}";
 
@@ -110,7 +106,6 @@ public static class Materials
     public static Material Floor => ByName[FloorName];
     public static Material VipFloor => ByName[VipFloorName];
     public static Material ShapeOutline => ByName[OutlineName];
-    public static Material Shadow => ByName[ShadowName];
 
     /// <summary>The three gem looks the diamond topping cycles through.</summary>
     public static IReadOnlyList<Material> Diamonds { get; } = Enumerable.Range(0, Palette.Diamonds.Length).Select(i => ByName[DiamondName(i)]).ToArray();

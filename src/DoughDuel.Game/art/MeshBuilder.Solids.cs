@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DoughDuel.Game.Art;
 
@@ -31,6 +32,7 @@ public sealed partial class MeshBuilder
     /// A box with rounded edges and corners of <paramref name="radius"/>: a subdivided cube whose
     /// points are pushed onto the rounded surface. Corners are shared, so it smooths cleanly.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder RoundedBox(Vector3 size, float radius, int segments = 2)
     {
         var h = size * 0.5f;
@@ -78,6 +80,7 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>A geodesic sphere: 20 faces, each split into four <paramref name="subdivisions"/> times.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder IcoSphere(float radius, int subdivisions = 1)
     {
         float t = (1f + MathF.Sqrt(5f)) / 2f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DoughDuel.Game.Art;
 
@@ -10,6 +11,7 @@ public sealed partial class MeshBuilder
     /// along the top) so faces point outward. A repeated point makes a hard crease; a point on
     /// the axis becomes a single pole vertex.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Lathe(IReadOnlyList<Vector2> profile, int sides, bool closedProfile = false)
     {
         sides = Math.Max(3, sides);
@@ -186,6 +188,7 @@ public sealed partial class MeshBuilder
     /// counter-clockwise; side points to the right of travel, up leans to world up. An open
     /// path gets flat end caps. <paramref name="scales"/> (one per path point) tapers the section.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Tube(IReadOnlyList<Vector3> path, IReadOnlyList<Vector2> section, bool closedPath, IReadOnlyList<float>? scales = null)
     {
         int m = path.Count, s = section.Count;

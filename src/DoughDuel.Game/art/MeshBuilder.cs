@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DoughDuel.Platform.Rendering;
 
 namespace DoughDuel.Game.Art;
@@ -29,7 +30,6 @@ public sealed partial class MeshBuilder
     public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
 
     public int VertexCount => positions.Count;
-    public int TriangleCount => indices.Count / 3;
 
     /// <summary>Sets colour and placement for the shapes that follow.</summary>
     public MeshBuilder Part(Color tint, Matrix4x4 placement)
@@ -67,6 +67,7 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>Adds a finished mesh under the current placement; its vertex colours are multiplied by the tint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Merge(Mesh mesh)
     {
         int start = positions.Count;
@@ -82,19 +83,6 @@ public sealed partial class MeshBuilder
         var t = mesh.TriangleSpan;
         for (int i = 0; i + 2 < t.Length; i += 3)
             Triangle(start + t[i], start + t[i + 1], start + t[i + 2]);
-    }
-
-    public void Merge(MeshBuilder other)
-    {
-        int start = positions.Count;
-        for (int i = 0; i < other.positions.Count; i++)
-        {
-            positions.Add(Vector3.Transform(other.positions[i], Placement));
-            uvs.Add(other.uvs[i]);
-            colors.Add(other.colors[i] * Tint);
-        }
-        for (int i = 0; i + 2 < other.indices.Count; i += 3)
-            Triangle(start + other.indices[i], start + other.indices[i + 1], start + other.indices[i + 2]);
     }
 
     public (Vector3 min, Vector3 max) Bounds()
@@ -114,6 +102,7 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mesh ToMesh(string name, Shading shading)
     {
         var mesh = new Mesh(name);

@@ -44,10 +44,9 @@ static class MeshPortrait
             float lit = 0.62f + 0.38f * MathF.Max(0, Vector3.Dot(n, Light));
             faces.Add((Vector3.Dot(v[a] + v[b] + v[c], view), a, b, c, new Color(baseColour.r * lit, baseColour.g * lit, baseColour.b * lit, 1)));
         }
+        // Far to near, so nearer faces cover farther ones; then one sticker outline round the silhouette.
         faces.Sort((x, y) => y.depth.CompareTo(x.depth));
-        float px = 1f / MathF.Min(canvas.Width, canvas.Height);
-        // Faces grow by half a pixel so neighbours leave no seams; the outline goes round the whole silhouette.
-        foreach (var f in faces) canvas.Triangle(screen[f.a], screen[f.b], screen[f.c], f.colour, px * 0.5f);
+        canvas.Triangles(faces.Select(f => (screen[f.a], screen[f.b], screen[f.c], f.colour)).ToList());
         canvas.AddOutline(Palette.Outline, outline);
     }
 }

@@ -29,19 +29,12 @@ public static class ModelParts
     }
 }
 
-/// <summary>Meshes built once and shared by every template that shows them.</summary>
+/// <summary>Meshes built once and shared by every template that shows them; safe to fill from several threads.</summary>
 public static class MeshCache
 {
-    static readonly Dictionary<string, Mesh> Meshes = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Mesh>> Meshes = new();
 
-    public static Mesh Get(string key, Func<Mesh> build)
-    {
-        lock (Meshes)
-        {
-            if (!Meshes.TryGetValue(key, out var mesh)) Meshes[key] = mesh = build();
-            return mesh;
-        }
-    }
+    public static Mesh Get(string key, Func<Mesh> build) => Meshes.GetOrAdd(key, _ => new Lazy<Mesh>(build)).Value;
 
     public static Mesh Build(string key, Shading shading, Action<MeshBuilder> build) =>
         Get(key, () =>

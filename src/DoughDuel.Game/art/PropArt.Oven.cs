@@ -6,9 +6,6 @@ namespace DoughDuel.Game.Art;
 
 public static partial class PropArt
 {
-    /// <summary>Where the oven's mouth is, relative to its root: the board slides in here.</summary>
-    public static readonly Vector3 OvenMouth = new(0, 1.0f, -1.5f);
-
     static readonly Color[] BoxPrints = { Palette.BoxPrint, Color.Rgb(60, 150, 230), Color.Rgb(60, 170, 90), Color.Rgb(150, 90, 200), Color.Rgb(30, 30, 40) };
     public static int BoxSkinCount => BoxPrints.Length;
 

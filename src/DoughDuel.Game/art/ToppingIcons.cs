@@ -12,23 +12,21 @@ public static class ToppingIcons
 {
     public const int Size = 128;
 
-    static readonly Dictionary<IngridientTypes, Sprite> Cache = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<IngridientTypes, Lazy<Sprite>> Cache = new();
 
-    public static Sprite Get(IngridientTypes kind)
+    public static Sprite Get(IngridientTypes kind) => Cache.GetOrAdd(kind, k => new Lazy<Sprite>(() => Paint(k))).Value;
+
+    static Sprite Paint(IngridientTypes kind)
     {
-        lock (Cache)
+        var canvas = new SpriteCanvas(Size);
+        if (!ToppingMeshes.Has(kind))
         {
-            if (Cache.TryGetValue(kind, out var s)) return s;
-            if (!ToppingMeshes.Has(kind))
-            {
-                Log.Warning($"ToppingIcons: {kind} is not a topping; showing an empty icon");
-                return Cache[kind] = new SpriteCanvas(Size).ToSprite(kind.ToString());
-            }
-            var canvas = new SpriteCanvas(Size);
-            var tint = kind == IngridientTypes.Dimond ? Palette.Diamonds[0] : Color.white;
-            MeshPortrait.Paint(canvas, ToppingMeshes.For(kind), tint, elevationDegrees: kind == IngridientTypes.Dimond ? 25f : 60f);
-            return Cache[kind] = canvas.ToSprite(kind.ToString());
+            Log.Warning($"ToppingIcons: {kind} is not a topping; showing an empty icon");
+            return canvas.ToSprite(kind.ToString());
         }
+        var tint = kind == IngridientTypes.Dimond ? Palette.Diamonds[0] : Color.white;
+        MeshPortrait.Paint(canvas, ToppingMeshes.For(kind), tint, elevationDegrees: kind == IngridientTypes.Dimond ? 25f : 60f);
+        return canvas.ToSprite(kind.ToString());
     }
 
     /// <summary>Every topping icon in topping-number order (Apple first), then the diamond.</summary>

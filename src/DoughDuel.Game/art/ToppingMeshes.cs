@@ -207,9 +207,9 @@ static class ToppingMeshes
 
     static void Onion(MeshBuilder b)
     {
-        b.Part(Palette.OnionEdge, At(0, 0.012f, 0)).Washer(0.11f, 0.092f, 0.024f, 16);
-        b.Part(Palette.Onion, At(0, 0.012f, 0)).Washer(0.093f, 0.086f, 0.022f, 16);
-        b.Part(Palette.OnionEdge, At(0, 0.011f, 0)).Washer(0.072f, 0.056f, 0.022f, 14);
+        b.Part(Palette.OnionEdge, At(0, 0.017f, 0)).Washer(0.11f, 0.092f, 0.034f, 16);
+        b.Part(Palette.Onion, At(0, 0.017f, 0)).Washer(0.093f, 0.086f, 0.032f, 16);
+        b.Part(Palette.OnionEdge, At(0, 0.016f, 0)).Washer(0.072f, 0.056f, 0.03f, 14);
     }
 
     static void Pepperoni(MeshBuilder b)
@@ -238,10 +238,10 @@ static class ToppingMeshes
         for (int i = 0; i <= 10; i++)
         {
             float t = -0.5f + i / 10f;
-            path.Add(new Vector3(t * 0.24f, 0.0125f, 0.05f * (1 - 4 * t * t)));
+            path.Add(new Vector3(t * 0.24f, 0.016f, 0.05f * (1 - 4 * t * t)));
         }
-        b.Part(Palette.RedPepper).Tube(path, new Vector2[] { new(-0.022f, -0.0125f), new(0.022f, -0.0125f), new(0.026f, 0.0f), new(0.018f, 0.0125f), new(-0.018f, 0.0125f), new(-0.026f, 0.0f) }, false);
-        var inner = path.Select(p => p + new Vector3(0, 0.012f, -0.006f)).ToList();
+        b.Part(Palette.RedPepper).Tube(path, new Vector2[] { new(-0.022f, -0.016f), new(0.022f, -0.016f), new(0.026f, 0.0f), new(0.018f, 0.016f), new(-0.018f, 0.016f), new(-0.026f, 0.0f) }, false);
+        var inner = path.Select(p => p + new Vector3(0, 0.0155f, -0.006f)).ToList();
         b.Part(Palette.RedPepperInside).Tube(inner.GetRange(1, 9), new Vector2[] { new(-0.01f, -0.002f), new(0.01f, -0.002f), new(0.01f, 0.002f), new(-0.01f, 0.002f) }, false);
     }
 

@@ -1,4 +1,5 @@
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Physics;
@@ -27,6 +28,7 @@ public sealed class CarveBoardComponent : Behaviour, IShapeBoard
     public void SetDough()
     {
         if (ChosenShape() is { } s) Outline(s);
+        HapticsManager.m_instance?.DoHaptics_Heavy();
     }
 
     /// <summary>Stretching began: the chosen dough settles on the board.</summary>
@@ -38,6 +40,7 @@ public sealed class CarveBoardComponent : Behaviour, IShapeBoard
             station.OnBoardSetup(transform);
             Outline(s);
         }
+        HapticsManager.m_instance?.DoHaptics_Heavy();
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -46,17 +49,18 @@ public sealed class CarveBoardComponent : Behaviour, IShapeBoard
         station.enabled = true;
         if (station.GetComponent<DragDough>() is { } drag) drag.AllowDrag = false;
         if (GameManager.Instance?.Gameinterface.Value != GameinterfaceType.Bake) station.OnBoardSetup(transform);
+        HapticsManager.m_instance?.DoHaptics_Heavy();
     }
 
-    /// <summary>The chosen dough's shape, when the board has its doughs and the oven is not running.</summary>
+    /// <summary>The chosen dough's shape, when the board has that dough's station and the oven is not running.</summary>
     PizzaShape? ChosenShape()
     {
-        if (GameManager.Instance is not { } kitchen) return null;
-        if (doughTapController is null || kitchen.Gameinterface.Value == GameinterfaceType.Bake) return null;
-        return kitchen.BakedPizza?.PizzaShape;
+        if (GameManager.Instance is not { } kitchen || kitchen.Gameinterface.Value == GameinterfaceType.Bake) return null;
+        if (kitchen.BakedPizza?.PizzaShape is not { } s || Station(s) is null) return null;
+        return s;
     }
 
-    DoughTapController? Station(PizzaShape s) => (int)s < doughTapController.Length ? doughTapController[(int)s] : null;
+    DoughTapController? Station(PizzaShape s) => (uint)s < (uint)doughTapController.Length ? doughTapController[(int)s] : null;
 
     void Outline(PizzaShape s)
     {

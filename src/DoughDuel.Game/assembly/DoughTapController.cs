@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Physics;
@@ -144,6 +145,7 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
         NextSection();
         IncreasedOnce = true;
         if (BackedCrust is not null) IngridientsUsed.Add(BackedCrust);
+        HapticsManager.m_instance?.DoHaptics_Heavy();
     }
 
     /// <summary>The dough settles on the board: no more dragging, no more falling.</summary>
@@ -163,7 +165,7 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
 
     protected override void Update()
     {
-        if (GameManager.Instance is { } kitchen) RouteFinger(kitchen);
+        if (GameManager.instance is { } kitchen) RouteFinger(kitchen);
         katchepParticleDelay -= Time.deltaTime;
     }
 
@@ -254,6 +256,7 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
             if (counter % step == 0) yield return null;
             if (piece != null) Bake(piece);
         }
+        HapticsManager.m_instance?.DoHaptics_Heavy();
         SetLook(BackedCrust, bakedCrustMat);
         SetLook(PizzaBase, bakedDoughMat);
     }
@@ -305,6 +308,7 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
             if (kind == IngridientTypes.Ketchep) SetFirstChildLook(piece.transform, burntKetchepMat);
             else if (kind != IngridientTypes.Cheese && kind != IngridientTypes.Dimond) SetLook(piece.gameObject, BurntIngridientMat);
         }
+        HapticsManager.m_instance?.DoHaptics_Heavy();
         if (BakedChesseLayer is not null)
             foreach (var child in BakedChesseLayer.Children) SetLook(child.gameObject, BurntChesseLayerMat);
         SetLook(BackedCrust, burntCrustMat);

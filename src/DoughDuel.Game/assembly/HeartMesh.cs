@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Physics;
@@ -90,6 +91,12 @@ public sealed class HeartMesh : Behaviour
         originalVertices = originalMesh.vertices;
         modifiedVertices = (Vector3[])originalVertices.Clone();
         currentIndex = 0;
+        if (selectedIndices.Count == 0) Log.Error($"HeartMesh on '{gameObject.name}': no grabbable vertices; the finger cannot stretch this dough");
+        if (selectedIndices.Exists(i => i < 0 || i >= originalVertices.Length))
+        {
+            Log.Error($"HeartMesh on '{gameObject.name}': grabbable vertices outside the mesh's {originalVertices.Length} were dropped");
+            selectedIndices.RemoveAll(i => i < 0 || i >= originalVertices.Length);
+        }
         if (IsEnemy)
         {
             MoveToFull = true;
@@ -108,13 +115,20 @@ public sealed class HeartMesh : Behaviour
     protected override void Update()
     {
         if (IsEnemy || modifiedVertices.Length == 0) return;
-        if (Input.GetMouseButtonDown(0) && !IsDone && GameManager.Instance?.DoughStretchInstruction is { activeSelf: true } hint)
-            hint.SetActive(false);
+        if (Input.GetMouseButtonDown(0) && !IsDone) FingerDown();
         if (Input.GetMouseButton(0) && !MoveToFull && !IsDone)
         {
             StartDisplacement();
             ShootRays();
         }
+    }
+
+    /// <summary>The finger goes down: the dough's sound and a pulse, and the stretch hint has done its job.</summary>
+    static void FingerDown()
+    {
+        if (SoundManager.Instance is { } sound) sound.PlayFX(sound.Dough, 1f);
+        HapticsManager.m_instance?.DoHaptics_Medium();
+        if (GameManager.instance?.DoughStretchInstruction is { activeSelf: true } hint) hint.SetActive(false);
     }
 
     /// <summary>Grabs the rim vertex under the finger and (re)starts a pull towards it.</summary>
@@ -123,7 +137,7 @@ public sealed class HeartMesh : Behaviour
         if (Camera.main is not { } camera) return;
         var ray = camera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, StretchMask)) return;
-        if (GameManager.Instance is { IsDoughStretchedStarted: false } kitchen)
+        if (GameManager.instance is { IsDoughStretchedStarted: false } kitchen)
         {
             kitchen.IsDoughStretchedStarted = true;
             kitchen.DoughStretchStarted();
@@ -140,11 +154,8 @@ public sealed class HeartMesh : Behaviour
     public int GetClosestVertex(Mesh mesh, RaycastHit aHit, ReadOnlySpan<int> aTriangles)
     {
         int corner = 3 * aHit.triangleIndex;
-        if (selectedIndices.Count == 0 || aHit.triangleIndex < 0 || corner >= aTriangles.Length)
-        {
-            Log.Warning($"HeartMesh on '{gameObject.name}': nothing to grab (no grabbable vertices or no triangle hit)");
-            return -1;
-        }
+        // No grabbable vertex (reported at start) or a hit off the triangles: nothing to grab.
+        if (selectedIndices.Count == 0 || aHit.triangleIndex < 0 || corner >= aTriangles.Length) return -1;
         var p = mesh.VertexSpan[aTriangles[corner]];
         float best = Vector3.Distance(p, originalVertices[selectedIndices[0]]);
         int result = 0;
@@ -168,12 +179,9 @@ public sealed class HeartMesh : Behaviour
         if (sum > FullDistance || IsDone || !isDistanceRecorded) return;
         IsDone = true;
         if (thisColider is not null) thisColider.enabled = false;
-        if (Crust is not null)
-        {
-            var rest = Crust.transform.localPosition;
-            ShowLowered(Crust);
-            StartCoroutine(DelayCrustAnim(rest));
-        }
+        var rest = Crust?.transform.localPosition ?? Vector3.Zero;
+        if (Crust is not null) ShowLowered(Crust);
+        StartCoroutine(DelayCrustAnim(rest));
         foreach (var go in ObjectsToBeOn) go?.SetActive(true);
     }
 
@@ -220,12 +228,20 @@ public sealed class HeartMesh : Behaviour
         if (kitchen is not null)
             foreach (var outline in kitchen.PizzaShapessRefs) outline?.SetActive(false);
         yield return null;
-        if (Crust is null) yield break;
-        Crust.transform.TweenLocalPositionY(pos.Y, CrustRise).OnComplete(() =>
+        if (Crust is null)
         {
-            GameManager.Instance?.DoughDoneButton?.SetActive(true);
-            Destroy(this);
-        });
+            // No crust to raise: the dough is done all the same.
+            Log.Warning($"HeartMesh on '{gameObject.name}': no crust to raise");
+            Finished();
+            yield break;
+        }
+        Crust.transform.TweenLocalPositionY(pos.Y, CrustRise).OnComplete(Finished);
+    }
+
+    void Finished()
+    {
+        GameManager.Instance?.DoughDoneButton?.SetActive(true);
+        Destroy(this);
     }
 
     protected override void FixedUpdate()
@@ -234,8 +250,10 @@ public sealed class HeartMesh : Behaviour
         runTime = Time.time - startTime;
         if (runTime < duration)
         {
+            // The target is already in the mesh's space: moving it through the object's world-to-local
+            // transform as well would make the pull depend on where the dough stands in the kitchen.
             if (IsEnemy) DisplaceVertices2(Vector3.Zero, pullValue, radiusOfEffect);
-            else DisplaceVertices(transform.InverseTransformPoint(targetVertex), pullValue, radiusOfEffect);
+            else DisplaceVertices(targetVertex, pullValue, radiusOfEffect);
         }
         else if (MoveToFull) NextAutomaticPull();
     }

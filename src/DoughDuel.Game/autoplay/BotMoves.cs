@@ -1,5 +1,6 @@
 using System.Numerics;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.UI;
 
@@ -16,9 +17,11 @@ public static class BotMoves
         for (int i = 0; i < frames; i++) yield return new BotStep(note);
     }
 
+    /// <summary>Waits until the condition holds, at most some frames; says so in the log when it gives up.</summary>
     public static IEnumerable<BotStep> WaitFor(Func<bool> condition, int maxFrames, string note)
     {
         for (int i = 0; i < maxFrames && !condition(); i++) yield return new BotStep(note);
+        if (!condition()) Log.Warning($"autoplay: gave up waiting for {note} after {maxFrames} frames");
     }
 
     /// <summary>Presses at a screen point for a few frames, then lifts.</summary>

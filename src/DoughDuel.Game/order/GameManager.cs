@@ -1,4 +1,6 @@
 using System.Numerics;
+using DoughDuel.Game.Progression;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
@@ -137,6 +139,17 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The kitchen's cash display value: created on first use holding 0.</summary>
     public ReactiveProperty<double> Cash => cash ??= new ReactiveProperty<double>(0);
 
+    /// <summary>A fresh observable of the saved state's current level (a default level when there is no record).</summary>
+    public ReactiveProperty<Level> Level
+    {
+        get
+        {
+            level?.Dispose();
+            level = new ReactiveProperty<Level>(GameDataManager.Instance?.GameState.GetCurrentLevel ?? new Level());
+            return level;
+        }
+    }
+
     /// <summary>The station of the chosen dough, or null before a shape is chosen.</summary>
     public IDoughStation? DoughTapController => CurrentDough != null ? CurrentDough!.GetComponent<IDoughStation>() : null;
 
@@ -156,7 +169,8 @@ public sealed partial class GameManager : Behaviour
         return true;
     }
 
-    static void SaveGameState() { }
+    /// <summary>The game-state record takes the kitchen's cash after every change.</summary>
+    void SaveGameState() => GameDataManager.Instance?.SaveData(null, Cash.Value);
 
     protected override void Awake()
     {
@@ -181,10 +195,12 @@ public sealed partial class GameManager : Behaviour
         var context = RenderTextureCam.Instance;
         if (context is null) Log.Error("GameManager: no order context; the kitchen runs without an order");
 
+        // The card's order number, also for a tutorial kitchen that skips the order set-up.
         levelToShow = PlayerPrefs.GetInt("levelToShow", 1);
         RecordPlayerTime = RecordEnemyTime = true;
         context?.SetViewHoldersActive(true);
         Gameinterface.SubscribeWhileEnabled(this, OnInterfaceChanged);
+        Cash.Value = GameDataManager.Instance?.GameState.Cash ?? 0;
         ApplySoundSwitch();
         Invoke(nameof(AnimDelay), 0.2f);
         Invoke(nameof(AnimDelay2), 0.7f);
@@ -207,10 +223,18 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The stored sound switch: 1 on, 2 off; any other value leaves things as they are.</summary>
     void ApplySoundSwitch()
     {
+        var sound = SoundManager.Instance;
         switch (PlayerPrefs.GetInt("SoundOn", 1))
         {
-            case 1: SoundOn = true; break;
-            case 2: SoundOn = false; break;
+            case 1:
+                SoundOn = true;
+                sound?.OnMusic();
+                sound?.VolumeHalf();
+                break;
+            case 2:
+                SoundOn = false;
+                sound?.OffMusic();
+                break;
         }
     }
 
@@ -385,6 +409,7 @@ public sealed partial class GameManager : Behaviour
     public void DoughDoneClicked()
     {
         ShowReaction(Happy);
+        HapticsManager.m_instance?.DoHaptics_Medium();
         DoughTapController?.PizzaFullSized();
     }
 
@@ -455,6 +480,7 @@ public sealed partial class GameManager : Behaviour
 
     public void AnimDelay2()
     {
+        HapticsManager.m_instance?.DoHaptics_Medium();
         SpeechBubble?.TweenScale(Vector3.One, 0.3f);
     }
 

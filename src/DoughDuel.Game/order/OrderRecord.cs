@@ -1,8 +1,9 @@
 namespace DoughDuel.Game.Order;
 
 /// <summary>
-/// What one kitchen visit did, for the run report: the order as composed and the phases
-/// the kitchen went through, in order (a phase entered twice is listed twice).
+/// What one kitchen visit did, for the run report: the order as composed, the phases
+/// the kitchen went through, in order (a phase entered twice is listed twice), and what
+/// the player made of it.
 /// </summary>
 public sealed class OrderRecord
 {
@@ -17,6 +18,9 @@ public sealed class OrderRecord
     public IReadOnlyList<KeyValuePair<IngridientTypes, int>> Wanted { get; init; } = Array.Empty<KeyValuePair<IngridientTypes, int>>();
 
     public List<GameinterfaceType> Phases { get; } = new();
+
+    /// <summary>The player's pizza as the kitchen last saw it; null until a shape is chosen.</summary>
+    public PlayerFigures? Player { get; set; }
 
     public static OrderRecord From(OderedPizza order, int number, bool vip)
     {

@@ -58,11 +58,11 @@ public static class StoredKeys
 
     // ---- owned things and choices ----
 
-    public const int ToppingCount = 20;
-    /// <summary>1 when topping n (0 to 19, its place in the order catalogue) is owned.</summary>
-    public static IntKey Topping(int n) => new("Topping" + Digits(n), 0);
+    public const int ToppingCount = OwnedToppings.Count;
+    /// <summary>1 when topping n (0 to 19, its place in the order catalogue) is owned; named by the topping numbering.</summary>
+    public static IntKey Topping(int n) => new(OwnedToppings.Key(n), 0);
     /// <summary>Written as owned at every start of the restaurant screen.</summary>
-    public static readonly int[] AlwaysOwnedToppings = { 10, 12, 14 };
+    public static IReadOnlyList<int> AlwaysOwnedToppings => OwnedToppings.AlwaysOwned;
 
     public const int ItemsPerKind = 6;
     public static readonly string[] ItemKinds = { "Hand", "Tray", "Box" };
@@ -132,10 +132,13 @@ public static class StoredKeys
     /// <summary>Written with the empty text at every save of the record; read only to test for empty.</summary>
     public static readonly TextKey GameState = new("GameState", "");
 
+    /// <summary>The keys the run report shows at exit.</summary>
+    public static readonly StoredKey[] Reported = { Money, Stars, DayNumber, LevelToShow, ShopLevel };
+
     /// <summary>Every key with a fixed name, numbered keys expanded (order outcomes excluded: they grow with play).</summary>
-    public static IEnumerable<IStoredKey> All()
+    public static IEnumerable<StoredKey> All()
     {
-        IStoredKey[] single =
+        StoredKey[] single =
         {
             LevelToShow, CurrentLevel, LastCompletedLevel, DayNumber, FirstDay, IsDayOver, DayText,
             IsDaySec4, IsDaySec5, IsSalesmanReady, ShowVipLvl, ResultEnv, PlayerSmallerTime,

@@ -15,10 +15,8 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class DoughStationBuilder
 {
-    /// <summary>Where a chosen dough appears: just above the board, so it drops onto it and settles.</summary>
-    public static readonly Vector3 DoughPlace = new(0f, 0.07f, 0f);
-    public const float BoardSize = 2.8f;
-    public const float BoardThickness = 0.06f;
+    /// <summary>Where a chosen dough appears: a hair above the board, so it drops onto it and settles.</summary>
+    public static readonly Vector3 DoughPlace = new(0f, PropArt.BoardHeight + 0.01f, 0f);
 
     /// <summary>The order of the dough objects: circle, triangle, star, square.</summary>
     public static readonly string[] DoughNames = { "CircleDough", "TriangleDough", "StarDough", "SquareDough" };
@@ -40,49 +38,44 @@ public static class DoughStationBuilder
 
     static CarveBoardComponent BuildBoard()
     {
-        var go = new GameObject("CarveBoard");
-        go.transform.position = new Vector3(0f, BoardThickness / 2f, 0f);
-        var mesh = MeshCache.Build("CarveBoard", Shading.Faceted, b => b.RoundedBox(new Vector3(BoardSize, BoardThickness, BoardSize), 0.05f));
-        ModelParts.WithMesh(go, mesh, Materials.Get(Materials.BoardWoodName));
-        go.AddComponent<BoxCollider>().size = new Vector3(BoardSize, BoardThickness, BoardSize);
+        var go = EngineObject.Instantiate(PropArt.CreateBoard());
+        var top = go.AddComponent<BoxCollider>();
+        top.size = new Vector3(PropArt.BoardSize, PropArt.BoardHeight, PropArt.BoardSize);
+        top.center = new Vector3(0f, PropArt.BoardHeight / 2f, 0f);
         var board = go.AddComponent<CarveBoardComponent>();
-        for (int i = 0; i < 4; i++)
-        {
-            var outline = ModelParts.MeshChild(go, ((PizzaShape)i) + "Outline", OutlineMesh((PizzaShape)i), Materials.ShapeOutline, new Vector3(0f, BoardThickness / 2f + 0.002f, 0f));
-            outline.SetActive(false);
-            board.Shapes[i] = outline;
-        }
+        foreach (var shape in Enum.GetValues<PizzaShape>())
+            board.Shapes[(int)shape] = go.transform.Find(shape.ToString())?.gameObject;
         return board;
     }
-
-    /// <summary>A thin line along the finished outline, drawn on the board.</summary>
-    static Mesh OutlineMesh(PizzaShape shape) =>
-        MeshCache.Build("BoardOutline" + shape, Shading.Faceted, b =>
-        {
-            var path = PizzaOutlines.Target(shape).Select(p => new Vector3(p.X, 0f, p.Y)).ToArray();
-            b.Tube(path, Outline2D.Ellipse(0.025f, 0.004f, 6), closedPath: true);
-        });
 
     static DoughTapController BuildDough(GameManager gm, PizzaShape shape, Transform parent)
     {
         var data = DoughMeshes.Create(shape);
         var go = new GameObject(DoughNames[(int)shape], parent) { layer = HeartMesh.StretchLayer };
         go.transform.localPosition = DoughPlace;
-        ModelParts.WithMesh(go, data.Mesh, Materials.Dough);
-        go.AddComponent<MeshCollider>().sharedMesh = data.Mesh;
+        KitchenSceneBuilder.DressAsDough(go, shape);
+        // The stretch surface is for rays only; a thin slab inside the fresh dough is what lands on
+        // the board, so the deforming mesh never has to be rebuilt as a collision surface.
+        var surface = go.AddComponent<MeshCollider>();
+        surface.sharedMesh = data.Mesh;
+        surface.isTrigger = true;
+        LandingSlab(go, data);
         go.AddComponent<BakedPizza>().PizzaShape = shape;
+        go.AddComponent<PizzaSizeController>();
         var body = go.AddComponent<Rigidbody>();
         body.constraints = RigidbodyConstraints.FreezeRotation;
 
-        var crust = ModelParts.MeshChild(go, "Crust", data.Crust, Materials.Crust);
+        var crust = go.transform.Find("Crust")!.gameObject;
         crust.SetActive(false);
 
         var station = go.AddComponent<DoughTapController>();
         station.BackedCrust = crust;
         station.PizzaBase = go;
         station.RadiousPoint = ModelParts.Empty(go, "RadiousPoint", data.RadiusPoint).transform;
-        station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, data.TopHeight, 0f)).transform;
-        station.BakedChesseLayer = MeltedCheeseLayer(go, shape, data);
+        station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, DoughMeshes.EdgeHeight, 0f)).transform;
+        var melted = EngineObject.Instantiate(PropArt.CreateMeltedCheeseLayer(shape), go.transform);
+        melted.transform.localPosition = new Vector3(0f, DoughMeshes.EdgeHeight + 0.004f, 0f);
+        station.BakedChesseLayer = melted.transform;
         station.bakedDoughMat = Materials.BakedDough;
         station.bakedCrustMat = Materials.BakedCrust;
         station.burntDoughMat = Materials.BurntDough;
@@ -124,32 +117,39 @@ public static class DoughStationBuilder
         return station;
     }
 
+    /// <summary>
+    /// How far inside the finished rim the probes look from. The crust covers that last bit of
+    /// edge, and the finger need not land every last millimetre all round before the dough counts as full.
+    /// </summary>
+    public const float ProbeInset = 0.03f;
+
     static Transform Probe(GameObject dough, int index, DoughProbe probe)
     {
-        var t = ModelParts.Empty(dough, "Probe" + index, probe.Position).transform;
+        var t = ModelParts.Empty(dough, "Probe" + index, probe.Position + probe.Forward * ProbeInset).transform;
         t.localRotation = EulerMath.LookRotation(probe.Forward, Vector3.UnitY);
         return t;
     }
 
+    /// <summary>A box well inside the fresh dough and below the probes' rays, resting on the dough's bottom.</summary>
+    static void LandingSlab(GameObject dough, DoughMeshData data)
+    {
+        var rim = data.RimIndices.Select(i => data.Mesh.VertexSpan[i]).ToArray();
+        float half = rim.Min(v => new Vector2(v.X, v.Z).Length()) * 0.7f;
+        var slab = dough.AddComponent<BoxCollider>();
+        slab.size = new Vector3(2f * half, LandingSlabHeight, 2f * half);
+        slab.center = new Vector3(0f, LandingSlabHeight / 2f, 0f);
+    }
+
+    const float LandingSlabHeight = 0.02f;
+
     /// <summary>The surface toppings are aimed at: the finished shape's extent, inside the dough so the dough itself takes presses first.</summary>
     static void TapSurface(GameObject dough, DoughMeshData data)
     {
-        var surface = ModelParts.Empty(dough, "TapSurface", new Vector3(0f, data.TopHeight / 2f, 0f));
+        var surface = ModelParts.Empty(dough, "TapSurface", new Vector3(0f, DoughMeshes.EdgeHeight / 2f, 0f));
         surface.layer = DoughTapController.TapSurfaceLayer;
         float reach = 2f * data.TargetOutline.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
         var box = surface.AddComponent<BoxCollider>();
         box.size = new Vector3(reach, 0.01f, reach);
         box.isTrigger = true;
-    }
-
-    /// <summary>The melted cheese shown from the end of the sauce step: one sheet inside the crust.</summary>
-    static Transform MeltedCheeseLayer(GameObject dough, PizzaShape shape, DoughMeshData data)
-    {
-        var layer = ModelParts.Empty(dough, "BakedChesseLayer", new Vector3(0f, data.TopHeight + 0.004f, 0f));
-        var sheet = MeshCache.Build("MeltedCheese" + shape, Shading.Smooth, b =>
-            b.Extrude(data.TargetOutline.Select(p => p * 0.86f).ToArray(), 0.012f, 0.004f));
-        ModelParts.MeshChild(layer, "CheeseSheet", sheet, Materials.MeltedCheese);
-        layer.SetActive(false);
-        return layer.transform;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Progression;
 using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Rendering;
@@ -19,57 +20,46 @@ public static class KitchenSceneBuilder
     {
         PersistentObjects.Create();
         KitchenSprites.RegisterCardIcons();
+        new GameObject("GameDataManager").AddComponent<GameDataManager>();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.Happy = KitchenSprites.Happy;
-        gm.Normal = KitchenSprites.Normal;
-        gm.Angry = KitchenSprites.Angry;
-        gm.Tick = KitchenSprites.Tick;
-        gm.Cross = KitchenSprites.Cross;
+        gm.Happy = Icons.Happy;
+        gm.Normal = Icons.Normal;
+        gm.Angry = Icons.Angry;
+        gm.Tick = Icons.Tick;
+        gm.Cross = Icons.Cross;
         gm.UnlockSprites = KitchenSprites.Unlocks;
         gm.FaceSprites = KitchenSprites.Customers;
         BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
         DoughStationBuilder.Build(gm);
         ToppingStationBuilder.Build(gm);
+        new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
     }
 
     static void BuildWorld(GameManager gm)
     {
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 5.4f, -3.9f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0f, 0.4f));
+        cameraObject.transform.position = new Vector3(0f, 5.6f, -4.2f);
+        cameraObject.transform.LookAt(new Vector3(0f, 0f, 0.5f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 50f;
-        camera.backgroundColor = Color.Rgb(255, 236, 210);
+        camera.backgroundColor = Palette.Wall;
 
         var sun = new GameObject("Directional Light");
         sun.transform.localEulerAngles = new Vector3(55f, -30f, 0f);
         sun.AddComponent<Light>().intensity = 1.05f;
 
+        var room = Place(PropArt.CreateKitchenRoom(), Vector3.Zero);
         gm.NormalFloorMat = Materials.Floor;
         gm.VipFloorMat = Materials.VipFloor;
-        var floor = ScenePrimitives.Box("Floor", null, new Vector3(0f, -1.6f, 0f), new Vector3(14f, 0.2f, 14f), Color.white);
-        gm.Floor = floor.GetComponent<MeshRenderer>();
-        gm.Floor!.sharedMaterial = gm.NormalFloorMat;
+        gm.Floor = room.transform.Find("Floor")?.GetComponent<MeshRenderer>();
 
-        var counter = Root("Counter", Vector3.Zero);
-        ScenePrimitives.Box("CounterTop", counter.transform, new Vector3(0f, -0.15f, 0.8f), new Vector3(6f, 0.3f, 5f), Color.Rgb(244, 240, 232));
-        ScenePrimitives.Box("CounterFront", counter.transform, new Vector3(0f, -0.9f, -1.6f), new Vector3(6f, 1.2f, 0.2f), Color.Rgb(96, 168, 190));
+        Place(PropArt.CreateOven(), OvenPlace);
 
-        var oven = Root("Oven", new Vector3(0f, 0.7f, 2.7f));
-        ScenePrimitives.Box("OvenBody", oven.transform, Vector3.Zero, new Vector3(2.6f, 1.4f, 1.4f), Color.Rgb(200, 92, 64));
-        ScenePrimitives.Box("OvenMouth", oven.transform, new Vector3(0f, -0.1f, -0.71f), new Vector3(1.8f, 0.7f, 0.02f), Color.Rgb(64, 66, 78));
-
-        gm.Spoon = Root("Spoon", new Vector3(0f, 0.75f, 0f));
-        Color[] sauceLooks = { Color.Rgb(222, 46, 38), Color.Rgb(96, 176, 52), Color.Rgb(252, 196, 30) };
-        string[] lookNames = { "KetchupSpoon", "GreenChiliSpoon", "MustardSpoon" };
-        for (int i = 0; i < 3; i++)
-        {
-            var look = ScenePrimitives.Disc(lookNames[i], gm.Spoon.transform, Vector3.Zero, new Vector3(0.3f, 0.08f, 0.3f), sauceLooks[i]);
-            look.SetActive(false);
-            gm.SpoonMeshRens[i] = look;
-        }
-        ScenePrimitives.Box("SpoonHandle", gm.Spoon.transform, new Vector3(0.35f, 0.05f, -0.2f), new Vector3(0.6f, 0.05f, 0.06f), Color.Rgb(206, 212, 222));
+        gm.Spoon = Place(PropArt.CreateSpoon(), new Vector3(0f, 0.75f, 0f));
+        gm.SpoonMeshRens = new[] { SauseType.KETCHEP, SauseType.GREENCHILE, SauseType.MUSTERED }
+            .Select(sauce => gm.Spoon.transform.Find(sauce.ToString())?.gameObject).ToArray();
+        foreach (var look in gm.SpoonMeshRens) look?.SetActive(false);
         gm.SauseHandAnim = Hand(gm.Spoon, "SauseHand");
         gm.Spoon.SetActive(false);
 
@@ -79,6 +69,25 @@ public static class KitchenSceneBuilder
 
         gm.VipParticles = Root("VipParticles", new Vector3(0f, 2f, 1f));
         gm.VipParticles.SetActive(false);
+    }
+
+    /// <summary>Where the oven stands: behind the board, its mouth facing it.</summary>
+    public static readonly Vector3 OvenPlace = new(0f, 0f, 3.2f);
+
+    /// <summary>Gives an object the look of a fresh dough of the shape: the stretchable sheet and its crust ring.</summary>
+    public static void DressAsDough(GameObject go, PizzaShape shape)
+    {
+        var sheet = DoughMeshes.Create(shape);
+        ModelParts.WithMesh(go, sheet.Mesh, Materials.Dough);
+        ModelParts.MeshChild(go, "Crust", sheet.Crust, Materials.Crust);
+    }
+
+    /// <summary>A copy of a drawn template placed in the scene.</summary>
+    static GameObject Place(GameObject template, Vector3 position, Transform? parent = null)
+    {
+        var copy = EngineObject.Instantiate(template, parent);
+        copy.transform.localPosition = position;
+        return copy;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.UI;
@@ -56,26 +57,26 @@ internal static class KitchenScreenBuilder
         {
             // Marks and counts flow left to right; a card never shows more than eight kinds.
             var place = new Vector2(-280 + 80 * (i % 8), -30);
-            var mark = Box("Condition " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), ToppingColour(i), 35);
+            var icon = ToppingIcons.Get((IngridientTypes)(i + (int)IngridientTypes.Apple));
+            var mark = Box("Condition " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), Color.white, 0, icon);
             mark.SetActive(false);
             gm.ConditionalToppings[i] = mark;
 
-            var countPlace = Box("Count " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), ToppingColour(i), 35);
+            var countPlace = Box("Count " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), Color.white, 0, icon);
             gm.UrgentPizzaTopTexts[i] = Label("Count", countPlace.transform, new Vector2(0, -50), new Vector2(90, 40), 30);
             countPlace.SetActive(false);
         }
     }
 
-    static Color ToppingColour(int slot) => Color.Rgb(90 + (slot * 37) % 150, 80 + (slot * 53) % 150, 70 + (slot * 71) % 150);
-
     static void BuildViews(GameManager gm, Transform root)
     {
         gm.CustomerRivalView = Box("CustomerRivalView", root, Top, new Vector2(380, -640), new Vector2(280, 300), Panel, 30);
         gm.EnemyShopNameText = Label("RivalShopName", gm.CustomerRivalView.transform, new Vector2(0, -120), new Vector2(270, 50), 30);
-        string[] shapes = { "Circle", "Square", "Triangle", "Star" };
+        // The rival's pizza in the order of its views: circle, square, triangle, star.
+        var shapes = new[] { ("Circle", Icons.Circle), ("Square", Icons.Square), ("Triangle", Icons.Triangle), ("Star", Icons.Star) };
         for (int i = 0; i < 4; i++)
         {
-            var view = Box("RivalRendered" + shapes[i], gm.CustomerRivalView.transform, Centre, new Vector2(0, 20), new Vector2(220, 220), Color.Rgb(250, 226, 176), i == 0 ? 110 : 16);
+            var view = Box("RivalRendered" + shapes[i].Item1, gm.CustomerRivalView.transform, Centre, new Vector2(0, 20), new Vector2(200, 200), Color.white, 0, shapes[i].Item2);
             view.SetActive(false);
             gm.RivalRendered[i] = view;
         }
@@ -87,7 +88,7 @@ internal static class KitchenScreenBuilder
 
     static void BuildShapeGrid(GameManager gm, Transform root)
     {
-        var grid = Empty("ShapesGrid", root, Bottom, new Vector2(-260, 340), new Vector2(500, 500));
+        var grid = Empty("ShapesGrid", root, Bottom, new Vector2(-260, 540), new Vector2(500, 500));
         gm.ShapesGrid = grid;
         // Circle first, then the three that days unlock: square, triangle, star.
         string[] names = { "Circle", "Square", "Triangle", "Star" };
@@ -98,18 +99,18 @@ internal static class KitchenScreenBuilder
             var button = Pressable(names[i] + "Button", grid.transform, place, new Vector2(220, 220), $"<sprite=\"{tags[i]}\" index=0>", 110);
             string shape = names[i];
             button.GetComponent<Button>()!.onClick.AddListener(() => gm.SelectPizzaShape(shape));
-            gm.ShapeTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(80, 80), new Vector2(64, 64), Color.white, 32, KitchenSprites.Tick));
+            gm.ShapeTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(80, 80), new Vector2(64, 64), Color.white, 32, Icons.Tick));
             if (i == 0) continue;
             button.SetActive(false);
             gm.ShapesBtns[i - 1] = button;
-            gm.ShapesEmptys[i - 1] = Box(names[i] + "Locked", grid.transform, Centre, place, new Vector2(220, 220), Locked, 30);
+            gm.ShapesEmptys[i - 1] = LockedPlace(names[i] + "Locked", grid.transform, place, new Vector2(220, 220));
         }
         gm.ShapeFinger = Hidden(Box("ShapeFinger", grid.transform, Centre, new Vector2(-40, 40), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
     }
 
     static void BuildSauceBar(GameManager gm, Transform root)
     {
-        var bar = Empty("SauseBar", root, Bottom, new Vector2(330, 360), new Vector2(260, 700));
+        var bar = Empty("SauseBar", root, Bottom, new Vector2(330, 580), new Vector2(260, 700));
         gm.SauseBar = bar;
         // Ketchup is always there; green chili and mustard come with the days.
         string[] names = { "Ketchup", "GreenChili", "Mustard" };
@@ -120,11 +121,11 @@ internal static class KitchenScreenBuilder
             var button = Pressable(names[i] + "Button", bar.transform, place, new Vector2(200, 200), $"<sprite=\"{tags[i]}\" index=0>", 100);
             int index = i;
             button.GetComponent<Button>()!.onClick.AddListener(() => gm.SauseTypeClicked(index));
-            gm.SauceTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(70, 70), new Vector2(60, 60), Color.white, 30, KitchenSprites.Tick));
+            gm.SauceTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(70, 70), new Vector2(60, 60), Color.white, 30, Icons.Tick));
             if (i == 0) continue;
             button.SetActive(false);
             gm.SauseBtn[i - 1] = button;
-            gm.SauseEmpty[i - 1] = Box(names[i] + "Locked", bar.transform, Centre, place, new Vector2(200, 200), Locked, 30);
+            gm.SauseEmpty[i - 1] = LockedPlace(names[i] + "Locked", bar.transform, place, new Vector2(200, 200));
         }
         gm.SauceFinger = Hidden(Box("SauceFinger", bar.transform, Centre, new Vector2(-40, 180), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
         // The bar comes up with the sauce section.
@@ -133,14 +134,17 @@ internal static class KitchenScreenBuilder
 
     static void BuildButtons(GameManager gm, Transform root)
     {
-        gm.RetryButton = Pressable("RetryButton", root, new Vector2(-450, -80), new Vector2(130, 130), "↻", 72, Top);
+        gm.RetryButton = Pressable("RetryButton", root, new Vector2(-450, -80), new Vector2(130, 130), "", 72, Top);
+        Box("Arrow", gm.RetryButton.transform, Centre, Vector2.Zero, new Vector2(100, 100), Color.white, 0, KitchenSprites.Retry);
         gm.RetryButton.GetComponent<Button>()!.onClick.AddListener(gm.Reload);
-        gm.DoughDoneButton = Hidden(Pressable("DoughDoneButton", root, new Vector2(0, 150), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.DoughDoneButton = Hidden(Pressable("DoughDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
         gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(gm.DoughDoneClicked);
-        gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 150), new Vector2(440, 150), "DONE", 64, Bottom));
-        gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 150), new Vector2(440, 150), "DONE", 64, Bottom));
-        gm.BakeButton = Hidden(Pressable("BakeButton", root, new Vector2(0, 150), new Vector2(440, 150), "BAKE", 64, Bottom));
-        gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, 150), new Vector2(160, 150), "CHEESE", 36, Bottom));
+        // Pressed once: left up, it would sit over the topping bar and take its taps.
+        gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(() => gm.DoughDoneButton.SetActive(false));
+        gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.BakeButton = Hidden(Pressable("BakeButton", root, new Vector2(0, 320), new Vector2(440, 150), "BAKE", 64, Bottom));
+        gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, 320), new Vector2(160, 150), "CHEESE", 36, Bottom));
         gm.DoughStretchInstruction = Instruction(root, "DoughStretchInstruction", "HOLD TO STRETCH THE DOUGH");
         gm.KetchepInstruction = Instruction(root, "KetchepInstruction", "SPREAD THE SAUCE");
         gm.ToopingsInstruction = Instruction(root, "ToopingsInstruction", "TAP TO ADD TOPPINGS");
@@ -173,6 +177,14 @@ internal static class KitchenScreenBuilder
         });
         panel.SetActive(false);
         gm.UnlockPanel = panel;
+    }
+
+    /// <summary>The grey place of a tool a later day unlocks, with a padlock.</summary>
+    static GameObject LockedPlace(string name, Transform parent, Vector2 place, Vector2 size)
+    {
+        var go = Box(name, parent, Centre, place, size, Locked, 30);
+        Box("Lock", go.transform, Centre, Vector2.Zero, size * 0.5f, Color.white, 0, Icons.Lock);
+        return go;
     }
 
     /// <summary>Topping kinds in kind order, Apple to Tomato: entry = kind - 3.</summary>

@@ -7,26 +7,15 @@ using Color = DoughDuel.Platform.Rendering.Color;
 namespace DoughDuel.Game.Scenes;
 
 /// <summary>
-/// The kitchen's drawn pictures: the three reaction faces, the customers' faces, the
-/// order marks and the seven first-time pictures. Painted once per process; sprites are
-/// read-only assets.
+/// The kitchen's own drawn pictures, the customers' faces and the seven first-time
+/// pictures, and the registration of the card's inline icons. Painted once per process;
+/// sprites are read-only assets.
 /// </summary>
 internal static class KitchenSprites
 {
     const int Size = 128;
     static readonly Color Ink = Color.Rgb(60, 40, 40);
     static readonly Color White = Color.white;
-
-    public static Sprite Happy => Reactions.Value[0];
-    public static Sprite Normal => Reactions.Value[1];
-    public static Sprite Angry => Reactions.Value[2];
-
-    static readonly Lazy<Sprite[]> Reactions = new(() => new[]
-    {
-        Face("Happy", Color.Rgb(255, 206, 70), mouthCurve: 1f, brows: 0f),
-        Face("Normal", Color.Rgb(255, 206, 70), mouthCurve: 0f, brows: 0f),
-        Face("Angry", Color.Rgb(240, 96, 70), mouthCurve: -1f, brows: 1f),
-    });
 
     static readonly Color[] Skins = { Color.Rgb(255, 214, 180), Color.Rgb(224, 172, 128), Color.Rgb(176, 120, 84), Color.Rgb(120, 80, 56), Color.Rgb(250, 200, 160), Color.Rgb(200, 146, 100) };
     static readonly Color[] Hair = { Color.Rgb(80, 50, 30), Color.Rgb(30, 30, 30), Color.Rgb(230, 190, 90), Color.Rgb(170, 70, 40), Color.Rgb(120, 120, 130), Color.Rgb(60, 40, 90) };
@@ -37,16 +26,13 @@ internal static class KitchenSprites
     static readonly Lazy<Sprite[]> CustomerFaces = new(() =>
         Enumerable.Range(0, Skins.Length).Select(i => Customer(i)).ToArray());
 
-    public static Sprite Tick => Marks.Value[0];
-    public static Sprite Cross => Marks.Value[1];
+    /// <summary>The retry button's picture: a circular arrow.</summary>
+    public static Sprite Retry => RetryArrow.Value;
 
-    static readonly Lazy<Sprite[]> Marks = new(() => new[]
-    {
-        new SpriteCanvas(Size).Circle(new(0.5f), 0.46f, Color.Rgb(70, 180, 80))
-            .Polyline(new Vector2[] { new(0.28f, 0.52f), new(0.44f, 0.34f), new(0.74f, 0.68f) }, 0.1f, White).ToSprite("Tick"),
-        new SpriteCanvas(Size).Circle(new(0.5f), 0.46f, Color.Rgb(220, 60, 50))
-            .Line(new(0.32f, 0.32f), new(0.68f, 0.68f), 0.1f, White).Line(new(0.32f, 0.68f), new(0.68f, 0.32f), 0.1f, White).ToSprite("Cross"),
-    });
+    static readonly Lazy<Sprite> RetryArrow = new(() => new SpriteCanvas(Size)
+        .Arc(new(0.5f), 0.28f, 110f, 400f, 0.1f, White)
+        .Polygon(new Vector2[] { new(0.3f, 0.86f), new(0.5f, 0.7f), new(0.28f, 0.6f) }, White, 0.02f)
+        .ToSprite("Retry"));
 
     /// <summary>The first-time pictures: 0 VIP, 1 urgent, 2 custom, 3 fruit, 4 meat, 5 sea, 6 veggie.</summary>
     public static Sprite[] Unlocks => UnlockPictures.Value;
@@ -76,46 +62,18 @@ internal static class KitchenSprites
             .Polygon(new Vector2[] { new(0.4f, 0.7f), new(0.5f, 0.64f), new(0.6f, 0.7f), new(0.5f, 0.76f) }, Color.Rgb(60, 150, 60), 0.02f)),
     });
 
-    static readonly Lazy<(string Set, Sprite Icon)[]> CardIcons = new(() =>
-    {
-        var dough = Color.Rgb(244, 196, 118);
-        Sprite Icon(string name, Func<SpriteCanvas, SpriteCanvas> paint) => paint(new SpriteCanvas(64)).ToSprite(name);
-        Sprite Drop(string name, Color c) => Icon(name, k => k.Circle(new(0.5f, 0.4f), 0.3f, c)
-            .Polygon(new Vector2[] { new(0.24f, 0.48f), new(0.5f, 0.94f), new(0.76f, 0.48f) }, c));
-        return new[]
-        {
-            ("Circle", Icon("Circle", k => k.Circle(new(0.5f), 0.42f, dough))),
-            ("Tri", Icon("Tri", k => k.Polygon(new Vector2[] { new(0.1f, 0.14f), new(0.9f, 0.14f), new(0.5f, 0.9f) }, dough, 0.03f))),
-            ("Star", Icon("Star", k => k.Polygon(Outline2D.Star(5, 0.45f, 0.2f).Select(p => p + new Vector2(0.5f)).ToArray(), dough, 0.02f))),
-            ("Square", Icon("Square", k => k.RoundedRect(new(0.5f), new(0.38f), 0.06f, dough))),
-            ("Timer", Icon("Timer", k => k.Circle(new(0.5f), 0.4f, Color.white).Ring(new(0.5f), 0.4f, 0.08f, Ink)
-                .Line(new(0.5f, 0.5f), new(0.5f, 0.76f), 0.07f, Ink).Line(new(0.5f, 0.5f), new(0.68f, 0.42f), 0.07f, Ink))),
-            ("KETCHEP", Drop("KETCHEP", Color.Rgb(222, 46, 38))),
-            ("MUSTERED", Drop("MUSTERED", Color.Rgb(252, 196, 30))),
-            ("GREENCHILE", Drop("GREENCHILE", Color.Rgb(96, 176, 52))),
-        };
-    });
-
-    /// <summary>Registers the inline pictures the order card and the tool buttons name, one set each.</summary>
+    /// <summary>
+    /// Registers the inline pictures the order card, the tool buttons and the rival's name
+    /// tag name: each icon as its own one-picture set, and the flags as one set.
+    /// </summary>
     public static void RegisterCardIcons()
     {
-        foreach (var (set, icon) in CardIcons.Value) SpriteAssets.Register(set, new[] { icon });
+        foreach (var icon in Icons.Shapes.Concat(Icons.Sauces).Append(Icons.Clock)) SpriteAssets.Register(icon.name, new[] { icon });
+        SpriteAssets.Register(FlagArt.SetName, FlagArt.CountryIcons);
     }
 
     static Sprite Picture(string name, Color background, Func<SpriteCanvas, SpriteCanvas> paint) =>
         paint(new SpriteCanvas(Size).RoundedRect(new(0.5f), new(0.48f), 0.1f, background)).ToSprite(name);
-
-    static Sprite Face(string name, Color skin, float mouthCurve, float brows)
-    {
-        var c = new SpriteCanvas(Size).Circle(new(0.5f), 0.46f, skin).Ring(new(0.5f), 0.46f, 0.03f, Ink);
-        c.Circle(new(0.36f, 0.58f), 0.05f, Ink).Circle(new(0.64f, 0.58f), 0.05f, Ink);
-        if (brows > 0)
-            c.Line(new(0.26f, 0.74f), new(0.44f, 0.66f), 0.04f, Ink).Line(new(0.56f, 0.66f), new(0.74f, 0.74f), 0.04f, Ink);
-        if (mouthCurve > 0) c.Arc(new(0.5f, 0.42f), 0.18f, 200f, 340f, 0.05f, Ink);
-        else if (mouthCurve < 0) c.Arc(new(0.5f, 0.18f), 0.18f, 35f, 145f, 0.05f, Ink);
-        else c.Line(new(0.36f, 0.32f), new(0.64f, 0.32f), 0.05f, Ink);
-        return c.ToSprite(name);
-    }
 
     static Sprite Customer(int index)
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
+using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Rendering;
-using Color = DoughDuel.Platform.Rendering.Color;
 
 namespace DoughDuel.Game.Scenes;
 
@@ -54,8 +54,8 @@ public static class OrderContextBuilder
     {
         var template = GameObject.Template("EnemyPizza");
         template.layer = RivalLayer;
-        var board = ScenePrimitives.Disc("RivalBoard", template.transform, Vector3.Zero, new Vector3(1.4f, 0.06f, 1.4f), Color.Rgb(214, 160, 104));
-        board.layer = RivalLayer;
+        EngineObject.Instantiate(PropArt.CreateBoard(), template.transform).name = "RivalBoard";
+        foreach (var t in template.GetComponentsInChildren<Transform>(includeInactive: true)) t.gameObject.layer = RivalLayer;
         return template;
     }
 }

@@ -46,8 +46,8 @@ public static class OrderTemplates
     /// <summary>VIP pieces are the size the player drops.</summary>
     const float VipPieceScale = 1.0f;
 
-    /// <summary>Radius of the circle pizza the VIP layouts are drawn on, in the order object's units.</summary>
-    public const float PizzaRadius = 0.5f;
+    /// <summary>Radius of the finished circle pizza the VIP layouts are drawn on, in the order object's units.</summary>
+    public const float PizzaRadius = 1f;
 
     static readonly PerEngine<OrderTemplateSet> Built = new();
 
@@ -108,20 +108,19 @@ public static class OrderTemplates
     /// <summary>The order's four shape views, hidden until composition shows one: circle, square, triangle, star.</summary>
     static GameObject?[] ShapeViews(Transform parent)
     {
-        var size = new Vector3(2 * PizzaRadius, 0.05f, 2 * PizzaRadius);
-        var views = new GameObject?[]
+        var views = new[] { PizzaShape.CIRCLE, PizzaShape.SQUARE, PizzaShape.TRIANGLE, PizzaShape.STAR }.Select(shape =>
         {
-            ScenePrimitives.Disc("CircleView", parent, Vector3.Zero, size, Color.white),
-            ScenePrimitives.Prism("SquareView", parent, 4, Vector3.Zero, size * new Vector3(1.3f, 1, 1.3f), Color.white),
-            ScenePrimitives.Prism("TriangleView", parent, 3, Vector3.Zero, size * new Vector3(1.3f, 1, 1.3f), Color.white),
-            ScenePrimitives.Prism("StarView", parent, 5, Vector3.Zero, size * new Vector3(1.2f, 1, 1.2f), Color.white),
-        };
-        foreach (var v in views)
-        {
-            v!.GetComponent<MeshRenderer>()!.sharedMaterial = Materials.Dough;
-            v.layer = ForeignLayer;
-            v.SetActive(false);
-        }
+            var view = new GameObject(shape + "View", parent);
+            // The fresh sheet, stretched out to the crust: the customer orders a finished pizza.
+            var sheet = new GameObject("Sheet", view.transform);
+            sheet.transform.localScale = new Vector3(1f / (1f - DoughMeshData.StartGap), 1f, 1f / (1f - DoughMeshData.StartGap));
+            var dough = DoughMeshes.Create(shape);
+            ModelParts.WithMesh(sheet, dough.Mesh, Materials.Dough);
+            ModelParts.MeshChild(view, "Crust", dough.Crust, Materials.Crust);
+            foreach (var t in view.GetComponentsInChildren<Transform>(includeInactive: true)) t.gameObject.layer = ForeignLayer;
+            view.SetActive(false);
+            return (GameObject?)view;
+        }).ToArray();
         return views;
     }
 
@@ -135,9 +134,9 @@ public static class OrderTemplates
         var root = GameObject.Template($"SpawnPoints{layout}");
         var points = layout switch
         {
-            0 => Ring(8, 0.2f, 0f).Concat(Ring(9, 0.38f, 20f)),
+            0 => Ring(8, 0.38f, 0f).Concat(Ring(9, 0.72f, 20f)),
             1 => Arc(6, 90f, 270f).Concat(Arc(5, -90f, 90f)),
-            2 => Ring(8, 0.15f, 0f).Concat(Ring(8, 0.34f, 22.5f)),
+            2 => Ring(8, 0.3f, 0f).Concat(Ring(8, 0.68f, 22.5f)),
             _ => Enumerable.Range(0, 4).SelectMany(q => Arc(3, q * 90f, q * 90f + 90f)),
         };
         int i = 0;
@@ -150,11 +149,12 @@ public static class OrderTemplates
 
     /// <summary>Points spread over a sector, alternating between an inner and an outer radius.</summary>
     static IEnumerable<Vector3> Arc(int count, float fromDegrees, float toDegrees) =>
-        Enumerable.Range(0, count).Select(i => OnPizza(i % 2 == 0 ? 0.3f : 0.18f, fromDegrees + (toDegrees - fromDegrees) * (i + 0.5f) / count));
+        Enumerable.Range(0, count).Select(i => OnPizza(i % 2 == 0 ? 0.62f : 0.34f, fromDegrees + (toDegrees - fromDegrees) * (i + 0.5f) / count));
 
-    static Vector3 OnPizza(float radius, float degrees)
+    /// <summary>A point on the pizza's top at a fraction of its radius.</summary>
+    static Vector3 OnPizza(float fraction, float degrees)
     {
         float a = degrees * MathF.PI / 180f;
-        return new Vector3(MathF.Cos(a) * radius, 0.03f, MathF.Sin(a) * radius);
+        return new Vector3(MathF.Cos(a) * fraction * PizzaRadius, DoughMeshes.EdgeHeight, MathF.Sin(a) * fraction * PizzaRadius);
     }
 }

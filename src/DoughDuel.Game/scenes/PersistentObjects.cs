@@ -1,4 +1,5 @@
 using DoughDuel.Game.Ads;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 
 namespace DoughDuel.Game.Scenes;
@@ -14,5 +15,6 @@ public static class PersistentObjects
     {
         new GameObject("AdManager").AddComponent<AdManager>();
         OrderContextBuilder.Build();
+        ServicesSetup.CreatePersistentServices();
     }
 }

@@ -23,8 +23,6 @@ public sealed class AudioMixer
 
     internal AudioMixer(Engine engine) => this.engine = engine;
 
-    internal Engine Owner => engine;
-
     float Now => engine.Clock.UnscaledTime;
 
     /// <summary>Master output volume, 0..1 (what <see cref="AudioListener.volume"/> sets).</summary>

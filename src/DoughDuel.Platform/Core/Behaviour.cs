@@ -53,6 +53,12 @@ public abstract class Behaviour : Component
     protected virtual void OnMouseDrag() { }
     protected virtual void OnMouseUp() { }
 
+    /// <summary>
+    /// Raised once right after OnDisable (removal disables first), then cleared: whatever
+    /// is tied to this behaviour's enabled span ends here.
+    /// </summary>
+    public event Action? Disabled;
+
     // The engine's entry points into the lifecycle above.
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
@@ -71,11 +77,6 @@ public abstract class Behaviour : Component
         }
     }
 
-    /// <summary>
-    /// Raised once right after OnDisable (removal disables first), then cleared: whatever
-    /// is tied to this behaviour's enabled span ends here.
-    /// </summary>
-    public event Action? Disabled;
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
     internal void CallOnMouseDown() => OnMouseDown();

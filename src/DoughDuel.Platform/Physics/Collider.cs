@@ -89,10 +89,10 @@ public abstract class Collider : Behaviour
     internal abstract IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, bool dynamicBody);
 
     /// <summary>Size, centre, mesh or trigger changed: the body rebuilds its shapes at the next step.</summary>
-    protected void ShapeChanged(bool settle = false)
+    protected void ShapeChanged()
     {
         boundsVersion = -1;
-        if (body is not null) Engine.Current.Physics.MarkDirty(body, settle);
+        if (body is not null) Engine.Current.Physics.MarkDirty(body);
     }
 
     /// <summary>The ray in the transform's own space. The direction keeps its length there, so t stays a world distance.</summary>

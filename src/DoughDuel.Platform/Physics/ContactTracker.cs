@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using static DoughDuel.Platform.Physics.JitterInterop;
 using JBody = Jitter2.Dynamics.RigidBody;

@@ -8,14 +8,15 @@ using Jitter2.LinearMath;
 namespace DoughDuel.Platform.Physics;
 
 /// <summary>
-/// A triangle surface taken from a mesh. The collider keeps its own copy of the mesh as it
+/// A surface taken from a mesh's triangles. The collider keeps its own copy of the mesh as it
 /// was when handed over: editing the mesh changes nothing until it is assigned to
 /// <see cref="sharedMesh"/> again, which re-reads the vertices (a deforming dough hands
-/// its mesh back each step). Rays see the new surface at once. Bodies collide with it as a
-/// static or kinematic triangle surface, or as its convex hull on a dynamic body; the
-/// collision surface is rebuilt once the mesh has stopped changing for a few steps (and at
-/// least once a second while it keeps changing), since rebuilding thousands of triangles
-/// every step would cost more than the step itself.
+/// its mesh back each step). Rays see the new surface at once, exactly, triangle by
+/// triangle. Bodies collide with it from the next step: on a static or kinematic body as a
+/// surface of small convex patches (each the hull of a few dozen neighbouring triangles,
+/// so it is exact on flat and convex parts and rounds over small hollows), on a dynamic
+/// body as the convex hull of the whole mesh. Patches keep that rebuild cheap enough for a
+/// dough that changes every step; thousands of single triangles would not be.
 /// With no mesh given, it takes the object's <see cref="MeshFilter"/> mesh when it wakes.
 /// </summary>
 public sealed class MeshCollider : Collider
@@ -31,7 +32,7 @@ public sealed class MeshCollider : Collider
         {
             mesh = value;
             // Handing back an unchanged mesh is free: the collision surface is not held back.
-            if (Bake()) ShapeChanged(settle: true);
+            if (Bake()) ShapeChanged();
         }
     }
 
@@ -95,23 +96,48 @@ public sealed class MeshCollider : Collider
         return true;
     }
 
+    /// <summary>Triangles per collision patch: a few hundred patches for a dough, each a few centimetres across.</summary>
+    const int TrianglesPerPatch = 32;
+    /// <summary>Half the thickness given to a flat patch.</summary>
+    const float HalfThickness = 0.0005f;
+
     internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, bool dynamicBody)
     {
         var t = Tree;
         if (t is null || t.TriangleCount == 0) return Array.Empty<RigidBodyShape>();
-        var verts = new JVector[t.Vertices.Length];
-        for (int i = 0; i < verts.Length; i++) verts[i] = JitterInterop.ToJ(Vector3.Transform(t.Vertices[i], toBody));
+        var placed = new Vector3[t.Vertices.Length];
+        for (int i = 0; i < placed.Length; i++) placed[i] = Vector3.Transform(t.Vertices[i], toBody);
         try
         {
-            // A moving body needs a convex shape: the hull of the vertices.
-            if (dynamicBody) return new RigidBodyShape[] { new PointCloudShape(verts) };
-            var surface = new TriangleMesh(verts, t.Corners, ignoreDegenerated: true);
-            return TriangleShape.CreateAllShapes(surface).ToArray();
+            // A moving body needs one convex shape: the hull of the whole mesh.
+            if (dynamicBody) return new RigidBodyShape[] { new PointCloudShape(Thicken(placed, t.Neighbourhoods(int.MaxValue).First())) };
+            return t.Neighbourhoods(TrianglesPerPatch).Select(g => (RigidBodyShape)new SurfacePatchShape(Thicken(placed, g))).ToArray();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Log.Warning($"MeshCollider on '{SafeName()}': mesh '{mesh?.name}' gives no collision surface ({e.Message})");
             return Array.Empty<RigidBodyShape>();
         }
+    }
+
+    /// <summary>The group's vertices twice, a hair either side of its mean face direction, so a flat group still has a volume.</summary>
+    static JVector[] Thicken(Vector3[] placed, int[] triangleCorners)
+    {
+        var facing = Vector3.Zero;
+        for (int i = 0; i + 2 < triangleCorners.Length; i += 3)
+        {
+            var a = placed[triangleCorners[i]];
+            facing += Vector3.Cross(placed[triangleCorners[i + 1]] - a, placed[triangleCorners[i + 2]] - a);
+        }
+        var offset = (facing.LengthSquared() > 1e-20f ? Vector3.Normalize(facing) : Vector3.UnitY) * HalfThickness;
+        var unique = new HashSet<int>(triangleCorners);
+        var points = new JVector[unique.Count * 2];
+        int n = 0;
+        foreach (int v in unique)
+        {
+            points[n++] = JitterInterop.ToJ(placed[v] + offset);
+            points[n++] = JitterInterop.ToJ(placed[v] - offset);
+        }
+        return points;
     }
 }

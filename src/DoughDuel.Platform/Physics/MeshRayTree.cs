@@ -1,11 +1,12 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DoughDuel.Platform.Physics;
 
 /// <summary>
 /// A bounding-volume tree over a mesh's triangles, in the mesh's own space, for ray
-/// queries. Built once per triangle list; when only the vertices move (the dough being
+/// queries; its leaf order also groups neighbouring triangles into collision patches.
+/// Built once per triangle list; when only the vertices move (the dough being
 /// stretched) the same tree is refitted in one linear pass instead of rebuilt.
 /// </summary>
 internal sealed class MeshRayTree
@@ -30,7 +31,22 @@ internal sealed class MeshRayTree
     public Vector3 Min { get; private set; }
     public Vector3 Max { get; private set; }
     public ReadOnlySpan<Vector3> Vertices => vertices;
-    public ReadOnlySpan<int> Corners => corners;
+
+    /// <summary>
+    /// Groups of neighbouring triangles: consecutive runs of the tree's leaf order, which the
+    /// median splits keep close together in space. Each group lists three vertex indices per triangle.
+    /// </summary>
+    public IEnumerable<int[]> Neighbourhoods(int trianglesPerGroup)
+    {
+        for (int first = 0; first < order.Length; first += trianglesPerGroup)
+        {
+            int count = Math.Min(trianglesPerGroup, order.Length - first);
+            var group = new int[count * 3];
+            for (int i = 0; i < count; i++)
+                for (int k = 0; k < 3; k++) group[i * 3 + k] = corners[order[first + i] * 3 + k];
+            yield return group;
+        }
+    }
 
     /// <summary>Builds from a triangle list; triangles that name a missing vertex are left out (the caller logs them).</summary>
     public int Build(ReadOnlySpan<Vector3> verts, ReadOnlySpan<int> tris)
@@ -110,6 +126,7 @@ internal sealed class MeshRayTree
 
     static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     void Bound(int first, int count, out Vector3 min, out Vector3 max)
     {
         min = new Vector3(float.PositiveInfinity);

@@ -34,9 +34,6 @@ internal sealed class PhysicsBody
     readonly Dictionary<ulong, Collider> shapeOwners = new();
     int syncedVersion = -1;
 
-    /// <summary>Step number before which a changed mesh waits to settle, and when the wait began; see <see cref="MeshCollider"/>.</summary>
-    public long rebuildNotBefore, dirtySince;
-
     public PhysicsBody(PhysicsWorld owner, GameObject gameObject, int id)
     {
         this.owner = owner;
@@ -92,17 +89,14 @@ internal sealed class PhysicsBody
         var b = owner.Jitter.CreateRigidBody();
         body = b;
         b.Tag = this;
-        if (shapes.Count > 0) b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // Placement and motion type before the shapes: each of them re-places every shape already added.
+        b.MotionType = rigidbody is null ? MotionType.Static : dynamic ? MotionType.Dynamic : MotionType.Kinematic;
         b.Position = ToJ(t.position);
         b.Orientation = ToJ(t.rotation);
+        if (shapes.Count > 0) b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         syncedVersion = t.Version;
+        if (rigidbody is null) return;
 
-        if (rigidbody is null)
-        {
-            b.MotionType = MotionType.Static;
-            return;
-        }
-        b.MotionType = dynamic ? MotionType.Dynamic : MotionType.Kinematic;
         ApplySettings();
         var start = rigidbody.TakeStartState();
         if (dynamic)
@@ -190,8 +184,8 @@ internal sealed class PhysicsBody
     /// collider's scale, offset or owner changed, which needs new shapes.
     /// A kinematic body is given the velocity that carries it to its transform during the
     /// step, so it pushes and carries what it meets. Scenery without a rigidbody that starts
-    /// moving is run the same way until it has stood still for a while: re-placing a static
-    /// triangle surface costs many times more than moving a kinematic one. A jump too long
+    /// moving is run the same way until it has stood still for a while, so what rests on it
+    /// rides along (and re-placing a static body costs more than moving it). A jump too long
     /// for one step is a teleport; a dynamic body moved by hand is teleported too.
     /// </summary>
     public bool PullFromTransform(float dt)

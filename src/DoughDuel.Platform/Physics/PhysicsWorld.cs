@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using static DoughDuel.Platform.Physics.JitterInterop;
@@ -17,11 +17,6 @@ namespace DoughDuel.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    /// <summary>Steps a re-handed mesh must stay unchanged before its collision surface is rebuilt.</summary>
-    public const int MeshSettleSteps = 5;
-    /// <summary>Longest wait for a mesh that keeps changing: its surface is rebuilt at least this often.</summary>
-    public const int MeshMaxWaitSteps = 50;
-
     readonly Engine engine;
     readonly List<Collider> colliders = new();
     readonly Dictionary<GameObject, PhysicsBody> bodies = new(ReferenceEqualityComparer.Instance);
@@ -31,7 +26,6 @@ public sealed class PhysicsWorld
     JWorld? world;
     Vector3 gravity = new(0f, -9.81f, 0f);
     int nextId;
-    long stepCount;
 
     internal PhysicsWorld(Engine engine) => this.engine = engine;
 
@@ -89,7 +83,7 @@ public sealed class PhysicsWorld
             Diagnostics.Log.Warning($"'{rb.gameObject.name}' has two enabled rigidbodies; the last one enabled is used");
         link.rigidbody = rb;
         rb.link = link;
-        MarkDirty(link, settle: false);
+        MarkDirty(link);
         Reattach(rb.gameObject);
     }
 
@@ -100,7 +94,7 @@ public sealed class PhysicsWorld
         // The body goes now, so nothing moves or touches after removal.
         link.Remove();
         link.rigidbody = null;
-        MarkDirty(link, settle: false);
+        MarkDirty(link);
         Reattach(rb.gameObject);
     }
 
@@ -110,7 +104,7 @@ public sealed class PhysicsWorld
         var link = LinkOf(c.BodyOwner);
         link.colliders.Add(c);
         c.body = link;
-        MarkDirty(link, settle: false);
+        MarkDirty(link);
     }
 
     void Detach(Collider c)
@@ -118,7 +112,7 @@ public sealed class PhysicsWorld
         if (c.body is not { } link) return;
         link.colliders.Remove(c);
         c.body = null;
-        MarkDirty(link, settle: false);
+        MarkDirty(link);
     }
 
     /// <summary>A rigidbody came or went: the colliders below it move to the body they now belong to.</summary>
@@ -134,14 +128,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void MarkDirty(PhysicsBody link, bool settle)
-    {
-        bool waiting = !dirty.Add(link);
-        if (!settle) { link.rebuildNotBefore = 0; return; }
-        if (!waiting) link.dirtySince = stepCount;
-        else if (link.rebuildNotBefore == 0) return; // already due at the next step
-        link.rebuildNotBefore = Math.Min(stepCount + MeshSettleSteps, link.dirtySince + MeshMaxWaitSteps);
-    }
+    internal void MarkDirty(PhysicsBody link) => dirty.Add(link);
 
     PhysicsBody LinkOf(GameObject go)
     {
@@ -156,7 +143,6 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        stepCount++;
         if (bodies.Count == 0 && world is null) return;
         var w = Jitter;
         Flush();
@@ -199,14 +185,11 @@ public sealed class PhysicsWorld
         if (dirty.Count == 0) return;
         // Creation order keeps rebuilds, and so the simulation, the same from run to run.
         foreach (var link in ordered)
-        {
-            if (!dirty.Contains(link) || link.rebuildNotBefore > stepCount) continue;
-            dirty.Remove(link);
-            Rebuild(link);
-        }
+            if (dirty.Contains(link)) Rebuild(link);
+        dirty.Clear();
         ordered.RemoveAll(l =>
         {
-            if (!l.IsEmpty || dirty.Contains(l)) return false;
+            if (!l.IsEmpty) return false;
             bodies.Remove(l.gameObject);
             return true;
         });

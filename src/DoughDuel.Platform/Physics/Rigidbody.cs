@@ -123,6 +123,6 @@ public sealed class Rigidbody : Behaviour
 
     void Rebuild()
     {
-        if (link is not null) Engine.Current.Physics.MarkDirty(link, settle: false);
+        if (link is not null) Engine.Current.Physics.MarkDirty(link);
     }
 }

@@ -49,15 +49,20 @@ public sealed class Mesh
 
     public void RecalculateNormals()
     {
-        var n = new Vector3[verts.Length];
+        // Reuses the normals array: a deforming mesh recalculates every physics step.
+        var n = norms.Length == verts.Length ? norms : new Vector3[verts.Length];
+        Array.Clear(n);
+        int bad = 0;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            if ((uint)a >= (uint)n.Length || (uint)b >= (uint)n.Length || (uint)c >= (uint)n.Length) { bad++; continue; }
             var face = Vector3.Cross(verts[b] - verts[a], verts[c] - verts[a]);
             n[a] += face; n[b] += face; n[c] += face;
         }
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        if (bad > 0) Diagnostics.Log.Error($"mesh '{name}': {bad} triangle(s) point past its {n.Length} vertices; their normals were skipped");
         norms = n;
         Touch();
     }

@@ -115,10 +115,13 @@ public sealed class SceneManager
 
         active = new SceneRoot(name, live: false);
         history.Add(name);
+        // A builder may make a new object persistent before it wakes; it wakes with the scene.
+        var persistentBefore = new HashSet<GameObject>(persistent.roots, ReferenceEqualityComparer.Instance);
         try { builders[name](); }
         catch (Exception e) { Log.Exception(e, $"building scene '{name}'"); }
         active.IsLive = true;
-        foreach (var root in active.roots.ToArray())
+        var toWake = active.roots.Concat(persistent.roots.Where(r => !persistentBefore.Contains(r))).ToArray();
+        foreach (var root in toWake)
             if (root.activeSelf && !root.IsDestroyed) Lifecycle.PropagateActivation(root, true);
         Log.Info($"scene '{name}' loaded");
         SceneLoaded?.Invoke(name);

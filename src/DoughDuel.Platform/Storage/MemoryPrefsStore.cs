@@ -32,11 +32,6 @@ public sealed class MemoryPrefsStore : IPrefsStore
         lock (gate) values.Clear();
     }
 
-    public int Count
-    {
-        get { lock (gate) return values.Count; }
-    }
-
     /// <summary>Puts a value of the given kind, as read back from a file.</summary>
     internal void Load(string key, object value)
     {

@@ -1,3 +1,4 @@
+using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
 
 namespace DoughDuel.Platform.Storage;
@@ -5,20 +6,30 @@ namespace DoughDuel.Platform.Storage;
 /// <summary>
 /// The game's preference store: integers, floats and texts by key, with a default on
 /// read. Every call reaches the current engine's store (<see cref="Services.DeviceServices.Prefs"/>).
+/// A missing key (null) is logged and the call does nothing (reads give the default).
 /// </summary>
 public static class PlayerPrefs
 {
     static IPrefsStore Store => Engine.Current.Devices.Prefs;
 
-    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
-    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
-    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static int GetInt(string key, int defaultValue = 0) => Usable(key) ? Store.GetInt(key, defaultValue) : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0f) => Usable(key) ? Store.GetFloat(key, defaultValue) : defaultValue;
+    public static string GetString(string key, string defaultValue = "") => Usable(key) ? Store.GetString(key, defaultValue) : defaultValue;
 
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
-    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
-    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static void SetInt(string key, int value) { if (Usable(key)) Store.SetInt(key, value); }
+    public static void SetFloat(string key, float value) { if (Usable(key)) Store.SetFloat(key, value); }
 
-    public static bool HasKey(string key) => Store.HasKey(key);
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    /// <summary>A null text is stored as the empty text.</summary>
+    public static void SetString(string key, string value) { if (Usable(key)) Store.SetString(key, value ?? ""); }
+
+    public static bool HasKey(string key) => Usable(key) && Store.HasKey(key);
+    public static void DeleteKey(string key) { if (Usable(key)) Store.DeleteKey(key); }
     public static void DeleteAll() => Store.DeleteAll();
+
+    static bool Usable(string? key)
+    {
+        if (key is not null) return true;
+        Log.Error("PlayerPrefs: a call without a key was ignored");
+        return false;
+    }
 }

@@ -73,9 +73,10 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
         catch (SqliteException e) when (IsDamage(e)) { damage = e.Message; }
         catch (DamagedStoreException e) { damage = e.Message; }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"prefs: cannot open '{path}' ({e.Message}); this run keeps its settings in memory only");
+            // Locked, read-only or anything else that is not the file's own fault: leave it be.
+            Log.Error($"prefs: cannot open '{path}' ({e.GetType().Name}: {e.Message}); this run keeps its settings in memory only");
         }
         conn?.Dispose();
         return null;
@@ -123,10 +124,11 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         using var rows = read.ExecuteReader();
         while (rows.Read())
         {
-            var key = rows.GetString(0);
-            var value = Decode(rows.GetInt64(1), rows.GetValue(2));
-            if (value is null) Log.Warning($"prefs: ignoring key '{key}' in '{path}' with an unreadable value (kind {rows.GetInt64(1)})");
-            else cache.Load(key, value);
+            // Another program may have written anything into these columns: decode, never cast.
+            var key = rows.GetValue(0) as string;
+            var value = Decode(rows.GetValue(1), rows.GetValue(2));
+            if (key is not null && value is not null) cache.Load(key, value);
+            else Log.Warning($"prefs: ignoring an unreadable row (key '{rows.GetValue(0)}', kind '{rows.GetValue(1)}') in '{path}'");
         }
     }
 
@@ -140,7 +142,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         return columns.Count == 3 && columns.Contains("key") && columns.Contains("kind") && columns.Contains("value");
     }
 
-    static object? Decode(long kind, object raw) => ((PrefKind)kind, raw) switch
+    static object? Decode(object kind, object raw) => (kind is long k ? (PrefKind?)k : null, raw) switch
     {
         (PrefKind.Int, long l) when l is >= int.MinValue and <= int.MaxValue => (int)l,
         (PrefKind.Float, double d) => (float)d,

@@ -5,12 +5,21 @@ namespace DoughDuel.Game.Ads.StandIns;
 /// <summary>Where the stand-ins raise their events: worker threads, as the real SDKs do.</summary>
 public static class StandInThreads
 {
+    static readonly object Gate = new();
+    static Task tail = Task.CompletedTask;
+
     /// <summary>Runs the work on a worker thread after a delay.</summary>
     public static void After(TimeSpan delay, Action work) =>
-        _ = Task.Delay(delay).ContinueWith(_ => Guarded(work), TaskScheduler.Default);
+        _ = Task.Delay(delay).ContinueWith(_ => Raise(work), TaskScheduler.Default);
 
-    /// <summary>Runs the work on a worker thread now; events raised inside keep their order.</summary>
-    public static void Raise(Action work) => _ = Task.Run(() => Guarded(work));
+    /// <summary>
+    /// Runs the work on a worker thread. Raised events queue behind each other, so an SDK's
+    /// "shown" always reaches the game before the "closed" that follows it.
+    /// </summary>
+    public static void Raise(Action work)
+    {
+        lock (Gate) tail = tail.ContinueWith(_ => Guarded(work), TaskScheduler.Default);
+    }
 
     static void Guarded(Action work)
     {

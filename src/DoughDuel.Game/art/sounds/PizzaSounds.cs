@@ -127,6 +127,7 @@ public sealed class PizzaSounds
         const double len = 0.38;
         var wet = s.NoiseBuffer(len, 0.6);
         s.Filter(wet, FilterKind.BandPass, u => 350 + 1400 * Math.Sin(Math.PI * Math.Min(1, u * 1.4)), q: 4);
+        s.Filter(wet, FilterKind.LowPass, 2200);
         var buf = s.Buffer(len);
         var env = Envelope.Held(0.02, 0.12, 0.5, 0.15);
         for (int i = 0; i < buf.Length; i++) buf[i] = wet[i] * (float)env.At(i / (double)FxRate, len);
@@ -189,6 +190,7 @@ public sealed class PizzaSounds
         s.Tone(buf, 0.28, 0.5, Synth.Midi(72), 0.4, Wave.Triangle, Envelope.Held(0.01, 0.15, 0.5, 0.25), hzEnd: Synth.Midi(70), vibratoHz: 11, vibratoDepth: 0.03);
         var air = s.NoiseBuffer(0.8, 0.12);
         s.Filter(air, FilterKind.BandPass, u => 3000 - 2000 * u, q: 2);
+        s.Filter(air, FilterKind.LowPass, 4000);
         var env = Envelope.Held(0.2, 0.3, 0.4, 0.3);
         for (int i = 0; i < air.Length; i++) air[i] *= (float)env.At(i / (double)FxRate, 0.8);
         s.Add(buf, air);
@@ -262,6 +264,7 @@ public sealed class PizzaSounds
         const double len = 0.9;
         var whirr = s.NoiseBuffer(len, 0.4);
         s.Filter(whirr, FilterKind.BandPass, u => 600 + 1800 * u, q: 3);
+        s.Filter(whirr, FilterKind.LowPass, 3500);
         var env = Envelope.Held(0.15, 0.3, 0.6, 0.3);
         var buf = s.Buffer(len);
         for (int i = 0; i < buf.Length; i++) buf[i] = whirr[i] * (float)env.At(i / (double)FxRate, len);

@@ -64,21 +64,47 @@ public sealed class Synth
         double end = hzEnd ?? hz;
         double glide = end == hz ? 1 : Math.Pow(end / hz, 1.0 / (length * Rate));
         double vibratoTurns = vibratoHz / Rate;
-        double f = hz, phase = 0, level = 0, levelStep = 0;
+        bool sine = wave == Wave.Sine;
+        // Pitch, level and (for sines) the rotation step are refreshed once a block; within a
+        // block a sine is a rotating phasor, which costs a few multiplications a sample.
+        double f = hz, phase = 0, step = 0, level = 0, levelStep = 0, re = 1, im = 0, cr = 1, ci = 0;
+        int at = Math.Min(s0, buf.Length);
         for (int i = 0; i < n; i++)
         {
             if (i % Block == 0)
             {
                 level = env.At(i / (double)Rate, length);
                 levelStep = (env.At((i + Block) / (double)Rate, length) - level) / Block;
+                step = (vibratoDepth > 0 ? f * (1 + vibratoDepth * Sin(vibratoTurns * i)) : f) / Rate;
+                if (sine)
+                {
+                    cr = Math.Cos(2 * Math.PI * step);
+                    ci = Math.Sin(2 * Math.PI * step);
+                    double mag = Math.Sqrt(re * re + im * im);
+                    re /= mag;
+                    im /= mag;
+                }
             }
-            double fi = vibratoDepth > 0 ? f * (1 + vibratoDepth * Sin(vibratoTurns * i)) : f;
-            phase += fi / Rate;
-            if (phase >= 1) phase -= 1;
-            int at = s0 + i;
-            if (wrap) at %= buf.Length;
-            else if (at >= buf.Length) break;
-            buf[at] += (float)(amp * level * Shape(wave, phase));
+            double sample;
+            if (sine)
+            {
+                double r = re * cr - im * ci;
+                im = re * ci + im * cr;
+                re = r;
+                sample = im;
+            }
+            else
+            {
+                phase += step;
+                if (phase >= 1) phase -= 1;
+                sample = Shape(wave, phase);
+            }
+            if (at == buf.Length)
+            {
+                if (!wrap) break;
+                at = 0;
+            }
+            buf[at++] += (float)(amp * level * sample);
             level += levelStep;
             f *= glide;
         }
@@ -91,11 +117,12 @@ public sealed class Synth
     public void Bell(float[] buf, double start, double hz, double amp, double decay, bool wrap = false, params double[] ratios)
     {
         if (ratios.Length == 0) ratios = new[] { 1.0, 2.0, 2.76, 5.40, 8.93 };
-        double length = decay * 5;
         for (int p = 0; p < ratios.Length; p++)
         {
-            double partialAmp = amp / (1 + p * 1.3);
-            Tone(buf, start, length, hz * ratios[p], partialAmp, Wave.Sine, Envelope.Strike(0.002, decay / (1 + p * 0.7)), wrap: wrap);
+            double partialHz = hz * ratios[p];
+            if (partialHz >= Rate * 0.45) break;
+            double partialDecay = decay / (1 + p * 0.7);
+            Tone(buf, start, Math.Min(5 * decay, 7 * partialDecay), partialHz, amp / (1 + p * 1.3), Wave.Sine, Envelope.Strike(0.002, partialDecay), wrap: wrap);
         }
     }
 
@@ -104,12 +131,15 @@ public sealed class Synth
     public void Noise(float[] buf, double start, double length, double amp, Envelope env, bool wrap = false)
     {
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
+        int at = Math.Min(s0, buf.Length);
         for (int i = 0; i < n; i++)
         {
-            int at = s0 + i;
-            if (wrap) at %= buf.Length;
-            else if (at >= buf.Length) break;
-            buf[at] += (float)(amp * env.At(i / (double)Rate, length) * (random.NextDouble() * 2 - 1));
+            if (at == buf.Length)
+            {
+                if (!wrap) break;
+                at = 0;
+            }
+            buf[at++] += (float)(amp * env.At(i / (double)Rate, length) * (random.NextDouble() * 2 - 1));
         }
     }
 
@@ -167,13 +197,15 @@ public sealed class Synth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(float[] into, float[] source, double start = 0, double gain = 1, bool wrap = false)
     {
-        int s0 = (int)(start * Rate);
+        int at = Math.Min((int)(start * Rate), into.Length);
         for (int i = 0; i < source.Length; i++)
         {
-            int at = s0 + i;
-            if (wrap) at %= into.Length;
-            else if (at >= into.Length) break;
-            into[at] += (float)(source[i] * gain);
+            if (at == into.Length)
+            {
+                if (!wrap) break;
+                at = 0;
+            }
+            into[at++] += (float)(source[i] * gain);
         }
     }
 

@@ -15,6 +15,10 @@ public class DoughMeshTests
         var d = DoughMeshes.Create(shape);
         MeshChecks.Solid(d.Mesh);
         MeshChecks.Solid(d.Crust);
+        MeshChecks.Solid(d.FinishedMesh);
+        // The finished sheet reaches the probes: each one's ray starts inside it and finds no front face.
+        var finished = new DoughStretchSim(new DoughMeshData { Shape = d.Shape, Mesh = d.FinishedMesh, FinishedMesh = d.FinishedMesh, RimIndices = d.RimIndices, Probes = d.Probes, Crust = d.Crust, TargetOutline = d.TargetOutline, RadiusPoint = d.RadiusPoint });
+        Assert.True(finished.ProbeSum() <= 0.15f, $"{shape}: a finished dough still sees {finished.ProbeSum():0.00}");
         Assert.InRange(d.Mesh.vertexCount, 1000, 2500);
         Assert.Equal(0f, d.Mesh.bounds.min.Y, 3);
         // Smooth: vertices are shared, far fewer than three per triangle.
@@ -56,13 +60,24 @@ public class DoughMeshTests
         Assert.True(sim.ProbeSum() > 1f, "a fresh dough must not count as full");
     }
 
+    public static TheoryData<PizzaShape, float> ShapesAtHeights()
+    {
+        var data = new TheoryData<PizzaShape, float>();
+        foreach (var shape in Enum.GetValues<PizzaShape>())
+        {
+            data.Add(shape, 0f);
+            data.Add(shape, PropArt.BoardHeight);
+        }
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void Holding_the_finger_along_the_edge_for_a_few_seconds_finishes_the_dough(PizzaShape shape)
+    [MemberData(nameof(ShapesAtHeights))]
+    public void Holding_the_finger_along_the_edge_for_a_few_seconds_finishes_the_dough(PizzaShape shape, float doughHeight)
     {
         var d = DoughMeshes.Create(shape);
         var outline = d.TargetOutline;
-        var (sim, seconds) = StretchAlongEdge(d, lap);
+        var (sim, seconds) = StretchAlongEdge(d, lap, doughHeight);
         Assert.True(sim.ProbeSum() <= 0.15f, $"{shape}: still {sim.ProbeSum():0.00} from the probes after {seconds:0.0} s");
         Assert.InRange(seconds, 1f, 2 * lap);
         // Finished, but not blown past the crust anywhere: poking out a little is fine, a lobe is not.
@@ -73,9 +88,9 @@ public class DoughMeshTests
     const float lap = 4f;
 
     /// <summary>The player's finger creeps round the edge, always just inside the dough's current rim, until the probes are satisfied.</summary>
-    internal static (DoughStretchSim sim, float seconds) StretchAlongEdge(DoughMeshData d, float lapSeconds)
+    internal static (DoughStretchSim sim, float seconds) StretchAlongEdge(DoughMeshData d, float lapSeconds, float doughHeight = 0f)
     {
-        var sim = new DoughStretchSim(d);
+        var sim = new DoughStretchSim(d) { DoughHeight = doughHeight };
         var outline = d.TargetOutline;
         float seconds = 0;
         while (seconds < 3 * lapSeconds && sim.ProbeSum() > 0.15f)

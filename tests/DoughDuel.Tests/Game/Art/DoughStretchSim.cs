@@ -20,6 +20,13 @@ sealed class DoughStretchSim
     Vector3 target;
     float pullTime = float.MaxValue;
 
+    /// <summary>
+    /// The player's pull converts its (already local) target from world to local space once
+    /// more, so a dough lying at a height above the world origin pulls towards a point that
+    /// far below its rim. The rival's pull has no such shift.
+    /// </summary>
+    public float DoughHeight { get; init; }
+
     public DoughStretchSim(DoughMeshData data)
     {
         this.data = data;
@@ -45,7 +52,7 @@ sealed class DoughStretchSim
             if (bestD > d) { bestD = d; best = i; }
         }
         if (bestD > DoughMeshData.MisDetectDistance) return false;
-        target = original[data.RimIndices[best]];
+        target = original[data.RimIndices[best]] - new Vector3(0, DoughHeight, 0);
         pullTime = 0f;
         return true;
     }

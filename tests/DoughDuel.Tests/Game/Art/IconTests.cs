@@ -6,12 +6,12 @@ namespace DoughDuel.Tests.Game.Art;
 
 public class IconTests
 {
-    static IEnumerable<Sprite> Every => Icons.All.Concat(ToppingIcons.All);
+    static IEnumerable<Sprite> Every => Icons.All.Concat(ToppingIcons.All).Concat(CharacterArt.Faces);
 
     [Fact]
     public void Every_icon_is_painted_centred_and_uncut()
     {
-        var sheet = new PreviewRenderer(10 * 136, 5 * 136, Color.Rgb(90, 120, 170));
+        var sheet = new PreviewRenderer(10 * 136, 6 * 136, Color.Rgb(90, 120, 170));
         int i = 0;
         foreach (var s in Every)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
+using DoughDuel.Platform.Rendering;
 
 namespace DoughDuel.Tests.Game.Art;
 
@@ -77,5 +78,21 @@ public class MeshBuilderTests
         float area = tris.Sum(t => Outline2D.SignedArea(new[] { star[t.Item1], star[t.Item2], star[t.Item3] }));
         Assert.Equal(Outline2D.SignedArea(star), area, 3);
         Assert.All(tris, t => Assert.True(Outline2D.SignedArea(new[] { star[t.Item1], star[t.Item2], star[t.Item3] }) > 0));
+    }
+
+    [Fact]
+    public void A_merged_mesh_is_placed_tinted_and_stays_closed()
+    {
+        var part = new MeshBuilder().Part(Palette.Cheese).Cylinder(0.5f, 0.2f, 12).ToMesh("part", Shading.Smooth);
+        var b = new MeshBuilder();
+        b.Part(Color.white).Merge(part);
+        // Mirrored and moved: the copy must still face outward.
+        b.Part(new Color(0.5f, 0.5f, 0.5f), Place.At(new Vector3(3, 0, 0), new Vector3(0, 0, 90), new Vector3(-1, 1, 1))).Merge(part);
+        var mesh = b.ToMesh("merged", Shading.Faceted);
+        MeshChecks.Solid(mesh);
+        Assert.Equal(2 * MeshChecks.SignedVolume(part), MeshChecks.SignedVolume(mesh), 3);
+        var moved = Enumerable.Range(0, mesh.vertexCount).Where(i => mesh.VertexSpan[i].X > 2).ToList();
+        Assert.NotEmpty(moved);
+        Assert.All(moved, i => Assert.Equal(Palette.Cheese * new Color(0.5f, 0.5f, 0.5f), mesh.ColorSpan[i]));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using DoughDuel.Game.Assembly;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Services;
+using DoughDuel.Platform.Services.Fakes;
 using DoughDuel.Platform.Core;
 using DoughDuel.Tests.Game.Order;
 
@@ -21,11 +23,15 @@ internal sealed class DoughWorld
     {
         World = new OrderWorld(seed);
         Kitchen = World.StartKitchen();
+        ServicesSetup.CreatePersistentServices();
         Kitchen.SelectPizzaShape(shape);
         Dough = Kitchen.CurrentDough!;
         Station = Dough.GetComponent<DoughTapController>()!;
         World.Host.RunSeconds(settleSeconds);
     }
+
+    /// <summary>Every vibration pulse asked for so far, in milliseconds.</summary>
+    public List<long> Pulses => ((RecordingVibrator)World.Engine.Devices.Vibrator).Pulses;
 
     public HeartMesh? Stretch => Dough.GetComponent<HeartMesh>();
 

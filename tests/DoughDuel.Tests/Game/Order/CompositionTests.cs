@@ -286,4 +286,21 @@ public class CompositionTests
         Assert.Equal(vipFlag, PlayerPrefs.GetInt("ShowVipLvl", 0));
         if (expected != shown) Assert.Equal(last + 1, PlayerPrefs.GetInt("currentLevel"));
     }
+
+    [Fact]
+    public void Typed_orders_with_every_topping_order_the_whole_category_and_fill_the_bar_with_others()
+    {
+        var seen = new HashSet<PizzaType>();
+        foreach (var o in OrderWorld.Seeds(150).Select(s => Compose(s, OrderWorld.All, order: 8)).Where(o => o.PizzaType != PizzaType.CUSTOM))
+        {
+            seen.Add(o.PizzaType);
+            var category = Enumerable.Range(0, 20).Where(n => Category(n) == o.PizzaType).Select(Kind).ToList();
+            Assert.Equal(category, o.IngridientTypes);
+            Assert.Equal(category, o.ToppingsToShow.Take(category.Count));
+            // Eight vegetables fill the bar in the first pass; the second pass still adds one more kind.
+            Assert.Equal(category.Count >= 8 ? 9 : 8, o.ToppingsToShow.Count);
+            Assert.Equal(o.ToppingsToShow.Count, o.ToppingsToShow.Distinct().Count());
+        }
+        Assert.Equal(4, seen.Count);
+    }
 }

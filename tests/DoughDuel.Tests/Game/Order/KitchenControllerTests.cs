@@ -1,5 +1,7 @@
 using DoughDuel.Game;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Progression;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Reactive;
 using DoughDuel.Platform.Storage;
@@ -296,17 +298,6 @@ public class KitchenControllerTests
     }
 
     [Fact]
-    public void Cash_cannot_be_deducted_below_zero()
-    {
-        var gm = World().StartKitchen();
-        gm.AddCash(30);
-        Assert.False(gm.DeductCash(31));
-        Assert.Equal(30, gm.Cash.Value);
-        Assert.True(gm.DeductCash(30));
-        Assert.Equal(0, gm.Cash.Value);
-    }
-
-    [Fact]
     public void A_second_controller_in_the_kitchen_removes_itself()
     {
         var w = World();
@@ -319,15 +310,48 @@ public class KitchenControllerTests
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
-    [InlineData(7, true)]
-    public void The_stored_sound_switch_is_read_at_start(int? stored, bool soundOn)
+    [InlineData(null, true, 1f, SoundManager.MusicHalfVolume)]
+    [InlineData(1, true, 1f, SoundManager.MusicHalfVolume)]
+    [InlineData(2, false, 0f, SoundManager.MusicFullVolume)]
+    [InlineData(7, true, 0f, SoundManager.MusicFullVolume)]
+    public void The_stored_sound_switch_sets_the_kitchens_music_at_start(int? stored, bool soundOn, float master, float music)
     {
         var w = World();
         if (stored is int v) w.Store("SoundOn", v);
-        Assert.Equal(soundOn, w.StartKitchen().SoundOn);
+        var gm = w.StartKitchen();
+        Assert.Equal(soundOn, gm.SoundOn);
+        Assert.Equal(master, DoughDuel.Platform.Audio.AudioListener.volume);
+        Assert.Equal(music, SoundManager.Instance!.BGMSource!.volume);
+    }
+
+    [Fact]
+    public void The_dough_done_button_and_the_order_bubble_give_medium_pulses()
+    {
+        var w = World().Store("CustomFirst", 1);
+        var vibrator = new DoughDuel.Platform.Services.Fakes.RecordingVibrator();
+        w.Engine.Devices.Vibrator = vibrator;
+        var gm = w.StartKitchen();
+        w.Host.RunSeconds(1f);
+        Assert.Equal(new long[] { 35 }, vibrator.Pulses);
+        gm.DoughDoneClicked();
+        Assert.Equal(new long[] { 35, 35 }, vibrator.Pulses);
+        Assert.Same(gm.Happy, gm.ImojiImage!.sprite);
+    }
+
+    [Fact]
+    public void Kitchen_cash_starts_from_the_game_state_and_is_saved_into_it()
+    {
+        var gm = World().StartKitchen();
+        var holder = GameDataManager.Instance!;
+        Assert.Equal(0, gm.Cash.Value);
+        gm.AddCash(12.5);
+        Assert.Equal(12.5, holder.GameState.Cash);
+        Assert.False(gm.DeductCash(20));
+        Assert.Equal(12.5, holder.GameState.Cash);
+        Assert.True(gm.DeductCash(2.5));
+        Assert.Equal(10, holder.GameState.Cash);
+        Assert.Same(holder.GameState.GetCurrentLevel, gm.Level.Value);
+        Assert.Equal(1, gm.Level.Value.Index);
     }
 
     [Fact]

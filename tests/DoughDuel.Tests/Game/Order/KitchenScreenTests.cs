@@ -22,8 +22,9 @@ public class KitchenScreenTests
         Assert.Equal("<sprite=\"KETCHEP\" index=0> TOMATO SAUCE", gm.OderSauseTypeText!.text);
         Assert.Equal("", gm.ConditionalTitle!.text);
         Assert.All(gm.ConditionalToppings, m => Assert.False(m!.activeSelf));
-        Assert.True(SpriteAssets.TryGet("Circle", 0, out _));
-        Assert.True(SpriteAssets.TryGet("KETCHEP", 0, out _));
+        // Every picture tag the card and the tool buttons use resolves.
+        foreach (var tag in new[] { "Circle", "Tri", "Star", "Square", "Timer", "KETCHEP", "MUSTERED", "GREENCHILE" })
+            Assert.True(SpriteAssets.TryGet(tag, 0, out _), tag);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class StoredKeysTests
         Assert.Equal(("Hand0", "Tray0", "Box0"), (StoredKeys.CurrentHand.Read(), StoredKeys.CurrentTray.Read(), StoredKeys.CurrentBox.Read()));
         Assert.All(Enumerable.Range(0, StoredKeys.ToppingCount), n => Assert.Equal(0, StoredKeys.Topping(n).Read()));
         Assert.Equal(-1, StoredKeys.LevelToShowedCompleted(1).Read());
-        Assert.DoesNotContain(StoredKeys.All(), k => k.Exists());
+        Assert.DoesNotContain(StoredKeys.All(), k => k.Exists);
     }
 
     [Theory]
@@ -85,9 +85,4 @@ public class StoredKeysTests
     [InlineData(PizzaType.MEAT, "MeatFirst")]
     public void Each_category_has_its_own_first_time_marker(PizzaType type, string name) =>
         Assert.Equal(name, StoredKeys.CategoryFirst(type).Name);
-}
-
-static class StoredKeyTestExtensions
-{
-    public static bool Exists(this IStoredKey key) => PlayerPrefs.HasKey(key.Name);
 }

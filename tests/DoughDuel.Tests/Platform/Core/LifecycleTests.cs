@@ -127,6 +127,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_a_builder_makes_persistent_still_wakes_with_the_scene()
+    {
+        var engine = new Engine(1);
+        var journal = new Journal();
+        engine.Scenes.Register("s", () =>
+        {
+            var go = new GameObject("kept");
+            var p = go.AddComponent<Probe>();
+            EngineObject.DontDestroyOnLoad(go);
+            p.label = "kept";
+            p.journal = journal;
+        });
+        engine.Scenes.Switch("s");
+        engine.Frame(1 / 60f);
+        Assert.Equal(new[] { "kept.Awake", "kept.OnEnable", "kept.Start", "kept.Update" }, journal);
+    }
+
+    [Fact]
     public void Scene_load_rebuilds_from_the_builder_and_drops_old_objects()
     {
         var engine = new Engine(1);

@@ -73,3 +73,21 @@ public class TransformTests
         Near(p, b.transform.InverseTransformPoint(b.transform.TransformPoint(p)));
     }
 }
+
+public class MeshTests
+{
+    [Fact]
+    public void Normals_of_a_mesh_with_a_bad_triangle_are_computed_for_the_good_ones_and_the_fault_logged()
+    {
+        var lines = new List<string>();
+        using var sink = DoughDuel.Platform.Diagnostics.Log.AddSink((_, m) => lines.Add(m));
+        var mesh = new DoughDuel.Platform.Rendering.Mesh("bad")
+        {
+            vertices = new[] { Vector3.Zero, Vector3.UnitY, Vector3.UnitX },
+            triangles = new[] { 0, 1, 2, 0, 1, 9 },
+        };
+        mesh.RecalculateNormals();
+        Assert.All(mesh.normals, n => Assert.Equal(-Vector3.UnitZ, n));
+        Assert.Contains(lines, l => l.Contains("'bad'") && l.Contains("past"));
+    }
+}

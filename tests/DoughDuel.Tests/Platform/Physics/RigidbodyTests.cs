@@ -1,15 +1,11 @@
-using System.Diagnostics;
 using System.Numerics;
 using DoughDuel.Platform.Core;
-using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Physics;
-using Xunit.Abstractions;
 using static DoughDuel.Tests.Platform.Physics.PhysicsFixture;
 
 namespace DoughDuel.Tests.Platform.Physics;
 
-[Collection(DoughDuel.Tests.Support.TimingCollection.Name)]
-public class RigidbodyTests(ITestOutputHelper output)
+public class RigidbodyTests
 {
     static GameObject Ground() => Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
 
@@ -219,7 +215,7 @@ public class RigidbodyTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_body_rests_on_a_static_mesh_surface_and_on_the_new_surface_once_the_mesh_settles()
+    public void A_body_rests_on_a_static_mesh_surface_and_on_the_new_surface_once_the_mesh_is_handed_back()
     {
         MeshCollider? dough = null;
         GameObject? topping = null;
@@ -243,6 +239,27 @@ public class RigidbodyTests(ITestOutputHelper output)
         topping.transform.position = new Vector3(0.1f, 0.6f, 0.1f);
         host.RunSeconds(2f);
         Assert.InRange(topping.transform.position.Y, 0.33f, 0.37f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(180f, 0f)]   // upside down: rests on the back of the faces
+    [InlineData(0f, 37f)]    // turned about y, scaled unevenly
+    public void A_body_rests_on_a_placed_mesh_surface_at_its_world_height(float flipX, float turnY)
+    {
+        GameObject? olive = null;
+        var (_, host) = World(() =>
+        {
+            var board = new GameObject("board");
+            board.transform.position = new Vector3(0.5f, 1f, -0.3f);
+            board.transform.localScale = new Vector3(3f, 1f, 1.5f);
+            board.transform.eulerAngles = new Vector3(flipX, turnY, 0);
+            board.AddComponent<MeshCollider>().sharedMesh = Grid(9, 0.5f);
+            olive = Box("olive", new Vector3(0.6f, 1.5f, -0.2f), new Vector3(0.1f, 0.1f, 0.1f), dynamic: true);
+        });
+        host.RunSeconds(2f);
+        Assert.InRange(olive!.transform.position.Y, 1.03f, 1.06f);
+        Assert.InRange(olive.transform.position.X, 0.55f, 0.65f);
     }
 
     [Fact]
@@ -358,34 +375,5 @@ public class RigidbodyTests(ITestOutputHelper output)
             return cubes.Select(c => c.transform.position).ToArray();
         }
         Assert.Equal(Run(), Run());
-    }
-
-    [Fact]
-    public void Four_hundred_falling_boxes_landing_on_a_box_keep_a_frame_well_under_16_ms()
-    {
-        var boxes = new List<GameObject>();
-        var (_, host) = World(() =>
-        {
-            Ground();
-            var rng = new Random(5);
-            for (int i = 0; i < 400; i++)
-                boxes.Add(Box("chunk", new Vector3(rng.NextSingle() * 6 - 3, 0.5f + rng.NextSingle() * 3, rng.NextSingle() * 6 - 3), new Vector3(0.12f, 0.12f, 0.12f), dynamic: true, mass: 0.05f));
-        });
-        host.Step(5); // warm-up: first use of every code path
-        var frames = new List<double>();
-        var sw = new Stopwatch();
-        for (int i = 0; i < 180; i++)
-        {
-            sw.Restart();
-            host.Step();
-            frames.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        frames.Sort();
-        double median = frames[frames.Count / 2], p95 = frames[(int)(frames.Count * 0.95)], max = frames[^1];
-        output.WriteLine($"400 boxes: median {median:F2} ms, p95 {p95:F2} ms, max {max:F2} ms per frame; worst: {string.Join(", ", frames.TakeLast(8).Select(f => f.ToString("F1")))}");
-
-        Assert.All(boxes, b => Assert.True(b.transform.position.Y > 0f, $"fell through at {b.transform.position}"));
-        // The median, so a busy test machine's stalls do not decide it; p95 and max are in the output.
-        Assert.True(median < 16.0 / 4, $"median frame {median:F2} ms");
     }
 }

@@ -64,6 +64,7 @@ public class DataAssetTests : IDisposable
             PlayerPrefs.SetInt("Stars", 4);
             Assert.Equal("Pizza Test", engine.Devices.AppIdentity.ProductName);
             engine.Devices.Vibrator.Vibrate(20);
+            Assert.Equal(1, Assert.IsType<LoggingVibrator>(engine.Devices.Vibrator).Count);
         }
         Assert.True(File.Exists(Path.Combine(folder.File("data"), SqlitePrefsStore.FileName)));
         var next = new Engine(2);

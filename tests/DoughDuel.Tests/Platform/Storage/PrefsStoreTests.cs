@@ -98,4 +98,20 @@ public class PrefsStoreTests : IDisposable
         Assert.Equal(4, PlayerPrefs.GetInt("levelToShow"));
         GC.KeepAlive(second);
     }
+
+    [Fact]
+    public void A_call_without_a_key_is_logged_and_changes_nothing()
+    {
+        _ = new Engine(1);
+        var lines = new List<string>();
+        using (DoughDuel.Platform.Diagnostics.Log.AddSink((_, l) => { lock (lines) lines.Add(l); }))
+        {
+            PlayerPrefs.SetInt(null!, 3);
+            Assert.Equal(7, PlayerPrefs.GetInt(null!, 7));
+            Assert.False(PlayerPrefs.HasKey(null!));
+            PlayerPrefs.SetString("Username", null!);
+        }
+        Assert.Equal("", PlayerPrefs.GetString("Username", "Player"));
+        lock (lines) Assert.Equal(3, lines.Count(l => l.Contains("without a key")));
+    }
 }

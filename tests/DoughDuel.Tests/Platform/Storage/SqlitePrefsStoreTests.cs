@@ -79,8 +79,10 @@ public class SqlitePrefsStoreTests : IDisposable
                 // Readable file, unreadable rows: those rows are skipped and the rest is kept.
                 Assert.Null(s.MovedAsideTo);
                 Assert.False(s.HasKey("weird"));
+                Assert.False(s.HasKey("weird2"));
+                Assert.False(s.HasKey("weird3"));
                 Assert.Equal(5, s.GetInt("fine", 0));
-                Assert.Contains(folder.LogLines, l => l.Contains("weird"));
+                Assert.Equal(4, folder.LogLines.Count(l => l.Contains("unreadable row")));
                 return;
             }
             Assert.NotNull(s.MovedAsideTo);
@@ -118,7 +120,7 @@ public class SqlitePrefsStoreTests : IDisposable
                 break;
             case "rows of unknown kinds":
                 using (var s = SqlitePrefsStore.Open(DbPath)) s.SetInt("fine", 5);
-                Sql("INSERT INTO prefs (key, kind, value) VALUES ('weird', 9, 'x');");
+                Sql("INSERT INTO prefs (key, kind, value) VALUES ('weird', 9, 'x'), ('weird2', 'text', 1), (X'00FF', 0, 1), ('weird3', 0, 'not a number');");
                 break;
         }
     }

@@ -1,0 +1,48 @@
+using DoughDuel.Game.Order;
+
+namespace DoughDuel.Game.Art;
+
+/// <summary>
+/// Builds every shared mesh, texture and sprite once, so no scene pays for them on its first
+/// frame. The pieces are plain data, independent of each other and of the engine, so they
+/// are built side by side on the thread pool; the caches hand every caller the same result.
+/// </summary>
+public static class ArtLibrary
+{
+    public static void Prepare()
+    {
+        _ = Materials.Props;
+        var jobs = new List<Action>();
+        foreach (var kind in ToppingArt.Placeable)
+        {
+            jobs.Add(() => ToppingArt.CreateModel(kind));
+            jobs.Add(() => ToppingIcons.Get(kind));
+        }
+        foreach (var icon in new Func<object>[] { () => Icons.Happy, () => Icons.Normal, () => Icons.Angry, () => Icons.Circle, () => Icons.Triangle, () => Icons.Star, () => Icons.Square, () => Icons.Ketchup, () => Icons.Mustard, () => Icons.GreenChile, () => Icons.Dollar, () => Icons.RatingStar, () => Icons.EmptyStar, () => Icons.Tick, () => Icons.Cross, () => Icons.Lock, () => Icons.VideoCamera, () => Icons.Clock })
+            jobs.Add(() => icon());
+        foreach (var shape in Enum.GetValues<PizzaShape>())
+        {
+            jobs.Add(() => DoughMeshes.Create(shape));
+            jobs.Add(() => PropArt.CreateMeltedCheeseLayer(shape));
+        }
+        foreach (var sauce in Enum.GetValues<SauseType>()) jobs.Add(() => PropArt.CreateSauceBlobs(sauce));
+        jobs.Add(() => _ = FlagArt.CountryIcons);
+        jobs.Add(() => PropArt.CreateBoard());
+        jobs.Add(() => PropArt.CreateDoughTray());
+        jobs.Add(() => PropArt.CreateSpoon());
+        jobs.Add(() => PropArt.CreateKnife());
+        jobs.Add(() => PropArt.CreateCheeseBlock());
+        jobs.Add(() => PropArt.CreateCheeseChunk());
+        jobs.Add(() => PropArt.CreateOven());
+        jobs.Add(() => PropArt.CreatePizzaBox());
+        jobs.Add(() => PropArt.CreateKitchenRoom());
+        for (int i = 0; i < HandArt.SkinCount; i++) { int skin = i; jobs.Add(() => HandArt.CreateHand(skin)); }
+        for (int i = 0; i < CharacterArt.Variations; i++)
+        {
+            int look = i;
+            jobs.Add(() => CharacterArt.CreateCustomer(look));
+            jobs.Add(() => CharacterArt.Face(look));
+        }
+        Parallel.Invoke(jobs.ToArray());
+    }
+}
