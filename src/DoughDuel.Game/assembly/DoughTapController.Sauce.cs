@@ -6,6 +6,7 @@ using DoughDuel.Platform.Physics;
 using DoughDuel.Platform.Randomness;
 using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.Tweening;
+using DoughDuel.Platform.UI;
 using Input = DoughDuel.Platform.Input.Input;
 
 namespace DoughDuel.Game.Assembly;
@@ -40,6 +41,8 @@ public sealed partial class DoughTapController
     partial void SetKetchep(GameObject preset)
     {
         if (GameManager.Instance is not { } kitchen || Camera.main is not { } camera) return;
+        // A finger on a screen control (a sauce button) is not painting.
+        if (EventSystem.current.IsPointerOverGameObject()) return;
         var ray = camera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(ray, out var hit) || hit.collider is not { } touched) return;
         var p = ray.GetPoint(hit.distance + 0.01f);

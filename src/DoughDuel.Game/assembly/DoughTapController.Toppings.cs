@@ -8,6 +8,7 @@ using DoughDuel.Platform.Physics;
 using DoughDuel.Platform.Randomness;
 using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.Tweening;
+using DoughDuel.Platform.UI;
 using Input = DoughDuel.Platform.Input.Input;
 
 namespace DoughDuel.Game.Assembly;
@@ -62,6 +63,8 @@ public sealed partial class DoughTapController
 
     partial void OnDoughMouseDown()
     {
+        // The topping bar lies over the board: a tap on a screen control is the control's.
+        if (EventSystem.current.IsPointerOverGameObject()) return;
         if (IncreaseSizeAllowed || GameManager.Instance is not { } kitchen) return;
         if (PresetFor(kitchen.Gameinterface.Value) is not { } preset) return;
         StartCoroutine(SetIngrident(preset));

@@ -152,7 +152,7 @@ public static class ToppingStationBuilder
     }
 
     /// <summary>
-    /// What toppings and cheese land on: the top of the finished dough, carried with it. It
+    /// What toppings and cheese land on: the top of the finished dough over its full extent, carried with it. It
     /// comes up with the toppings, so it never takes the presses that drag and stretch the dough.
     /// </summary>
     public static GameObject AddToppingBed(DoughTapController station)
@@ -161,7 +161,9 @@ public static class ToppingStationBuilder
         // Deep below its top: a small piece falling fast moves about 0.1 a physics step, and one caught
         // past the bed's middle would be pushed out underneath.
         bed.transform.localPosition = new Vector3(0f, ToppingBedY - BedDepth / 2f, 0f);
-        bed.AddComponent<BoxCollider>().size = new Vector3(2.4f, BedDepth, 2.4f);
+        var shape = station.GetComponent<BakedPizza>()?.PizzaShape ?? PizzaShape.CIRCLE;
+        float reach = 2f * PizzaOutlines.Target(shape).Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
+        bed.AddComponent<BoxCollider>().size = new Vector3(reach, BedDepth, reach);
         bed.SetActive(false);
         station.ToppingBed = bed;
         return bed;

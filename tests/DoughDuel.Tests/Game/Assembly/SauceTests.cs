@@ -13,6 +13,8 @@ public class SauceTests
         w.Order.SauseType = SauseType.KETCHEP;
         w.ChooseSauce(0);
 
+        // A frame with the finger on a sauce button paints nothing.
+        int painted = 60 - w.UnderControls(w.Spiral(60));
         int splashes = 0;
         w.Host.BetweenTickAndEnd = () => splashes = Math.Max(splashes, DoughDuel.Platform.Core.EngineObject.FindObjectsOfType<ParticleSystem>().Count(p => p.name == "KetchupSplash"));
         w.Stroke(w.Spiral(60));
@@ -21,7 +23,7 @@ public class SauceTests
         Assert.True(splashes > 0, "the spoon splashes ketchup as it lays it");
         var blobs = w.Blobs();
         Assert.InRange(blobs.Count, 20, 60);
-        Assert.Equal(60, w.Station.KetchepCount);
+        Assert.Equal(painted, w.Station.KetchepCount);
         // Every fresh blob of the ordered sauce counts; repainting a blob with the same sauce does not.
         Assert.Equal(blobs.Count, w.Station.AccurateSauceCount);
         Assert.All(blobs, b => Assert.Equal(DoughTapController.KetchupTag, b.tag));
@@ -135,7 +137,8 @@ public class SauceTests
         w.ChooseSauce(0);
         w.Kitchen.ProfitAmount = 1f;
         w.Stroke(w.Spiral(10));
-        Assert.Equal(1f - 10 * 0.02f, w.Kitchen.ProfitAmount, 4);
+        Assert.Equal(1f - w.Station.KetchepCount * 0.02f, w.Kitchen.ProfitAmount, 4);
+        Assert.InRange(w.Station.KetchepCount, 9, 10);
 
         w.Kitchen.ProfitAmount = 0.05f;
         w.Stroke(w.Spiral(10));

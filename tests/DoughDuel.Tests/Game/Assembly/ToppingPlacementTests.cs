@@ -122,6 +122,24 @@ public class ToppingPlacementTests
     }
 
     [Fact]
+    public void A_tap_on_a_screen_control_over_the_dough_is_the_controls_and_drops_nothing()
+    {
+        var w = AtToppings();
+        w.TapControl(w.Slot(IngridientTypes.Olives)._Button);
+        var canvas = w.Kitchen.ToppingParent!.parent!;
+        var cover = DoughDuel.Game.Scenes.UiKit.Panel("Cover", canvas, DoughDuel.Game.Scenes.UiKit.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1080, 1920), DoughDuel.Platform.Rendering.Color.white);
+        cover.raycastTarget = true;
+        w.Host.Step();
+
+        w.Host.Pointer.TapWorld(w.Centre, holdFrames: 1);
+        Assert.Empty(w.Pieces(IngridientTypes.Olives));
+
+        cover.gameObject.SetActive(false);
+        w.Host.Pointer.TapWorld(w.Centre, holdFrames: 1);
+        Assert.Single(w.Pieces(IngridientTypes.Olives));
+    }
+
+    [Fact]
     public void A_normal_order_keeps_its_counts()
     {
         var w = AtToppings(urgent: false);

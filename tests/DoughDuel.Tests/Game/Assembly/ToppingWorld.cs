@@ -24,6 +24,8 @@ internal sealed class ToppingWorld
     public ToppingWorld(int seed = 5)
     {
         Dough = new DoughWorld(seed);
+        // A new kind of order first shows its panel; the player reads it and taps OK.
+        if (Kitchen.UnlockPanel is { activeSelf: true } panel) TapControl(panel.transform.Find("Card")?.Find("UnlockOk")?.gameObject);
         Dough.StretchAlongEdge(() => Kitchen.DoughDoneButton!.activeSelf);
         if (!Kitchen.DoughDoneButton!.activeSelf) throw new InvalidOperationException("the dough did not finish");
         TapControl(Kitchen.DoughDoneButton);
@@ -82,6 +84,10 @@ internal sealed class ToppingWorld
             yield return OnDough(0.9f * MathF.Sqrt(t), 360f * turns * t);
         }
     }
+
+    /// <summary>How many of the points lie under a screen control (the sauce bar reaches over the pizza's edge).</summary>
+    public int UnderControls(IEnumerable<Vector3> points) =>
+        points.Count(p => EventSystem.current.Raycast(Host.Pointer.ScreenOf(p)) is not null);
 
     /// <summary>Every sauce blob on this pizza.</summary>
     public List<Ingridient> Blobs() => Pieces(IngridientTypes.Ketchep);
