@@ -92,6 +92,14 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
                 Raylib.SetConfigFlags(flags);
                 Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
             }
+            else if (IsSoftwareRenderer(RaylibLog.Renderer))
+            {
+                // Drawn by the CPU, four samples a pixel cost a third of the frame budget: 60 fps beats smooth edges.
+                Log.Info($"window: software rendering ({RaylibLog.Renderer}); opening without multisampling");
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -119,6 +127,13 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     public void SetFrameCap(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
 
     public bool ShouldClose => disposed || Raylib.WindowShouldClose();
+
+    /// <summary>Mesa's CPU rasterisers and the like: GL drawn without a graphics card.</summary>
+    internal static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>F9 went down this frame: the host opens its developer panel.</summary>
     public bool DeveloperKeyPressed { get; private set; }

@@ -10,12 +10,19 @@ static unsafe class RaylibLog
 {
     public static void Attach() => Raylib.SetTraceLogCallback(&OnMessage);
 
+    /// <summary>The GL renderer the library reported when the last window opened (e.g. "llvmpipe (LLVM 15.0.6, 256 bits)").</summary>
+    public static string Renderer { get; private set; } = "";
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnMessage(int level, sbyte* text, sbyte* args)
     {
         try
         {
-            var message = "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            var body = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            const string RendererTag = "> Renderer:";
+            int at = body.IndexOf(RendererTag, StringComparison.Ordinal);
+            if (at >= 0) Renderer = body[(at + RendererTag.Length)..].Trim();
+            var message = "raylib: " + body;
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Error or TraceLogLevel.Fatal: Log.Error(message); break;

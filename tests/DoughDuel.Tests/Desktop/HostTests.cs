@@ -87,3 +87,15 @@ public class RunReportTests
         finally { dir.Delete(recursive: true); }
     }
 }
+
+public class SoftwareRendererTests
+{
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("", false)]
+    public void Only_cpu_rasterisers_count_as_software(string renderer, bool software) =>
+        Assert.Equal(software, DoughDuel.Desktop.Window.DesktopWindow.IsSoftwareRenderer(renderer));
+}
