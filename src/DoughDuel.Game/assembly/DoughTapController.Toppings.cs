@@ -100,7 +100,7 @@ public sealed partial class DoughTapController
         var t = piece.transform;
         t.position = p;
         var full = t.localScale;
-        // Grown from a speck rather than nothing: its collider grows with it and needs a size.
+        // Grown from a dot rather than from nothing: its collider grows with it and needs a size.
         t.localScale = full * PieceStartScale;
         var euler = t.localEulerAngles;
         t.localEulerAngles = euler with { Y = Rng.Range(0, 360) };
