@@ -42,6 +42,9 @@ public sealed class KitchenRun
 
     public DoughTapController? Station => Dough?.GetComponent<DoughTapController>();
 
+    /// <summary>What the player aims sauce and toppings inside: the crust ring once it shows, else the dough itself.</summary>
+    public GameObject? Rim => Station?.BackedCrust is { activeInHierarchy: true } crust ? crust : Dough;
+
     /// <summary>Waits for a condition; when it does not come within the frames, the visit gives up with the reason.</summary>
     public IEnumerable<BotStep> Await(Func<bool> condition, int maxFrames, string what)
     {

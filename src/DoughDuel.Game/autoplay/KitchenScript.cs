@@ -115,14 +115,14 @@ public static class KitchenScript
     /// </summary>
     static IEnumerable<BotStep> PaintSpiral(KitchenRun run, int pass)
     {
-        const float Step = 0.16f, Spacing = 0.15f, From = 0.12f, To = 0.86f;
+        const float Step = 0.16f, Spacing = 0.15f, From = 0.12f, To = 0.76f;
         var bot = run.Bot;
-        if (run.Dough is not { } dough || DoughView.PointOn(dough, 0f, 1f) is not { } edge) yield break;
-        float size = Vector3.Distance(edge, dough.transform.position);
+        if (run.Rim is not { } rim || DoughView.PointOn(rim, 0f, 1f) is not { } edge) yield break;
+        float size = Vector3.Distance(edge, rim.transform.position);
         float radius = From * size, angle = pass * 2.1f;
-        while (radius < To * size && run.Dough is not null)
+        while (radius < To * size && rim != null)
         {
-            var point = DoughView.PointOn(dough, angle, radius / size);
+            var point = DoughView.PointOn(rim, angle, radius / size);
             if (point is { } p && BotMoves.ScreenOf(p) is { } pixels) bot.FingerPosition = pixels;
             bot.FingerDown = true;
             yield return new BotStep("spread the sauce");
@@ -175,7 +175,7 @@ public static class KitchenScript
         {
             float angle = (i * kinds + kindIndex) * GoldenAngle;
             float fraction = Outer * MathF.Sqrt((i + 0.5f) / count);
-            if (run.Dough is not { } dough || DoughView.PointOn(dough, angle, fraction) is not { } point) yield break;
+            if (run.Rim is not { } rim || DoughView.PointOn(rim, angle, fraction) is not { } point) yield break;
             foreach (var s in BotMoves.HoldWorld(run.Bot, point, 2)) yield return s;
         }
     }
