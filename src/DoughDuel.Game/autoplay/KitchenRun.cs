@@ -9,7 +9,7 @@ namespace DoughDuel.Game.Autoplay;
 /// One kitchen visit of the bot: the kitchen, the order as the card shows it, the dough
 /// in play, and why the visit gave up, once a step did not come in time.
 /// </summary>
-public sealed class KitchenRun
+internal sealed class KitchenRun
 {
     public AutoplayBot Bot { get; }
     public GameManager Kitchen { get; }

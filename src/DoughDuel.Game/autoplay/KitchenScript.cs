@@ -138,8 +138,8 @@ public static class KitchenScript
     {
         var kitchen = run.Kitchen;
         foreach (var s in run.Await(() => kitchen.ToppingParent is { gameObject.activeInHierarchy: true }, 3 * Second, "the topping bar")) yield return s;
-        // The bar lays its slots out once it is shown.
         if (run.GaveUp is not null) yield break;
+        // The bar lays its slots out once it is shown.
         foreach (var s in BotMoves.Wait(Second / 4, "look at the topping bar")) yield return s;
         var wanted = run.Order.IngridientTypes;
         for (int k = 0; k < wanted.Count; k++)
