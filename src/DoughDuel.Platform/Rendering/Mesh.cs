@@ -49,7 +49,9 @@ public sealed class Mesh
 
     public void RecalculateNormals()
     {
-        var n = new Vector3[verts.Length];
+        // Reuses the normals array: a deforming mesh recalculates every physics step.
+        var n = norms.Length == verts.Length ? norms : new Vector3[verts.Length];
+        Array.Clear(n);
         int bad = 0;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
