@@ -22,7 +22,7 @@ public sealed partial class DoughTapController
     public const int MaxPiecesPerKind = 30;
     /// <summary>How far above the aim point a piece is let go.</summary>
     public const float DropHeight = 1.4f;
-    const float AimPullBack = 0.08f, PieceScaleInSeconds = 0.15f, PieceBodySeconds = 4f;
+    const float AimPullBack = 0.08f, PieceScaleInSeconds = 0.15f, PieceBodySeconds = 4f, PieceStartScale = 0.01f;
 
     /// <summary>What the pieces land on once the dough is finished; shown when the toppings open.</summary>
     public GameObject? ToppingBed;
@@ -97,7 +97,8 @@ public sealed partial class DoughTapController
         var t = piece.transform;
         t.position = p;
         var full = t.localScale;
-        t.localScale = Vector3.Zero;
+        // Grown from a speck rather than nothing: its collider grows with it and needs a size.
+        t.localScale = full * PieceStartScale;
         var euler = t.localEulerAngles;
         t.localEulerAngles = euler with { Y = Rng.Range(0, 360) };
         t.TweenScale(full, PieceScaleInSeconds).SetEase(Ease.Flash)

@@ -18,6 +18,7 @@ public sealed partial class GameManager
 {
     /// <summary>Slots the topping bar always shows, filled up with empty places.</summary>
     public const int ToppingBarSlots = 8;
+    const string ReactionEntryState = "EmojiSpeechBubbleEntry";
 
     /// <summary>The customer's face for a step score: 6 or less angry, up to 14 normal, 15 or more happy.</summary>
     public Sprite? FaceFor(int score) => score <= 6 ? Angry : score <= 14 ? Normal : Happy;
@@ -30,8 +31,6 @@ public sealed partial class GameManager
         if (image is not null) image.sprite = face;
         animator?.Play(ReactionEntryState, 0, 0f);
     }
-
-    const string ReactionEntryState = "EmojiSpeechBubbleEntry";
 
     /// <summary>Sets up the topping bar: the order's toppings up front, their marks on the first orders, empty places after.</summary>
     public void OnToppings()

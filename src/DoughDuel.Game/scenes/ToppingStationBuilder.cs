@@ -28,7 +28,8 @@ public static class ToppingStationBuilder
     /// <summary>The topping bar under the screen's pizza: hidden until the toppings section opens.</summary>
     public static void BuildBar(GameManager gm, Transform canvas)
     {
-        var bar = UiKit.Panel("ToppingParent", canvas, UiKit.Bottom, new Vector2(0, 330), new Vector2(1060, 200), BarCream, 40);
+        // Above the done buttons, which sit above the ad banner.
+        var bar = UiKit.Panel("ToppingParent", canvas, UiKit.Bottom, new Vector2(0, 510), new Vector2(1060, 200), BarCream, 40);
         gm.ToppingParent = bar.transform;
 
         var row = UiKit.Rect("ToppingRow", bar.transform, UiKit.Centre, Vector2.Zero, new Vector2(1040, 180));
@@ -93,6 +94,7 @@ public static class ToppingStationBuilder
     {
         LetChunksPassEachOther();
         var hand = BuildToppingHand(gm);
+        gm.Spoon?.AddComponent<SauseSpoon>();
         BuildCheeseBlock(gm);
         var supplies = new Supplies();
         foreach (var dough in gm.doughTapController)

@@ -13,8 +13,12 @@ public class SauceTests
         w.Order.SauseType = SauseType.KETCHEP;
         w.ChooseSauce(0);
 
+        int splashes = 0;
+        w.Host.BetweenTickAndEnd = () => splashes = Math.Max(splashes, DoughDuel.Platform.Core.EngineObject.FindObjectsOfType<ParticleSystem>().Count(p => p.name == "KetchupSplash"));
         w.Stroke(w.Spiral(60));
+        w.Host.BetweenTickAndEnd = null;
 
+        Assert.True(splashes > 0, "the spoon splashes ketchup as it lays it");
         var blobs = w.Blobs();
         Assert.InRange(blobs.Count, 20, 60);
         Assert.Equal(60, w.Station.KetchepCount);
