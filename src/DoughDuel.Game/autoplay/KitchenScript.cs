@@ -143,12 +143,7 @@ public static class KitchenScript
         foreach (var s in BotMoves.Wait(Second / 4, "look at the topping bar")) yield return s;
         var wanted = run.Order.IngridientTypes;
         for (int k = 0; k < wanted.Count; k++)
-        {
-            var kind = wanted[k];
-            int count = k < run.Order.IngridientsTypeCounts.Count ? run.Order.IngridientsTypeCounts[k] : 0;
-            foreach (var s in DropKind(run, kind, Math.Clamp(count > 0 ? count : DefaultPieces, 1, DoughTapController.MaxPiecesPerKind), k, wanted.Count))
-                yield return s;
-        }
+            foreach (var s in DropKind(run, wanted[k], PiecesWanted(run.Order, k), k, wanted.Count)) yield return s;
         var done = kitchen.ToppingsDoneButton;
         foreach (var s in run.Await(() => done is { activeInHierarchy: true }, 4 * Second, "the toppings-done button")) yield return s;
         foreach (var s in run.Tap(done, "the toppings-done button")) yield return s;
@@ -156,6 +151,13 @@ public static class KitchenScript
 
     /// <summary>Pieces of a wanted kind whose count the order does not say.</summary>
     const int DefaultPieces = 6;
+
+    /// <summary>How many pieces of the order's k-th kind to drop: its count on the card, within what one pizza takes.</summary>
+    static int PiecesWanted(OderedPizza order, int k)
+    {
+        int count = k < order.IngridientsTypeCounts.Count ? order.IngridientsTypeCounts[k] : 0;
+        return Math.Clamp(count > 0 ? count : DefaultPieces, 1, DoughTapController.MaxPiecesPerKind);
+    }
 
     /// <summary>Selects a kind with its button and taps the pizza once per piece, spread over it like seeds in a sunflower.</summary>
     static IEnumerable<BotStep> DropKind(KitchenRun run, IngridientTypes kind, int count, int kindIndex, int kinds)
