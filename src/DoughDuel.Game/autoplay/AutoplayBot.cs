@@ -56,6 +56,8 @@ public sealed class AutoplayBot
             if (scene != runningScene)
             {
                 runningScene = scene;
+                // A new screen never starts with the finger still down from the last one.
+                FingerDown = false;
                 running = scripts.TryGetValue(scene, out var make) ? make(this) : null;
             }
             if (running is not null && !running.MoveNext()) running = null;

@@ -9,7 +9,7 @@ namespace DoughDuel.Game.Autoplay;
 /// One kitchen visit of the bot: the kitchen, the order as the card shows it, the dough
 /// in play, and why the visit gave up, once a step did not come in time.
 /// </summary>
-public sealed class KitchenRun
+internal sealed class KitchenRun
 {
     public AutoplayBot Bot { get; }
     public GameManager Kitchen { get; }
@@ -41,6 +41,9 @@ public sealed class KitchenRun
     public GameObject? Dough => Kitchen.CurrentDough is { } dough && dough != null ? dough : null;
 
     public DoughTapController? Station => Dough?.GetComponent<DoughTapController>();
+
+    /// <summary>What the player aims sauce and toppings inside: the crust ring once it shows, else the dough itself.</summary>
+    public GameObject? Rim => Station?.BackedCrust is { activeInHierarchy: true } crust ? crust : Dough;
 
     /// <summary>Waits for a condition; when it does not come within the frames, the visit gives up with the reason.</summary>
     public IEnumerable<BotStep> Await(Func<bool> condition, int maxFrames, string what)

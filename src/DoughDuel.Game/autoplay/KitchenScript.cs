@@ -115,14 +115,14 @@ public static class KitchenScript
     /// </summary>
     static IEnumerable<BotStep> PaintSpiral(KitchenRun run, int pass)
     {
-        const float Step = 0.16f, Spacing = 0.15f, From = 0.12f, To = 0.86f;
+        const float Step = 0.16f, Spacing = 0.15f, From = 0.12f, To = 0.76f;
         var bot = run.Bot;
-        if (run.Dough is not { } dough || DoughView.PointOn(dough, 0f, 1f) is not { } edge) yield break;
-        float size = Vector3.Distance(edge, dough.transform.position);
+        if (run.Rim is not { } rim || DoughView.PointOn(rim, 0f, 1f) is not { } edge) yield break;
+        float size = Vector3.Distance(edge, rim.transform.position);
         float radius = From * size, angle = pass * 2.1f;
-        while (radius < To * size && run.Dough is not null)
+        while (radius < To * size && rim != null)
         {
-            var point = DoughView.PointOn(dough, angle, radius / size);
+            var point = DoughView.PointOn(rim, angle, radius / size);
             if (point is { } p && BotMoves.ScreenOf(p) is { } pixels) bot.FingerPosition = pixels;
             bot.FingerDown = true;
             yield return new BotStep("spread the sauce");
@@ -138,17 +138,12 @@ public static class KitchenScript
     {
         var kitchen = run.Kitchen;
         foreach (var s in run.Await(() => kitchen.ToppingParent is { gameObject.activeInHierarchy: true }, 3 * Second, "the topping bar")) yield return s;
-        // The bar lays its slots out once it is shown.
         if (run.GaveUp is not null) yield break;
+        // The bar lays its slots out once it is shown.
         foreach (var s in BotMoves.Wait(Second / 4, "look at the topping bar")) yield return s;
         var wanted = run.Order.IngridientTypes;
         for (int k = 0; k < wanted.Count; k++)
-        {
-            var kind = wanted[k];
-            int count = k < run.Order.IngridientsTypeCounts.Count ? run.Order.IngridientsTypeCounts[k] : 0;
-            foreach (var s in DropKind(run, kind, Math.Clamp(count > 0 ? count : DefaultPieces, 1, DoughTapController.MaxPiecesPerKind), k, wanted.Count))
-                yield return s;
-        }
+            foreach (var s in DropKind(run, wanted[k], PiecesWanted(run.Order, k), k, wanted.Count)) yield return s;
         var done = kitchen.ToppingsDoneButton;
         foreach (var s in run.Await(() => done is { activeInHierarchy: true }, 4 * Second, "the toppings-done button")) yield return s;
         foreach (var s in run.Tap(done, "the toppings-done button")) yield return s;
@@ -156,6 +151,13 @@ public static class KitchenScript
 
     /// <summary>Pieces of a wanted kind whose count the order does not say.</summary>
     const int DefaultPieces = 6;
+
+    /// <summary>How many pieces of the order's k-th kind to drop: its count on the card, within what one pizza takes.</summary>
+    static int PiecesWanted(OderedPizza order, int k)
+    {
+        int count = k < order.IngridientsTypeCounts.Count ? order.IngridientsTypeCounts[k] : 0;
+        return Math.Clamp(count > 0 ? count : DefaultPieces, 1, DoughTapController.MaxPiecesPerKind);
+    }
 
     /// <summary>Selects a kind with its button and taps the pizza once per piece, spread over it like seeds in a sunflower.</summary>
     static IEnumerable<BotStep> DropKind(KitchenRun run, IngridientTypes kind, int count, int kindIndex, int kinds)
@@ -175,7 +177,7 @@ public static class KitchenScript
         {
             float angle = (i * kinds + kindIndex) * GoldenAngle;
             float fraction = Outer * MathF.Sqrt((i + 0.5f) / count);
-            if (run.Dough is not { } dough || DoughView.PointOn(dough, angle, fraction) is not { } point) yield break;
+            if (run.Rim is not { } rim || DoughView.PointOn(rim, angle, fraction) is not { } point) yield break;
             foreach (var s in BotMoves.HoldWorld(run.Bot, point, 2)) yield return s;
         }
     }

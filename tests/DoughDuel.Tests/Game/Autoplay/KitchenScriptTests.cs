@@ -32,16 +32,25 @@ public class KitchenScriptTests
         Assert.Equal(1, run.Bot.OrdersPlayed);
     }
 
+    // A custom order of the everyday toppings, a VIP order, and (every topping owned) a vegetable order of eight kinds.
     [Theory]
-    [InlineData(7, false)]
-    [InlineData(2, true)]
-    public void The_bot_drops_every_wanted_kind_in_its_count_then_rubs_on_the_cheese(int seed, bool vip)
+    [InlineData(7, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(2, false, true)]
+    public void The_bot_drops_every_wanted_kind_in_its_count_then_rubs_on_the_cheese(int seed, bool vip, bool ownAll)
     {
-        using var run = new BotRun(seed, prefs: () => PlayerPrefs.SetInt("ShowVipLvl", vip ? 1 : 0));
+        using var run = new BotRun(seed, prefs: () =>
+        {
+            PlayerPrefs.SetInt("ShowVipLvl", vip ? 1 : 0);
+            if (!ownAll) return;
+            BotRun.LateDay();
+            for (int n = 0; n < OwnedToppings.Count; n++) PlayerPrefs.SetInt(OwnedToppings.Key(n), 1);
+        });
         run.Run();
 
         var record = run.Record!;
         Assert.Equal(vip, record.Vip);
+        if (ownAll) Assert.NotEqual(PizzaType.CUSTOM, record.Type);
         Assert.NotEmpty(record.Wanted);
         Assert.Equal(record.Wanted, record.Player!.Toppings);
         Assert.True(record.Player.ChesseCount >= 400, $"cheese {record.Player.ChesseCount}: {run.Story}");

@@ -73,4 +73,18 @@ public class KitchenVisitTests
         }
         Assert.NotSame(records[0].Player, records[1].Player);
     }
+
+    [Fact]
+    public void A_kitchen_that_closes_under_the_held_finger_does_not_keep_the_finger_down_in_the_restaurant()
+    {
+        using var run = new BotRun(7, orders: 2);
+        run.Run(() => run.Bot.FingerDown && GameManager.instance?.Gameinterface.Value == GameinterfaceType.DoughMaking, 60 * 30);
+        Assert.True(run.Bot.FingerDown, run.Story);
+
+        run.Engine.Scenes.LoadScene(GameRuntime.MenuScene);
+        run.Run(() => OrderLog.Records.Count == 2, 60 * 30);
+
+        Assert.Equal(2, OrderLog.Records.Count);
+        Assert.Equal(GameRuntime.KitchenScene, run.Engine.Scenes.ActiveSceneName);
+    }
 }

@@ -37,7 +37,7 @@ public class PlayerReportTests
     }
 
     [Fact]
-    public void A_kitchen_left_before_any_shape_is_chosen_reports_no_player_figures()
+    public void A_kitchen_where_no_shape_was_chosen_reports_no_player_figures()
     {
         var world = new OrderWorld(3);
         world.StartKitchen();
