@@ -16,15 +16,7 @@ public static class ArtShowcaseScene
 
     public static void Build()
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0f, 7.2f, -6.2f);
-        cam.transform.LookAt(new Vector3(0f, 0f, 0.9f));
-        var camera = cam.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
-        camera.backgroundColor = Palette.Wall;
-        var sun = new GameObject("Sun");
-        sun.transform.localEulerAngles = new Vector3(55f, -30f, 0f);
-        sun.AddComponent<Light>().intensity = 1.05f;
+        Scenes.ScenePrimitives.CameraAndSun(new Vector3(0f, 7.2f, -6.2f), new Vector3(0f, 0f, 0.9f), 50f, new Vector3(55f, -30f, 0f));
 
         Put(PropArt.CreateKitchenRoom(), new Vector3(0, 0, 0));
         Put(PropArt.CreateOven(), new Vector3(0, 0, 4.2f), 0.7f);

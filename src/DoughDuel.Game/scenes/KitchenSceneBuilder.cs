@@ -38,16 +38,7 @@ public static class KitchenSceneBuilder
 
     static void BuildWorld(GameManager gm)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 5.6f, -4.2f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0f, 0.5f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
-        camera.backgroundColor = Palette.Wall;
-
-        var sun = new GameObject("Directional Light");
-        sun.transform.localEulerAngles = new Vector3(55f, -30f, 0f);
-        sun.AddComponent<Light>().intensity = 1.05f;
+        ScenePrimitives.CameraAndSun(new Vector3(0f, 5.6f, -4.2f), new Vector3(0f, 0f, 0.5f), 50f, new Vector3(55f, -30f, 0f));
 
         var room = Place(PropArt.CreateKitchenRoom(), Vector3.Zero);
         gm.NormalFloorMat = Materials.Floor;

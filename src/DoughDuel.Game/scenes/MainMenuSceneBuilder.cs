@@ -19,16 +19,7 @@ public static class MainMenuSceneBuilder
     {
         PersistentObjects.Create();
 
-        var camObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        camObject.transform.position = new Vector3(0f, 5.2f, -7.5f);
-        camObject.transform.LookAt(new Vector3(0f, 2.4f, 3f));
-        var cam = camObject.AddComponent<Camera>();
-        cam.fieldOfView = 52f;
-        cam.backgroundColor = Palette.Wall;
-
-        var sun = new GameObject("Directional Light");
-        sun.transform.localEulerAngles = new Vector3(50f, -35f, 0f);
-        sun.AddComponent<Light>().intensity = 1.05f;
+        ScenePrimitives.CameraAndSun(new Vector3(0f, 5.2f, -7.5f), new Vector3(0f, 2.4f, 3f), 52f, new Vector3(50f, -35f, 0f));
 
         EngineObject.Instantiate(PropArt.CreateKitchenRoom());
         // A customer waits behind the counter for the next order.

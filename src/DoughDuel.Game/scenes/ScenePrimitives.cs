@@ -11,6 +11,22 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 internal static class ScenePrimitives
 {
+    /// <summary>The main camera looking from one point at another, over the kitchen's wall colour, and the sun.</summary>
+    public static Camera CameraAndSun(Vector3 position, Vector3 lookAt, float fieldOfView, Vector3 sunAngles)
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        cameraObject.transform.position = position;
+        cameraObject.transform.LookAt(lookAt);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = fieldOfView;
+        camera.backgroundColor = Art.Palette.Wall;
+
+        var sun = new GameObject("Directional Light");
+        sun.transform.localEulerAngles = sunAngles;
+        sun.AddComponent<Light>().intensity = 1.05f;
+        return camera;
+    }
+
     static readonly Lazy<Mesh> UnitBox = new(() => BuildBox());
 
     /// <summary>A box of the given size centred on the object.</summary>
