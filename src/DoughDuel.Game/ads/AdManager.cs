@@ -38,13 +38,7 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake()
     {
-        if (m_instance is { } first && first != this)
-        {
-            DestroyImmediate(gameObject);
-            return;
-        }
-        Live.Value = this;
-        DontDestroyOnLoad(gameObject);
+        if (!Live.ClaimPersistent(this)) return;
 
         if (orbixNetwork == null) orbixNetwork = gameObject.AddComponent<OrbixNetwork>();
         if (applovinNetwork == null) applovinNetwork = gameObject.AddComponent<ApplovinNetwork>();

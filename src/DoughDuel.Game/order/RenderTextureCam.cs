@@ -39,16 +39,7 @@ public sealed class RenderTextureCam : Behaviour
     public string AITimeString = "";
     public bool IsUrgentPizza;
 
-    protected override void Awake()
-    {
-        if (Instance is { } first && first != this)
-        {
-            DestroyImmediate(gameObject);
-            return;
-        }
-        Current.Value = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => Current.ClaimPersistent(this);
 
     /// <summary>The order object the restaurant placed for this order: the first child of the order parent.</summary>
     public OderedPizza? CurrentOrder =>

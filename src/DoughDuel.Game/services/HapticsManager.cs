@@ -24,17 +24,7 @@ public sealed class HapticsManager : Behaviour
     /// <summary>True exactly when the stored switch reads 1.</summary>
     public bool isVibrationOn => StoredKeys.IsVibrationOn.Read() == 1;
 
-    protected override void Awake()
-    {
-        var first = live.Value;
-        if (first is not null && !ReferenceEquals(first, this))
-        {
-            DestroyImmediate(gameObject);
-            return;
-        }
-        live.Value = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => live.ClaimPersistent(this);
 
     public void DoHaptics_Short() => Pulse(ShortPulseMs);
     public void DoHaptics_Medium() => Pulse(MediumPulseMs);

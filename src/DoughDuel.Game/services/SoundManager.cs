@@ -73,17 +73,7 @@ public sealed class SoundManager : Behaviour
         return source;
     }
 
-    protected override void Awake()
-    {
-        var first = live.Value;
-        if (first is not null && !ReferenceEquals(first, this))
-        {
-            DestroyImmediate(gameObject);
-            return;
-        }
-        live.Value = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => live.ClaimPersistent(this);
 
     protected override void Start() => CheckSound();
 

@@ -28,4 +28,23 @@ public sealed class PerEngine<T> where T : EngineObject
             else slots.AddOrUpdate(engine, value);
         }
     }
+
+    /// <summary>
+    /// The duplicate rule of persistent singletons, for their Awake: the first live object
+    /// keeps the slot and outlives scene loads; a later copy removes its whole object at once
+    /// and the call answers false, so the copy does nothing more.
+    /// </summary>
+    public bool ClaimPersistent(T self)
+    {
+        var first = Value;
+        var go = self as GameObject ?? (self as Component)?.gameObject;
+        if (first is not null && !ReferenceEquals(first, self))
+        {
+            EngineObject.DestroyImmediate(go);
+            return false;
+        }
+        Value = self;
+        if (go is not null) EngineObject.DontDestroyOnLoad(go);
+        return true;
+    }
 }
