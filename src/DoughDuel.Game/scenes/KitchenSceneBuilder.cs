@@ -34,6 +34,7 @@ public static class KitchenSceneBuilder
         DoughStationBuilder.Build(gm);
         ToppingStationBuilder.Build(gm);
         new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
+        new GameObject("InstructionPrompts").AddComponent<Assembly.InstructionPrompts>();
     }
 
     static void BuildWorld(GameManager gm)

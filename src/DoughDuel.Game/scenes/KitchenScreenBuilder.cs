@@ -152,10 +152,14 @@ internal static class KitchenScreenBuilder
         gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING");
     }
 
+    /// <summary>A hint pill over the work area; the step it explains shows it and the first touch hides it.</summary>
     static GameObject Instruction(Transform root, string name, string words)
     {
-        var go = Empty(name, root, Centre, new Vector2(0, -160), new Vector2(900, 100));
-        Label("Text", go.transform, Vector2.Zero, new Vector2(900, 100), 52).text = words;
+        var go = Box(name, root, Centre, new Vector2(0, -160), new Vector2(820, 110), Color.Rgb(60, 36, 26, 190), 55);
+        var text = Label("Text", go.transform, Vector2.Zero, new Vector2(760, 90), 52);
+        text.text = words;
+        text.color = Color.white;
+        text.bold = true;
         return Hidden(go);
     }
 
@@ -197,26 +201,11 @@ internal static class KitchenScreenBuilder
         return go;
     }
 
-    static GameObject Empty(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent, rect: true);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return go;
-    }
+    static GameObject Empty(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiKit.Rect(name, parent, anchor, position, size).gameObject;
 
-    static GameObject Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float corner, DoughDuel.Platform.Rendering.Sprite? sprite = null)
-    {
-        var go = Empty(name, parent, anchor, position, size);
-        var image = go.AddComponent<Image>();
-        image.color = colour;
-        image.cornerRadius = corner;
-        image.sprite = sprite;
-        image.raycastTarget = false;
-        return go;
-    }
+    static GameObject Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float corner, DoughDuel.Platform.Rendering.Sprite? sprite = null) =>
+        UiKit.Panel(name, parent, anchor, position, size, colour, corner, sprite).gameObject;
 
     static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)
     {
