@@ -162,7 +162,7 @@ public static class KitchenScript
     /// <summary>Selects a kind with its button and taps the pizza once per piece, spread over it like seeds in a sunflower.</summary>
     static IEnumerable<BotStep> DropKind(KitchenRun run, IngridientTypes kind, int count, int kindIndex, int kinds)
     {
-        const float GoldenAngle = 2.39996f, Outer = 0.72f;
+        const float GoldenAngle = 2.39996f, Outer = 0.66f;
         var button = KitchenControls.ToppingButton(run.Kitchen, kind);
         if (button is not { activeInHierarchy: true })
         {
