@@ -26,7 +26,7 @@ public sealed class GameHost
     int screenshotCountdown = -1;
     string screenshotLabel = "";
     int screenshotIndex;
-    int phasesSeen;
+    (int Orders, int Phases) phasesSeen;
 
     public GameHost(GameOptions options)
     {
@@ -117,9 +117,9 @@ public sealed class GameHost
         var records = OrderLog.Records;
         if (records.Count == 0) return;
         var phases = records[^1].Phases;
-        int total = records.Sum(r => r.Phases.Count);
-        if (total == phasesSeen) return;
-        phasesSeen = total;
+        var seen = (records.Count, phases.Count);
+        if (seen == phasesSeen) return;
+        phasesSeen = seen;
         if (phases.Count > 0) RequestScreenshot($"order{records.Count}-{phases[^1]}");
     }
 

@@ -93,18 +93,8 @@ internal static class KitchenScreenBuilder
         // Circle first, then the three that days unlock: square, triangle, star.
         string[] names = { "Circle", "Square", "Triangle", "Star" };
         string[] tags = { "Circle", "Square", "Tri", "Star" };
-        for (int i = 0; i < 4; i++)
-        {
-            var place = new Vector2(-120 + 240 * (i % 2), 120 - 240 * (i / 2));
-            var button = Pressable(names[i] + "Button", grid.transform, place, new Vector2(220, 220), $"<sprite=\"{tags[i]}\" index=0>", 110);
-            string shape = names[i];
-            button.GetComponent<Button>()!.onClick.AddListener(() => gm.SelectPizzaShape(shape));
-            gm.ShapeTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(80, 80), new Vector2(64, 64), Color.white, 32, Icons.Tick));
-            if (i == 0) continue;
-            button.SetActive(false);
-            gm.ShapesBtns[i - 1] = button;
-            gm.ShapesEmptys[i - 1] = LockedPlace(names[i] + "Locked", grid.transform, place, new Vector2(220, 220));
-        }
+        ChoiceButtons(grid.transform, names, tags, i => new Vector2(-120 + 240 * (i % 2), 120 - 240 * (i / 2)), 220,
+            i => gm.SelectPizzaShape(names[i]), gm.ShapeTicks, gm.ShapesBtns, gm.ShapesEmptys);
         gm.ShapeFinger = Hidden(Box("ShapeFinger", grid.transform, Centre, new Vector2(-40, 40), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
     }
 
@@ -115,18 +105,8 @@ internal static class KitchenScreenBuilder
         // Ketchup is always there; green chili and mustard come with the days.
         string[] names = { "Ketchup", "GreenChili", "Mustard" };
         string[] tags = { "KETCHEP", "GREENCHILE", "MUSTERED" };
-        for (int i = 0; i < 3; i++)
-        {
-            var place = new Vector2(0, 220 - 220 * i);
-            var button = Pressable(names[i] + "Button", bar.transform, place, new Vector2(200, 200), $"<sprite=\"{tags[i]}\" index=0>", 100);
-            int index = i;
-            button.GetComponent<Button>()!.onClick.AddListener(() => gm.SauseTypeClicked(index));
-            gm.SauceTicks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(70, 70), new Vector2(60, 60), Color.white, 30, Icons.Tick));
-            if (i == 0) continue;
-            button.SetActive(false);
-            gm.SauseBtn[i - 1] = button;
-            gm.SauseEmpty[i - 1] = LockedPlace(names[i] + "Locked", bar.transform, place, new Vector2(200, 200));
-        }
+        ChoiceButtons(bar.transform, names, tags, i => new Vector2(0, 220 - 220 * i), 200,
+            gm.SauseTypeClicked, gm.SauceTicks, gm.SauseBtn, gm.SauseEmpty);
         gm.SauceFinger = Hidden(Box("SauceFinger", bar.transform, Centre, new Vector2(-40, 180), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
         // The bar comes up with the sauce section.
         bar.SetActive(false);
@@ -155,8 +135,9 @@ internal static class KitchenScreenBuilder
     /// <summary>A hint pill over the work area; the step it explains shows it and the first touch hides it.</summary>
     static GameObject Instruction(Transform root, string name, string words)
     {
-        var go = Box(name, root, Centre, new Vector2(0, -160), new Vector2(820, 110), Color.Rgb(60, 36, 26, 190), 55);
-        var text = Label("Text", go.transform, Vector2.Zero, new Vector2(760, 90), 52);
+        // Above the board and left of the rival's view, so it covers neither the pizza nor a tool.
+        var go = Box(name, root, Centre, new Vector2(-60, 270), new Vector2(580, 100), Color.Rgb(60, 36, 26, 190), 50);
+        var text = Label("Text", go.transform, Vector2.Zero, new Vector2(540, 80), 44);
         text.text = words;
         text.color = Color.white;
         text.bold = true;
@@ -184,6 +165,27 @@ internal static class KitchenScreenBuilder
     }
 
     /// <summary>The grey place of a tool a later day unlocks, with a padlock.</summary>
+    /// <summary>
+    /// Square choice buttons with an inline-sprite face and a hidden tick each. The first is
+    /// always offered; the others start hidden over a locked place until a day unlocks them.
+    /// </summary>
+    static void ChoiceButtons(Transform parent, string[] names, string[] spriteTags, Func<int, Vector2> place, float size,
+        Action<int> clicked, GameObject?[] ticks, GameObject?[] lockedButtons, GameObject?[] lockedPlaces)
+    {
+        float tick = size * 0.3f;
+        for (int i = 0; i < names.Length; i++)
+        {
+            var button = Pressable(names[i] + "Button", parent, place(i), new Vector2(size, size), $"<sprite=\"{spriteTags[i]}\" index=0>", size / 2f);
+            int index = i;
+            button.GetComponent<Button>()!.onClick.AddListener(() => clicked(index));
+            ticks[i] = Hidden(Box("Tick", button.transform, Centre, new Vector2(size * 0.36f, size * 0.36f), new Vector2(tick, tick), Color.white, tick / 2f, Icons.Tick));
+            if (i == 0) continue;
+            button.SetActive(false);
+            lockedButtons[i - 1] = button;
+            lockedPlaces[i - 1] = LockedPlace(names[i] + "Locked", parent, place(i), new Vector2(size, size));
+        }
+    }
+
     static GameObject LockedPlace(string name, Transform parent, Vector2 place, Vector2 size)
     {
         var go = Box(name, parent, Centre, place, size, Locked, 30);
