@@ -3,6 +3,7 @@ using DoughDuel.Game;
 using DoughDuel.Game.Ads;
 using DoughDuel.Game.Autoplay;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
 
@@ -18,12 +19,14 @@ public sealed class GameHost
 {
     // A bot run that never finishes would hang CI; ten minutes of game time per order is plenty.
     const int FramesPerOrderCap = 60 * 60 * 10;
+    // A flash that never clears must not cost the picture: two seconds of frames, then it is taken anyway.
+    const int FlashWaitFramesCap = 120;
 
     readonly GameOptions options;
     readonly Engine engine;
     readonly RunReport report;
     readonly AutoplayBot? bot;
-    int screenshotCountdown = -1;
+    int screenshotCountdown = -1, flashWaitFrames;
     string screenshotLabel = "";
     int screenshotIndex;
     (int Orders, int Phases) phasesSeen;
@@ -46,11 +49,12 @@ public sealed class GameHost
 
     void OnSceneLoaded(string scene) => RequestScreenshot(scene);
 
-    /// <summary>Asks for a screenshot a few frames from now, once the new view has been drawn.</summary>
+    /// <summary>Asks for a screenshot a few frames from now, once the new view has been drawn and no screen flash covers it.</summary>
     public void RequestScreenshot(string label)
     {
         screenshotLabel = label;
         screenshotCountdown = 3;
+        flashWaitFrames = 0;
     }
 
     int FrameLimit()
@@ -130,8 +134,14 @@ public sealed class GameHost
 
     void TakeScreenshotIfDue(IFrameSurface? surface)
     {
-        if (screenshotCountdown < 0) return;
-        if (screenshotCountdown-- > 0) return;
+        if (screenshotCountdown < 0 || surface is null || options.ScreenshotDir is null) return;
+        if (screenshotCountdown > 0)
+        {
+            screenshotCountdown--;
+            return;
+        }
+        if (ScreenFlash.Covering() && flashWaitFrames++ < FlashWaitFramesCap) return;
+        screenshotCountdown = -1;
         SaveScreenshot(surface, screenshotLabel);
     }
 

@@ -5,7 +5,7 @@ using DoughDuel.Platform.Hosting;
 namespace DoughDuel.Tests.Desktop;
 
 /// <summary>A window stand-in that reports every frame as taking the same wall time.</summary>
-sealed class SteadySurface(double frameSeconds) : IFrameSurface
+sealed class SteadySurface(double frameSeconds, Func<string, bool>? save = null) : IFrameSurface
 {
     public bool ShouldClose => false;
     public bool DeveloperKeyPressed => false;
@@ -14,7 +14,7 @@ sealed class SteadySurface(double frameSeconds) : IFrameSurface
     public void FeedInput(Engine engine) { }
     public void Draw(Engine engine) { }
     public void Present() => Shown++;
-    public bool SaveScreenshot(string path) => false;
+    public bool SaveScreenshot(string path) => save?.Invoke(path) ?? false;
 }
 
 /// <summary>Counts the fixed steps the engine runs.</summary>
