@@ -31,8 +31,9 @@ public static class KitchenSceneBuilder
         gm.FaceSprites = KitchenSprites.Customers;
         BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
-        DoughStationBuilder.Build(gm);
+        var board = DoughStationBuilder.Build(gm);
         ToppingStationBuilder.Build(gm);
+        SliceStationBuilder.Build(gm, board.transform);
         new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
         new GameObject("InstructionPrompts").AddComponent<Assembly.InstructionPrompts>();
     }
