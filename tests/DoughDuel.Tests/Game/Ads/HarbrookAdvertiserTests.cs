@@ -59,7 +59,7 @@ public class HarbrookAdvertiserTests
         Assert.Equal(1, config.priorityId_Applovin);
         Assert.Equal(StandInFill.NeverFill, config.standInAds.FillFor("OrbixNetwork"));
         Assert.Equal(StandInFill.Fail, config.standInAds.FillFor("AdmobNetwork"));
-        Assert.Equal(TimeSpan.FromSeconds(0.5), config.standInAds.LoadDelay);
+        Assert.Equal(0.5f, config.standInAds.LoadDelaySeconds);
     }
 
     [Theory]
