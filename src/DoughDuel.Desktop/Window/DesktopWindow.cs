@@ -17,6 +17,8 @@ namespace DoughDuel.Desktop.Window;
 /// Frame use, in order: <see cref="FeedInput"/>, the engine's tick, <see cref="Draw"/>,
 /// optional <see cref="SaveScreenshot"/>, <see cref="Present"/> (which also streams the sound).
 /// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.
+/// The window shows its frames itself (swap, wait, poll) instead of through raylib's end of
+/// drawing, whose built-in F12 and Ctrl+F12 captures would write into the working folder.
 /// Raylib has one window per process, so only one can be open at a time.
 /// </summary>
 public sealed class DesktopWindow : IFrameSurface, IDisposable
@@ -27,12 +29,13 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
 
     readonly SceneRenderer renderer = new();
     readonly UiRenderer ui = new();
+    readonly FramePacer pacer = new();
+    readonly ScreenshotKey screenshotKey = new();
     UiFont font = null!;
     string? fontFile;
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
     Engine? lastDrawn;
-    bool drawing, disposed, pressStartedInside, screenshotWanted;
-    int shotCounter;
+    bool drawing, disposed, pressStartedInside;
 
     /// <summary>
     /// A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold
@@ -52,7 +55,14 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     public DesktopAudio? Audio { get; set; }
 
     /// <summary>Where F12 puts its screenshots; null: F12 logs that there is no folder.</summary>
-    public string? ScreenshotFolder { get; set; }
+    public string? ScreenshotFolder
+    {
+        get => screenshotKey.Folder;
+        set => screenshotKey.Folder = value;
+    }
+
+    /// <summary>Wall seconds the last shown frame took, swap and wait included.</summary>
+    public double LastFrameSeconds => pacer.LastFrameSeconds;
 
     public SceneRenderer Renderer => renderer;
 
@@ -112,7 +122,6 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
             return false;
         }
         open = true;
-        Raylib.SetTargetFPS(60);
         // Escape must not drop a running order on the floor; the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(GameWidth / 4, GameHeight / 4);
@@ -124,7 +133,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     }
 
     /// <summary>Frames per second the window waits for; 0 runs uncapped (the bench).</summary>
-    public void SetFrameCap(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    public void SetFrameCap(int fps) => pacer.Cap = Math.Max(0, fps);
 
     public bool ShouldClose => disposed || Raylib.WindowShouldClose();
 
@@ -187,7 +196,9 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: ui.FeedKey(UIKey.Enter); break;
                 case KeyboardKey.F9: DeveloperKeyPressed = true; break;
                 case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
-                case KeyboardKey.F12: screenshotWanted = true; break;
+                case KeyboardKey.F12:
+                    screenshotKey.Pressed(Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+                    break;
             }
         }
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
@@ -224,34 +235,14 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     {
         if (disposed) return;
         if (!drawing) Raylib.BeginDrawing();
-        if (screenshotWanted)
-        {
-            screenshotWanted = false;
-            SaveF12Screenshot();
-        }
-        Raylib.EndDrawing();
+        screenshotKey.SaveIfWanted(ReadAndExport);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        pacer.FrameShown();
+        Raylib.PollInputEvents();
         drawing = false;
         renderer.EndFrame();
         Audio?.Update();
-    }
-
-    void SaveF12Screenshot()
-    {
-        if (ScreenshotFolder is null)
-        {
-            Log.Warning("F12: no screenshot folder was given, so no screenshot was saved");
-            return;
-        }
-        try
-        {
-            Directory.CreateDirectory(ScreenshotFolder);
-            var path = Path.Combine(ScreenshotFolder, $"f12-{DateTime.Now:yyyyMMdd-HHmmss}-{shotCounter++:D3}.png");
-            if (SaveScreenshot(path)) Log.Info($"screenshot {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"F12: could not use the screenshot folder '{ScreenshotFolder}': {e.Message}");
-        }
     }
 
     /// <summary>
@@ -301,7 +292,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (drawing) Raylib.EndDrawing();
+        if (drawing) Rlgl.DrawRenderBatchActive();
         Audio?.Dispose();
         if (ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
         font.Dispose();
