@@ -33,7 +33,9 @@ internal static class KitchenScreenBuilder
         (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560));
         (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(330, -880));
         BuildUnlockPanel(gm, root);
+        var hud = KitchenHudBuilder.Build(gm, root);
         gm._flashAnimator = ScreenFlash.Build(root);
+        KitchenHudBuilder.AddOverFlash(hud, root, gm._flashAnimator);
     }
 
     static void BuildOrderBubble(GameManager gm, Transform root)
