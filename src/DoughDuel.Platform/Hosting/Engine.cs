@@ -243,7 +243,7 @@ public sealed class Engine
     internal void OnSceneUnloaded()
     {
         delayedDestroys.RemoveAll(d => d.Obj.IsDestroyed);
-        Tweens.KillDestroyedTargets();
+        Tweens.KillSceneTweens(Scenes.Persistent);
     }
 
     /// <summary>Live behaviours that run every frame; the bench and the report read it.</summary>
