@@ -13,8 +13,8 @@ using Input = DoughDuel.Platform.Input.Input;
 namespace DoughDuel.Game.Oven;
 
 /// <summary>
-/// The knife. Armed when the pizza comes out of the oven: the pizza's pieces become
-/// sliceable and the slice manager shows. A drag moves the knife over the board on the
+/// The knife. Armed when the pizza comes out of the oven: the pizza's pieces come off the
+/// dough onto the board as sliceable pieces and the slice manager shows. A drag moves the knife over the board on the
 /// drag plane; its release ends the drag and waits for the cut line, and the slice manager
 /// then runs the cut. One drag at a time: a new one begins only once the cut has run.
 /// Lifecycle: Start records where the knife rests and subscribes to the phase (current
@@ -58,10 +58,12 @@ public sealed class KnifeController : HBDrag
         IsActive = true;
         if (kitchen?.CurrentDough?.GetComponent<DoughTapController>() is not { } station) return;
         SliceableDough.Make(station);
+        // Off the dough, but onto the board: the board is still on its way out of the oven and must bring them.
+        var board = CarveBoardComponent.Instance?.transform;
         foreach (var piece in station.IngridientsUsed)
         {
             if (piece == null) continue;
-            piece.transform.SetParent(null, worldPositionStays: true);
+            piece.transform.SetParent(board, worldPositionStays: true);
             piece.tag = SliceableTag;
         }
     }

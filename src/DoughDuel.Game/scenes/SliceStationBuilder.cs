@@ -15,8 +15,8 @@ namespace DoughDuel.Game.Scenes;
 /// plane above the pizza and stands on its edge to cut, its slice manager drawing the cut
 /// line and running the cut. The box waits hidden until the pizza comes out of the oven;
 /// its lid swings shut over the board from the edge facing the camera.
-/// Build after the kitchen screen: the screen's controller must see the baked pizza before
-/// the knife takes its pieces apart, and the knife must update before its cut line.
+/// Build after the kitchen screen and the judge: they must see the baked pizza before the
+/// knife takes its pieces apart; and the knife must update before its cut line.
 /// </summary>
 public static class SliceStationBuilder
 {
@@ -33,7 +33,7 @@ public static class SliceStationBuilder
     /// <summary>The knife as it cuts, facing +x with its edge down, under the rotation the knife takes for a drag along +x.</summary>
     static readonly Quaternion CuttingPose = Quaternion.Inverse(EulerMath.FromEuler(90f, 180f, 90f)) * EulerMath.FromEuler(-90f, 0f, 0f);
 
-    public static (KnifeController Knife, BoxController Box) Build(GameManager gm, Transform board)
+    public static (KnifeController Knife, BoxController Box) Build(Transform board)
     {
         var knife = BuildKnife();
         var box = BuildBox(board);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DoughDuel.Game.Assembly;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Oven;
 using DoughDuel.Platform.Core;
@@ -24,14 +25,14 @@ public class KnifeTests
         Assert.True(k.Knife.IsActive);
         Assert.True(k.Knife.SliceManager!.activeSelf);
         Assert.True(k.Knife.GetComponent<BoxCollider>()!.enabled);
-        // The crust, the seven toppings and the dough's sheet, each on its own at the top of the scene.
+        // The crust, the seven toppings and the dough's sheet, each on its own, carried by the board.
         var pieces = station.IngridientsUsed;
         Assert.Equal(9, pieces.Count);
-        Assert.All(pieces, p => Assert.Null(p.transform.parent));
+        Assert.All(pieces, p => Assert.Same(CarveBoardComponent.Instance!.transform, p.transform.parent));
         Assert.All(pieces, p => Assert.Equal(KnifeController.SliceableTag, p.tag));
         Assert.Contains(k.Crust, pieces);
         var sheet = Assert.Single(pieces, p => p.name == SliceableDough.SheetName);
-        Assert.Equal(station.transform.position, sheet.transform.position);
+        Assert.True(Vector3.Distance(station.transform.position, sheet.transform.position) < 1e-4f, "the sheet lies where the dough is");
         Assert.False(station.GetComponent<MeshRenderer>()!.enabled);
         Assert.True(sheet.GetComponent<MeshRenderer>()!.enabled);
     }

@@ -9,8 +9,8 @@ namespace DoughDuel.Tests.Game.Oven;
 
 /// <summary>
 /// A kitchen with a pizza just out of the oven: a circle dough stretched, sauced and
-/// topped with olives and tomatoes by the finger, then baked. The oven's own steps are
-/// stood in for: the phase goes to baking and to baked, and the box is shown.
+/// topped with olives and tomatoes by the finger, put in the oven with its button and
+/// taken out with a tap; the board is back in the middle with the box round it.
 /// </summary>
 internal sealed class KnifeWorld
 {
@@ -31,18 +31,19 @@ internal sealed class KnifeWorld
         Drop(IngridientTypes.Olives, olives, 0f);
         Drop(IngridientTypes.Tomato, tomatoes, 45f);
         W.FinishToppings();
-        Host.RunSeconds(2f);
         Knife = EngineObject.FindObjectOfType<KnifeController>()!;
         Box = EngineObject.FindObjectOfType<BoxController>(includeInactive: true)!;
         Crust = W.Station.BackedCrust!;
 
-        Kitchen.ChangeInterface(GameinterfaceType.Bake);
-        // The oven takes the pieces' bodies away: baked, they lie still.
-        foreach (var piece in EngineObject.FindObjectsOfType<Ingridient>())
-            if (piece.GetComponent<DoughDuel.Platform.Physics.Rigidbody>() is { } body) EngineObject.DestroyImmediate(body);
-        Kitchen.ChangeInterface(GameinterfaceType.Baked);
-        Box.gameObject.SetActive(true);
-        Host.Step();
+        // Into the oven with its button, out again with a tap on the pizza once the dial turns.
+        var oven = W.Station.NextButton!;
+        Assert.True(Host.RunUntil(() => oven.activeInHierarchy, 10 * 60), "the oven button did not show");
+        Host.Pointer.TapWorld(oven.transform.position + new Vector3(0f, 0.3f, 0f));
+        Assert.True(Host.RunUntil(() => BakeController.Instance is { isInOven: true }, 10 * 60), "the pizza did not go in");
+        Host.Pointer.TapWorld(W.Station.transform.position, holdFrames: 1);
+        Assert.True(Host.RunUntil(() => Box.gameObject.activeSelf, 10 * 60), "the pizza did not come out");
+        // The board comes back out of the oven to the middle.
+        Host.RunSeconds(1f);
     }
 
     void Drop(IngridientTypes kind, int count, float firstAngle)
