@@ -93,23 +93,20 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         {
             RaylibLog.Attach();
             var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
-            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            // Drawn by the CPU, four samples a pixel cost a third of the frame budget: 60 fps beats smooth edges.
+            bool software = SoftwareGlGuess.Likely();
+            Raylib.SetConfigFlags(software ? flags : flags | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
-            if (!Raylib.IsWindowReady())
+            if (!software && !Raylib.IsWindowReady())
             {
                 // Some drivers refuse a multisampled surface outright; smooth edges are not worth no window.
                 Log.Warning("window: no 4x multisampling here; opening without it");
                 Raylib.SetConfigFlags(flags);
                 Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
             }
-            else if (IsSoftwareRenderer(RaylibLog.Renderer))
-            {
-                // Drawn by the CPU, four samples a pixel cost a third of the frame budget: 60 fps beats smooth edges.
-                Log.Info($"window: software rendering ({RaylibLog.Renderer}); opening without multisampling");
-                Raylib.CloseWindow();
-                Raylib.SetConfigFlags(flags);
-                Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
-            }
+            if (software) Log.Info($"window: software rendering ({RaylibLog.Renderer}); opened without multisampling");
+            else if (SoftwareGlGuess.IsSoftwareRenderer(RaylibLog.Renderer))
+                Log.Warning($"window: software rendering ({RaylibLog.Renderer}) with multisampling: the guess missed it, so frames cost more");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -136,13 +133,6 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     public void SetFrameCap(int fps) => pacer.Cap = Math.Max(0, fps);
 
     public bool ShouldClose => disposed || Raylib.WindowShouldClose();
-
-    /// <summary>Mesa's CPU rasterisers and the like: GL drawn without a graphics card.</summary>
-    internal static bool IsSoftwareRenderer(string renderer) =>
-        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
-        renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
-        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) ||
-        renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>F9 went down this frame: the host opens its developer panel.</summary>
     public bool DeveloperKeyPressed { get; private set; }

@@ -118,5 +118,5 @@ public class SoftwareRendererTests
     [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
     [InlineData("", false)]
     public void Only_cpu_rasterisers_count_as_software(string renderer, bool software) =>
-        Assert.Equal(software, DoughDuel.Desktop.Window.DesktopWindow.IsSoftwareRenderer(renderer));
+        Assert.Equal(software, DoughDuel.Desktop.Window.SoftwareGlGuess.IsSoftwareRenderer(renderer));
 }
