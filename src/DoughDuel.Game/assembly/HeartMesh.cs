@@ -57,6 +57,9 @@ public sealed class HeartMesh : Behaviour
 
     const int StretchMask = 1 << StretchLayer;
 
+    [NotCopied] (int Mesh, int Transform) probed = (-1, -1);
+    [NotCopied] float probedSum;
+
     protected override void Start()
     {
         Init();
@@ -191,6 +194,10 @@ public sealed class HeartMesh : Behaviour
     /// </summary>
     float ProbeSum()
     {
+        // The edge only moves when the mesh or the dough does: between pulls the last sum stands.
+        var seen = (originalMesh?.Version ?? -1, transform.Version);
+        if (seen == probed) return probedSum;
+        probed = seen;
         float sum = 0f;
         foreach (var probe in RayShooters)
         {
@@ -199,7 +206,7 @@ public sealed class HeartMesh : Behaviour
             if (Physics.Raycast(probe.position, dir, out var hit, float.PositiveInfinity, StretchMask) && FacesRay(hit, dir))
                 sum += hit.distance;
         }
-        return sum;
+        return probedSum = sum;
     }
 
     static bool FacesRay(RaycastHit hit, Vector3 direction)
