@@ -21,7 +21,7 @@ public class CheeseTests
     /// Rubs the block left and right: the finger goes down, then every frame steps sideways
     /// by <paramref name="stepPixels"/>, turning back every <paramref name="turnEvery"/> frames.
     /// </summary>
-    static void Rub(ToppingWorld w, int frames, float stepPixels = 6f, int turnEvery = 8, Func<bool>? stopWhen = null)
+    internal static void Rub(ToppingWorld w, int frames, float stepPixels = 6f, int turnEvery = 8, Func<bool>? stopWhen = null)
     {
         var host = w.Host;
         var finger = new Vector2(270f, 500f);
