@@ -127,7 +127,6 @@ internal static class KitchenScreenBuilder
         gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(() => gm.DoughDoneButton.SetActive(false));
         gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
         gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
-        gm.BakeButton = Hidden(Pressable("BakeButton", root, new Vector2(0, 320), new Vector2(440, 150), "BAKE", 64, Bottom));
         gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, 320), new Vector2(160, 150), "CHEESE", 36, Bottom));
         gm.DoughStretchInstruction = Instruction(root, "DoughStretchInstruction", "HOLD TO STRETCH THE DOUGH");
         gm.KetchepInstruction = Instruction(root, "KetchepInstruction", "SPREAD THE SAUCE");
