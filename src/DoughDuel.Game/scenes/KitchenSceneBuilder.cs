@@ -33,8 +33,9 @@ public static class KitchenSceneBuilder
         KitchenScreenBuilder.Build(gm);
         var board = DoughStationBuilder.Build(gm);
         ToppingStationBuilder.Build(gm);
-        OvenSceneBuilder.Build(gm, camera.transform, board);
+        var oven = OvenSceneBuilder.Build(gm, camera.transform, board);
         new GameObject("VerifyOderdPizza").AddComponent<VerifyOderdPizza>();
+        oven.Box = SliceStationBuilder.Build(board.transform).Box.gameObject;
         new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
         new GameObject("InstructionPrompts").AddComponent<Assembly.InstructionPrompts>();
     }
