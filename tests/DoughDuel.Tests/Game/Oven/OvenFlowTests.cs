@@ -63,21 +63,25 @@ public class OvenFlowTests
     }
 
     [Fact]
-    public void The_oven_button_works_once_so_a_tap_where_it_was_never_puts_the_pizza_back_in()
+    public void The_oven_button_takes_one_press_so_the_pizza_never_goes_back_in()
     {
         var w = new OvenWorld();
-        w.IntoTheOven();
+        var button = w.OvenButton!;
+        GameObject? UnderFinger()
+        {
+            var camera = Camera.main!;
+            var ray = camera.ScreenPointToRay(new Vector3(w.Host.Pointer.ScreenOf(button.transform.position + new Vector3(0f, 0.3f, 0f)), 0f));
+            return DoughDuel.Platform.Physics.Physics.Raycast(ray, out var hit, camera.farClipPlane, camera.cullingMask) ? hit.collider!.gameObject : null;
+        }
+        Assert.Same(button, UnderFinger());
+
+        w.PressOvenButton();
+
+        Assert.NotSame(button, UnderFinger());
         w.RunUntilNeedle(0.5f);
         w.TapPizza();
         w.RunUntilBaked();
-        w.Host.RunSeconds(1f);
-        int bakes = w.Phases.Count(p => p == GameinterfaceType.Bake);
-
-        w.PressOvenButton();
-        w.Host.RunSeconds(2f);
-
-        Assert.Equal(bakes, w.Phases.Count(p => p == GameinterfaceType.Bake));
-        Near(w.Oven.CenterAnchor!.position, w.Oven.CarveBoard!.position);
+        Assert.Equal(1, w.Phases.Count(p => p == GameinterfaceType.Bake));
     }
 
     public static TheoryData<int, string> Melts => new()
