@@ -49,7 +49,7 @@ public static class DoughStationBuilder
         return board;
     }
 
-    static DoughTapController BuildDough(GameManager gm, PizzaShape shape, Transform parent)
+    internal static DoughTapController BuildDough(GameManager gm, PizzaShape shape, Transform parent)
     {
         var data = DoughMeshes.Create(shape);
         var go = new GameObject(DoughNames[(int)shape], parent) { layer = HeartMesh.StretchLayer };
