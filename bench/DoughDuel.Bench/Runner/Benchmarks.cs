@@ -15,5 +15,6 @@ public static class Benchmarks
         new DoughStepBench(),
         new CheeseFallBench(),
         new RayQueryBench(),
+        new Window.WindowedKitchenBench(), new Window.StartupBench(), new Window.WindowMemoryBench(),
     ];
 }
