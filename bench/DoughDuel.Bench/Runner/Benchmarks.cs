@@ -15,5 +15,6 @@ public static class Benchmarks
         new DoughStepBench(),
         new CheeseFallBench(),
         new RayQueryBench(),
+        new HeadlessMemoryBench(),
     ];
 }
