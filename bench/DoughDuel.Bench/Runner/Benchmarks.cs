@@ -16,5 +16,6 @@ public static class Benchmarks
         new CheeseFallBench(),
         new RayQueryBench(),
         new HeadlessMemoryBench(),
+        new Window.WindowedKitchenBench(), new Window.StartupBench(), new Window.WindowMemoryBench(),
     ];
 }
