@@ -26,6 +26,8 @@ public sealed unsafe class GpuCache : IDisposable
         public T Gpu = default!;
         public int Version;
         public MeshLayout Layout;
+        /// <summary>The arrays of the last upload, kept once a mesh has changed (it will change again).</summary>
+        public MeshData? Scratch;
         long bytes;
 
         /// <summary>
@@ -90,11 +92,9 @@ public sealed unsafe class GpuCache : IDisposable
     readonly Copies<RenderTexture, RenderTexture2D> targets = new(static t => { if (t.Id != 0) Raylib.UnloadRenderTexture(t); });
     int frame;
 
+    /// <summary>Uploads so far of meshes that changed, and of textures (first ones and changed ones): the bench watches for churn.</summary>
     public int MeshUploads { get; private set; }
     public int TextureUploads { get; private set; }
-
-    /// <summary>GPU copies held now: meshes, textures, render targets.</summary>
-    public (int Meshes, int Textures, int Targets) Held => (meshes.Count, textures.Count, targets.Count);
 
     public RlMesh Mesh(Mesh mesh)
     {
@@ -111,7 +111,8 @@ public sealed unsafe class GpuCache : IDisposable
 
     void Refresh(Entry<RlMesh> e, Mesh mesh)
     {
-        var data = MeshData.From(mesh);
+        var data = MeshData.From(mesh, e.Scratch);
+        e.Scratch = data;
         e.Version = mesh.Version;
         MeshUploads++;
         if (e.Layout == data.Layout && e.Gpu.VboId[0] != 0)
