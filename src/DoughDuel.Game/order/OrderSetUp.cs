@@ -20,7 +20,7 @@ public static class OrderSetUp
         int last = StoredKeys.LastCompletedLevel.Read();
         int current = StoredKeys.CurrentLevel.Read();
         int number = StoredKeys.LevelToShow.Read();
-        if (last == current)
+        if (last == current && number < StoredKeys.MaxOrderNumber)
         {
             StoredKeys.CurrentLevel.Write(last + 1);
             number++;
