@@ -63,8 +63,9 @@ public class KitchenVisitTests
         run.Run(maxFrames: 60 * 240);
 
         Assert.Equal(2, run.Bot.OrdersPlayed);
+        // Each kitchen hands back to a result visit of the restaurant, which restarts it for the next order.
         Assert.Equal(
-            new[] { GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene },
+            new[] { GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene, GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene },
             run.Engine.Scenes.History.SkipWhile(s => s != GameRuntime.MenuScene));
         var records = OrderLog.Records;
         Assert.Equal(2, records.Count);
