@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using DoughDuel.Bench.Runner;
+using DoughDuel.Game.Assembly;
+using DoughDuel.Game.Order;
+using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Physics;
@@ -48,6 +51,25 @@ public sealed class RayQueryBench : IBenchmark
 
         Measure(sink, "ray on the dough's layer", rays, 1 << DoughLayer);
         Measure(sink, "ray on every layer", rays, -1);
+        MeasureProbes(sink);
+    }
+
+    /// <summary>The level rays a dough station's probes fire inwards at its edge, on the kitchen's circle dough.</summary>
+    static void MeasureProbes(FigureSink sink)
+    {
+        var engine = new Engine(1);
+        HeartMesh? stretch = null;
+        engine.Scenes.Register("bench", () =>
+        {
+            var kitchen = new GameObject("GameManager").AddComponent<GameManager>();
+            var station = DoughStationBuilder.BuildDough(kitchen, PizzaShape.CIRCLE, new GameObject("Doughs").transform);
+            station.gameObject.SetActive(true);
+            stretch = station.GetComponent<HeartMesh>();
+        });
+        engine.Scenes.Switch("bench");
+        new HeadlessHost(engine).Step();
+        var probes = stretch!.RayShooters.Select(p => new Ray(p.position, p.forward)).ToArray();
+        Measure(sink, $"probe ray ({probes.Length} a dough)", Enumerable.Repeat(probes, 200).SelectMany(p => p).ToArray(), 1 << HeartMesh.StretchLayer);
     }
 
     static void Measure(FigureSink sink, string what, Ray[] rays, int mask)

@@ -16,12 +16,12 @@ namespace DoughDuel.Bench.Kitchen;
 /// Headless frames of the cheese step: the finger rubs the real cheese block over a
 /// finished circle dough until the full 400 chunks have dropped (three a frame), then the
 /// chunks finish falling and settle. Every frame from the first drop on is timed; at the
-/// peak well over 200 chunks fall at once. These are kitchen frames, so they are held to
+/// peak some ninety chunks fall at once. These are kitchen frames, so they are held to
 /// the kitchen frame's budgets.
 /// </summary>
 public sealed class CheeseFallBench : IBenchmark
 {
-    const int BusyChunks = 200;
+    const int BusyChunks = 50;
 
     public string Name => "cheese-fall";
 
@@ -103,5 +103,5 @@ public sealed class CheeseFallBench : IBenchmark
     }
 
     static int FallingChunks() =>
-        EngineObject.FindObjectsOfType<ChesseChunk>().Count(c => c.GetComponent<Rigidbody>() is not null);
+        EngineObject.FindObjectsOfType<ChesseChunk>().Count(c => c.enabled);
 }

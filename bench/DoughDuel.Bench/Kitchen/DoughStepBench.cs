@@ -4,18 +4,19 @@ using DoughDuel.Bench.Runner;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Assembly;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Physics;
-using DoughDuel.Platform.Rendering;
 
 namespace DoughDuel.Bench.Kitchen;
 
 /// <summary>
-/// One deformation step of each dough as the finger pulls it: the vertex pass, the mesh
-/// update with its normals, the hand-back to the collider and the physics step that takes
-/// the new surface (the collider work the step causes). The pull walks round the rim, as
-/// a player's finger does, from the dough as built until well past full.
+/// One deformation step of each dough as the finger pulls it, on the kitchen's own dough
+/// station resting on a board: the vertex pass, the mesh update with its normals, the
+/// hand-back to the collider and the physics step that follows (the collider and body
+/// work the step causes). The pull walks round the rim, as a player's finger does, from
+/// the dough as built until well past full.
 /// </summary>
 public sealed class DoughStepBench : IBenchmark
 {
@@ -39,30 +40,26 @@ public sealed class DoughStepBench : IBenchmark
         {
             var engine = new Engine(1);
             HeartMesh? stretch = null;
-            DoughMeshData? data = null;
             engine.Scenes.Register("bench", () =>
             {
-                data = DoughMeshes.Create(shape);
-                var go = new GameObject(shape + "Dough") { layer = HeartMesh.StretchLayer };
-                go.AddComponent<MeshFilter>().sharedMesh = data.Mesh;
-                go.AddComponent<Rigidbody>().isKinematic = true;
-                go.AddComponent<MeshCollider>().sharedMesh = data.Mesh;
-                stretch = go.AddComponent<HeartMesh>();
-                stretch.isEditMode = false;
-                stretch.selectedIndices = data.RimIndices.ToList();
-                stretch.radiusOfEffect = DoughMeshData.RadiusOfEffect;
-                stretch.pullValue = DoughMeshData.PullValue;
+                var kitchen = new GameObject("GameManager").AddComponent<GameManager>();
+                var board = new GameObject("Board");
+                board.AddComponent<BoxCollider>().size = new Vector3(3f, 0.06f, 3f);
+                var station = DoughStationBuilder.BuildDough(kitchen, shape, new GameObject("Doughs").transform);
+                station.gameObject.SetActive(true);
+                stretch = station.GetComponent<HeartMesh>();
             });
             engine.Scenes.Switch("bench");
             var host = new HeadlessHost(engine);
-            host.Step();
+            // Settled on the board, as the dough is when the finger first pulls.
+            host.RunSeconds(1f);
 
             int steps = warmUp ? 100 : Steps;
             var samples = new double[steps];
-            var rim = data!.RimIndices;
+            var rim = stretch!.selectedIndices;
             for (int i = 0; i < steps; i++)
             {
-                var target = stretch!.originalVertices[rim[i * 7 % rim.Count]];
+                var target = stretch.originalVertices[rim[i * 7 % rim.Count]];
                 long start = Stopwatch.GetTimestamp();
                 stretch.DisplaceVertices(target, stretch.pullValue, stretch.radiusOfEffect);
                 engine.Physics.Step(engine.Clock.FixedDeltaTime);

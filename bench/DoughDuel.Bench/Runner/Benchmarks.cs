@@ -15,5 +15,7 @@ public static class Benchmarks
         new DoughStepBench(),
         new CheeseFallBench(),
         new RayQueryBench(),
+        new HeadlessMemoryBench(),
+        new Window.WindowedKitchenBench(), new Window.StartupBench(), new Window.WindowMemoryBench(),
     ];
 }

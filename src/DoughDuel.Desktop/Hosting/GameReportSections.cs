@@ -43,8 +43,33 @@ public static class GameReportSections
             ["phases"] = new JsonArray(r.Phases.Select(p => (JsonNode)JsonValue.Create(p.ToString())!).ToArray()),
         };
         if (r.Player is { } player) order["player"] = Player(player);
+        if (r.Judgement is { } judged) AddJudgement(order, judged);
+        if (r.PlayerTime is { } time)
+        {
+            var figures = order["player"] as JsonObject ?? new JsonObject();
+            figures["time"] = time;
+            order["player"] = figures;
+        }
         return order;
     }
+
+    static void AddJudgement(JsonObject order, OrderJudgement judged)
+    {
+        var player = order["player"] as JsonObject ?? new JsonObject();
+        player["baked"] = judged.PlayerBaked.ToString();
+        player["scores"] = Scores(judged.PlayerScores);
+        order["player"] = player;
+        if (judged.RivalScores is { } rivalScores)
+        {
+            var rival = order["rival"] as JsonObject ?? new JsonObject();
+            rival["scores"] = Scores(rivalScores);
+            order["rival"] = rival;
+        }
+        order["profit"] = judged.Profit;
+        order["playerSmallerTime"] = judged.PlayerSmallerTime;
+    }
+
+    static JsonArray Scores(IReadOnlyList<int> scores) => new(scores.Select(s => (JsonNode)JsonValue.Create(s)!).ToArray());
 
     static JsonObject Player(PlayerFigures p) => new()
     {

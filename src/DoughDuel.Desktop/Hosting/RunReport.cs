@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using DoughDuel.Platform.Diagnostics;
 
 namespace DoughDuel.Desktop.Hosting;
@@ -28,7 +29,7 @@ public sealed class RunReport
         if ((frameMs.Count & 63) == 1) SampleMemory();
     }
 
-    /// <summary>Process start to the first drawn frame of the restaurant scene.</summary>
+    /// <summary>Process start to the first shown frame of the scene the run starts in (the restaurant, after the splash).</summary>
     public void MarkStartup()
     {
         if (StartupMs is not null) return;
@@ -41,14 +42,14 @@ public sealed class RunReport
         peakRssBytes = Math.Max(peakRssBytes, Math.Max(p.WorkingSet64, p.PeakWorkingSet64));
     }
 
-    public JsonObject Build(IReadOnlyList<string> scenes, float gameSeconds)
+    public JsonObject Build(IReadOnlyList<string> scenes, double seconds)
     {
         SampleMemory();
         var o = new JsonObject
         {
             ["seed"] = Seed,
             ["frames"] = Frames,
-            ["seconds"] = Math.Round(gameSeconds, 2),
+            ["seconds"] = Math.Round(seconds, 2),
             ["scenes"] = new JsonArray(scenes.Select(s => (JsonNode)JsonValue.Create(s)!).ToArray()),
         };
         if (StartupMs is not null) o["startupMs"] = StartupMs;
@@ -72,18 +73,30 @@ public sealed class RunReport
     static double Percentile(double[] sorted, double q) =>
         Math.Round(sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)], 2);
 
-    /// <summary>Writes the report; a failure to write is logged, never thrown.</summary>
-    public void Write(string path, IReadOnlyList<string> scenes, float gameSeconds)
+    /// <summary>
+    /// Writes the report; <paramref name="seconds"/> are wall seconds in a window, game seconds headless.
+    /// Never throws: a number that is not finite is written as a string ("Infinity", "NaN"), and
+    /// anything that keeps the report from being written is logged.
+    /// </summary>
+    public void Write(string path, IReadOnlyList<string> scenes, double seconds)
     {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(path, Build(scenes, gameSeconds).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(path, Text(scenes, seconds));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"could not write the run report to '{path}': {e.Message}");
+            Log.Error($"could not write the run report to '{path}': {e.GetType().Name}: {e.Message}");
         }
     }
+
+    static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    string Text(IReadOnlyList<string> scenes, double seconds) => Build(scenes, seconds).ToJsonString(JsonOptions);
 }

@@ -22,6 +22,12 @@ public sealed class OrderRecord
     /// <summary>The player's pizza as the kitchen last saw it; null until a shape is chosen.</summary>
     public PlayerFigures? Player { get; set; }
 
+    /// <summary>The player's clock as handed back to the restaurant (0 on an order without a clock); null until then.</summary>
+    public float? PlayerTime { get; set; }
+
+    /// <summary>The judging at the oven's end; null until the pizza has come out.</summary>
+    public OrderJudgement? Judgement { get; set; }
+
     public static OrderRecord From(OderedPizza order, int number, bool vip)
     {
         var wanted = new List<KeyValuePair<IngridientTypes, int>>();

@@ -33,7 +33,9 @@ internal static class KitchenScreenBuilder
         (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560));
         (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(330, -880));
         BuildUnlockPanel(gm, root);
+        var hud = KitchenHudBuilder.Build(gm, root);
         gm._flashAnimator = ScreenFlash.Build(root);
+        KitchenHudBuilder.AddOverFlash(hud, root, gm._flashAnimator);
     }
 
     static void BuildOrderBubble(GameManager gm, Transform root)
@@ -125,7 +127,6 @@ internal static class KitchenScreenBuilder
         gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(() => gm.DoughDoneButton.SetActive(false));
         gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
         gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
-        gm.BakeButton = Hidden(Pressable("BakeButton", root, new Vector2(0, 320), new Vector2(440, 150), "BAKE", 64, Bottom));
         gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, 320), new Vector2(160, 150), "CHEESE", 36, Bottom));
         gm.DoughStretchInstruction = Instruction(root, "DoughStretchInstruction", "HOLD TO STRETCH THE DOUGH");
         gm.KetchepInstruction = Instruction(root, "KetchepInstruction", "SPREAD THE SAUCE");

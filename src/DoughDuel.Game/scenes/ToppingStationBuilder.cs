@@ -152,75 +152,56 @@ public static class ToppingStationBuilder
         gm.ChesseCutter = block;
     }
 
-    /// <summary>The layer of the bed the toppings land on; cheese chunks pass it.</summary>
-    public const int ToppingBedLayer = 13;
-    /// <summary>The layer of the plain floor the cheese chunks land on; toppings pass it.</summary>
-    public const int CheeseFloorLayer = 14;
-
     /// <summary>
-    /// What toppings and cheese land on. The toppings' bed is the top of the finished dough, shape
-    /// for shape, with the crust as a low wall round it, and a watch takes back a piece that still
-    /// falls off. Cheese chunks only ever fall well inside the rim, so they land on a plain floor
-    /// instead: hundreds of them at once meet one box far more cheaply than the bed's pieces.
-    /// Both stand still in the scene, each part a body of its own (a part of the dough's body would
-    /// be rebuilt with it every time a piece settles on the dough), and the station puts them under
-    /// its dough when the toppings open. So they never take the presses that drag and stretch the
-    /// dough, and being on no tap layer, only the tap surface decides where a tap drops a piece.
+    /// What toppings and cheese land on: the top of the finished dough, shape for shape, with the
+    /// crust as a low wall round it; a watch takes back a piece that still falls off. The bed stands
+    /// still in the scene, each part a body of its own (as part of the dough's body it would be
+    /// rebuilt every time a piece settles on the dough), and the station puts it under its dough
+    /// when the toppings open. So it never takes the presses that drag and stretch the dough, and
+    /// being on no tap layer, only the tap surface decides where a tap drops a piece.
     /// </summary>
     public static GameObject AddToppingBed(DoughTapController station)
     {
         if (station.FinishedOutline.Length < 3) Log.Error($"AddToppingBed: '{station.name}' has no finished outline; nothing will catch its pieces");
-        Physics.IgnoreLayerCollision(CheeseChunkLayer, ToppingBedLayer);
-        Physics.IgnoreLayerCollision(ToppingLayer, CheeseFloorLayer);
-        // Deep below their tops: a small piece falling fast moves about 0.1 a physics step, and one caught
+        // Deep below its top: a small piece falling fast moves about 0.1 a physics step, and one caught
         // past the middle would be pushed out underneath.
         station.ToppingBedPlace = new Vector3(0f, ToppingBedY - BedDepth, 0f);
-        var holder = new GameObject("ToppingBed " + station.name);
-        holder.transform.SetPositionAndRotation(station.transform.TransformPoint(station.ToppingBedPlace), station.transform.rotation);
+        var bed = new GameObject("ToppingBed " + station.name);
+        bed.transform.SetPositionAndRotation(station.transform.TransformPoint(station.ToppingBedPlace), station.transform.rotation);
         var shape = station.GetComponent<BakedPizza>()?.PizzaShape ?? PizzaShape.CIRCLE;
 
         // Solid convex pieces, so the bed has no hollow for a piece to drop into and none reaching past the rim.
         // A coarser outline keeps each piece's hull small.
         var outline = Outline2D.Resample(station.FinishedOutline, BedOutlinePoints);
         var pieces = Outline2D.ConvexFans(outline);
-        for (int i = 0; i < pieces.Count; i++) ConvexPart(holder, "Piece" + i, pieces[i], BedDepth, $"ToppingBed{shape}{i}");
-        AddCrustWall(holder, outline, shape);
+        for (int i = 0; i < pieces.Count; i++) ConvexPart(bed, "Piece" + i, pieces[i], BedDepth, $"ToppingBed{shape}{i}");
+        AddCrustWall(bed, outline, shape);
         // Where pieces pile up, in the middle, a plain box holds them up best.
-        var core = new GameObject("Core", holder.transform) { layer = ToppingBedLayer };
         float half = CoreShare * station.FinishedOutline.DefaultIfEmpty().Min(p => p.Length());
-        var coreBox = core.AddComponent<BoxCollider>();
-        coreBox.size = new Vector3(2f * half, BedDepth, 2f * half);
-        coreBox.center = new Vector3(0f, BedDepth / 2f, 0f);
+        var core = new GameObject("Core", bed.transform).AddComponent<BoxCollider>();
+        core.size = new Vector3(2f * half, BedDepth, 2f * half);
+        core.center = new Vector3(0f, BedDepth / 2f, 0f);
 
-        var floor = new GameObject("CheeseFloor", holder.transform) { layer = CheeseFloorLayer };
-        float reach = 2f * station.FinishedOutline.DefaultIfEmpty().Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
-        var box = floor.AddComponent<BoxCollider>();
-        box.size = new Vector3(reach, BedDepth, reach);
-        box.center = new Vector3(0f, BedDepth / 2f, 0f);
-
-        holder.SetActive(false);
-        station.ToppingBed = holder;
+        bed.SetActive(false);
+        station.ToppingBed = bed;
         station.StrayPieces = station.gameObject.AddComponent<StrayPieceWatch>();
-        return holder;
+        return bed;
     }
 
     /// <summary>The core box's half width as a share of the rim's nearest point: its corners stay inside every shape.</summary>
     const float CoreShare = 0.7f;
 
-    /// <summary>Topping pieces keep their templates' layer, the default one.</summary>
-    const int ToppingLayer = 0;
-
-    /// <summary>A solid slab of a convex outline, from the holder up to <paramref name="height"/>, on the toppings' bed layer.</summary>
-    static void ConvexPart(GameObject holder, string name, IReadOnlyList<Vector2> outline, float height, string meshName)
+    /// <summary>A solid slab of a convex outline, from the bed's bottom up to <paramref name="height"/>.</summary>
+    static void ConvexPart(GameObject bed, string name, IReadOnlyList<Vector2> outline, float height, string meshName)
     {
-        var part = new GameObject(name, holder.transform) { layer = ToppingBedLayer };
+        var part = new GameObject(name, bed.transform);
         var collider = part.AddComponent<MeshCollider>();
         collider.sharedMesh = new MeshBuilder().Extrude(outline, height).ToMesh(meshName, Shading.Faceted);
         collider.convex = true;
     }
 
     /// <summary>The crust as the pieces meet it: a low wall round the rim, so a piece knocked outward stops against it.</summary>
-    static void AddCrustWall(GameObject holder, Vector2[] outline, PizzaShape shape)
+    static void AddCrustWall(GameObject bed, Vector2[] outline, PizzaShape shape)
     {
         var inner = Outline2D.Offset(outline, -CrustWallInside);
         var outer = Outline2D.Offset(outline, CrustWallOutside);
@@ -232,7 +213,7 @@ public static class ToppingStationBuilder
             var band = new List<Vector2>();
             for (int k = first; k <= last; k++) band.Add(outer[k % n]);
             for (int k = last; k >= first; k--) band.Add(inner[k % n]);
-            ConvexPart(holder, "Crust" + i, band, BedDepth + CrustWallRise, $"CrustWall{shape}{i}");
+            ConvexPart(bed, "Crust" + i, band, BedDepth + CrustWallRise, $"CrustWall{shape}{i}");
         }
     }
 
@@ -314,7 +295,7 @@ public static class ToppingStationBuilder
     /// </summary>
     public static void LetChunksPassEachOther() => Physics.IgnoreLayerCollision(CheeseChunkLayer, CheeseChunkLayer);
 
-    /// <summary>A grated cheese chunk template: a small body that falls onto the pizza, its shred as first child.</summary>
+    /// <summary>A grated cheese chunk template: it falls onto the pizza by itself, its shred as first child.</summary>
     public static GameObject CreateCheeseChunk()
     {
         var chunk = PropArt.CreateCheeseChunk();
@@ -322,13 +303,6 @@ public static class ToppingStationBuilder
         chunk.layer = CheeseChunkLayer;
         Kind(chunk, IngridientTypes.Cheese, PizzaType.CUSTOM);
         chunk.AddComponent<ChesseChunk>();
-        // A ball, not a box: hundreds of chunks fall at once and ball contacts are the cheapest.
-        chunk.AddComponent<SphereCollider>().radius = 0.025f;
-        var body = chunk.AddComponent<Rigidbody>();
-        body.mass = 0.05f;
-        body.constraints = RigidbodyConstraints.FreezeRotation;
-        // Shreds flutter down: slower falls keep them from slipping through the pile.
-        body.drag = 1.5f;
         return chunk;
     }
 

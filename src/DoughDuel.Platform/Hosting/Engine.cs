@@ -148,7 +148,9 @@ public sealed class Engine
             var b = buffer[i];
             buffer[i] = null!;
             if (!b.onEnableCalled || b.IsDestroyed || !b.started) continue;
-            Lifecycle.Guard(b, what, () => call(b));
+            // No closure here: one per behaviour per phase was most of a frame's garbage.
+            try { call(b); }
+            catch (Exception e) { Lifecycle.Report(e, b, what); }
         }
     }
 

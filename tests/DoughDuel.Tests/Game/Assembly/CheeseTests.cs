@@ -121,6 +121,35 @@ public class CheeseTests
         Assert.InRange(low.transform.position.Y, w.Centre.Y - 0.05f, w.Centre.Y + 0.1f);
     }
 
+    /// <summary>A chunk let go over the pizza rests half its height (0.025) above what is under it, and stays there.</summary>
+    [Theory]
+    [InlineData(0f, 0.025f)]     // the bare pizza: its top is where toppings lie
+    [InlineData(0.04f, 0.065f)]  // a topping 0.04 high under it: on the topping
+    [InlineData(0.1f, 0.125f)]   // a tall one
+    public void A_chunk_rests_on_what_lies_under_it(float toppingHeight, float restAbovePizza)
+    {
+        var w = AtCheese();
+        float pizzaTop = w.Station.ToppingBed!.GetComponentInChildren<BoxCollider>()!.bounds.max.Y;
+        var spot = w.OnDough(0.3f, 200f);
+        if (toppingHeight > 0f)
+        {
+            var topping = new DoughDuel.Platform.Core.GameObject("Topping");
+            topping.transform.position = new Vector3(spot.X, pizzaTop + toppingHeight / 2f, spot.Z);
+            topping.AddComponent<BoxCollider>().size = new Vector3(0.12f, toppingHeight, 0.12f);
+        }
+        var chunk = DoughDuel.Platform.Core.EngineObject.Instantiate(w.Station.CheesePreset!);
+        chunk.transform.position = new Vector3(spot.X, 1.2f, spot.Z);
+
+        w.Host.RunSeconds(1.5f);
+        var rest = chunk.transform.position;
+        Assert.Equal(pizzaTop + restAbovePizza, rest.Y, 3);
+        Assert.Equal(spot.X, rest.X, 4);
+        Assert.Equal(spot.Z, rest.Z, 4);
+
+        w.Host.RunSeconds(1f);
+        Assert.Equal(rest, chunk.transform.position);
+    }
+
     [Fact]
     public void Cheese_costs_profit_and_may_take_it_below_zero()
     {
