@@ -306,6 +306,8 @@ public static class ToppingStationBuilder
         return chunk;
     }
 
+    const float ToppingDrag = 4f;
+
     static GameObject ToppingPiece(IngridientTypes kind)
     {
         var piece = ToppingArt.CreateModel(kind);
@@ -317,7 +319,10 @@ public static class ToppingStationBuilder
             box.center = mesh.bounds.center;
             box.size = Vector3.Max(mesh.bounds.size, new Vector3(0.02f));
         }
-        piece.AddComponent<Rigidbody>().mass = 0.1f;
+        var body = piece.AddComponent<Rigidbody>();
+        body.mass = 0.1f;
+        // Pieces drift down rather than drop like stones: one landing on a pile nudges it instead of flinging a piece off the pizza.
+        body.drag = ToppingDrag;
         return piece;
     }
 
