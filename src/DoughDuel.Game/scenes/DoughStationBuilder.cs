@@ -76,7 +76,8 @@ public static class DoughStationBuilder
         station.FinishedOutline = data.TargetOutline.ToArray();
         station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, DoughMeshes.EdgeHeight, 0f)).transform;
         var melted = EngineObject.Instantiate(PropArt.CreateMeltedCheeseLayer(shape), go.transform);
-        melted.transform.localPosition = new Vector3(0f, DoughMeshes.EdgeHeight + 0.004f, 0f);
+        // On the sheet's top, not inside it, so the melted cheese shows when it comes up.
+        melted.transform.localPosition = new Vector3(0f, DoughMeshes.TopHeight + 0.004f, 0f);
         station.BakedChesseLayer = melted.transform;
         station.bakedDoughMat = Materials.BakedDough;
         station.bakedCrustMat = Materials.BakedCrust;
