@@ -88,7 +88,8 @@ public sealed class KnifeController : HBDrag
             OnMouseDown();
             DragXZ();
             GameManager.instance?.ChangeInterface(GameinterfaceType.Slice);
-            startDragPos = transform.position;
+            // The line starts as a point here, not back at the last drag's end.
+            startDragPos = endDragPos = transform.position;
         }
         else if (Input.GetMouseButton(0) && sliceStarted)
         {

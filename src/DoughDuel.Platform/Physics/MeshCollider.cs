@@ -19,6 +19,8 @@ namespace DoughDuel.Platform.Physics;
 /// so it is exact on flat and convex parts and rounds over small hollows), on a dynamic
 /// body as the convex hull of the whole mesh. Patches keep that rebuild cheap enough for a
 /// dough that changes every step; thousands of single triangles would not be.
+/// A <see cref="convex"/> collider is that hull on every body: the way to give a static or
+/// kinematic body a solid piece that has no hollow to round over.
 /// With no mesh given, it takes the object's <see cref="MeshFilter"/> mesh when it wakes.
 /// </summary>
 public sealed class MeshCollider : Collider
@@ -28,6 +30,14 @@ public sealed class MeshCollider : Collider
     /// <summary>The tree is the one shared by every collider of this mesh: it is copied before it is first refitted.</summary>
     [NotCopied] bool treeShared;
     [NotCopied] int[] bakedTriangles = Array.Empty<int>();
+    bool hull;
+
+    /// <summary>Bodies meet the convex hull of the whole mesh, whatever the body; rays still see every triangle.</summary>
+    public bool convex
+    {
+        get => hull;
+        set { if (hull != value) { hull = value; ShapeChanged(); } }
+    }
 
     /// <summary>
     /// Trees already built, by mesh and its version: a kitchen builds the same four doughs on
@@ -149,7 +159,7 @@ public sealed class MeshCollider : Collider
         try
         {
             // A moving body needs one convex shape: the hull of the whole mesh.
-            if (dynamicBody) return new RigidBodyShape[] { new PointCloudShape(Thicken(placed, t.Neighbourhoods(int.MaxValue).First())) };
+            if (dynamicBody || hull) return new RigidBodyShape[] { new PointCloudShape(Thicken(placed, t.Neighbourhoods(int.MaxValue).First())) };
             return t.Neighbourhoods(TrianglesPerPatch).Select(g => (RigidBodyShape)new SurfacePatchShape(Thicken(placed, g))).ToArray();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
