@@ -37,6 +37,7 @@ public static class SliceStationBuilder
     {
         var knife = BuildKnife();
         var box = BuildBox(board);
+        knife.Box = box;
         return (knife, box);
     }
 
