@@ -17,6 +17,7 @@ namespace DoughDuel.Game.Scenes;
 public sealed class ServicePanels
 {
     public const int SortingOrder = 850;
+    public const string RefreshButtonName = "NoInternetRefresh", LaterButtonName = "ReviewLater", SubmitButtonName = "ReviewSubmit", StarName = "ReviewStar";
 
     static readonly Color Backdrop = new(0.08f, 0.06f, 0.1f, 0.72f);
     static readonly Color Alarm = Color.Rgb(236, 84, 72);
@@ -61,7 +62,7 @@ public sealed class ServicePanels
         UiKit.Label("Title", card, UiKit.Top, new Vector2(0f, -420f), new Vector2(800f, 110f), "NO INTERNET", 84f, Title, bold: true);
         UiKit.Label("Text", card, UiKit.Top, new Vector2(0f, -560f), new Vector2(740f, 170f),
             "Please check your connection and tap refresh to keep cooking.", 46f);
-        var refresh = UiKit.Button("RefreshButton", card, UiKit.Bottom, new Vector2(0f, 130f), new Vector2(520f, 150f), "REFRESH", UiKit.ButtonGreen, fontSize: 64f);
+        var refresh = UiKit.Button(RefreshButtonName, card, UiKit.Bottom, new Vector2(0f, 130f), new Vector2(520f, 150f), "REFRESH", UiKit.ButtonGreen, fontSize: 64f);
         root.AddComponent<NoINterNetPanel>().refreshButton = refresh;
         return root;
     }
@@ -80,7 +81,7 @@ public sealed class ServicePanels
         float left = -(ReviewPopup.StarCount - 1) * (starSize + gap) * 0.5f;
         for (int i = 0; i < ReviewPopup.StarCount; i++)
         {
-            var star = UiKit.Panel($"Star{i}", card, UiKit.Centre, new Vector2(left + i * (starSize + gap), 20f), new Vector2(starSize, starSize), Color.white, 0f, Icons.RatingStar);
+            var star = UiKit.Panel(StarName + i, card, UiKit.Centre, new Vector2(left + i * (starSize + gap), 20f), new Vector2(starSize, starSize), Color.white, 0f, Icons.RatingStar);
             star.raycastTarget = true;
             star.preserveAspect = true;
             var button = star.gameObject.AddComponent<Button>();
@@ -90,8 +91,8 @@ public sealed class ServicePanels
         }
         popup.startImages = images;
         popup.starButtons = buttons;
-        popup.laterButton = UiKit.Button("LaterButton", card, UiKit.Bottom, new Vector2(-220f, 130f), new Vector2(380f, 140f), "LATER", Later, fontSize: 58f);
-        popup.submitButton = UiKit.Button("SubmitButton", card, UiKit.Bottom, new Vector2(220f, 130f), new Vector2(380f, 140f), "SUBMIT", UiKit.ButtonGreen, fontSize: 58f);
+        popup.laterButton = UiKit.Button(LaterButtonName, card, UiKit.Bottom, new Vector2(-220f, 130f), new Vector2(380f, 140f), "LATER", Later, fontSize: 58f);
+        popup.submitButton = UiKit.Button(SubmitButtonName, card, UiKit.Bottom, new Vector2(220f, 130f), new Vector2(380f, 140f), "SUBMIT", UiKit.ButtonGreen, fontSize: 58f);
         return root;
     }
 }

@@ -12,6 +12,7 @@ public sealed class FileAnalyticsLog : IAnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
 
+    static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
     readonly object gate = new();
     readonly string path;
 
@@ -25,7 +26,7 @@ public sealed class FileAnalyticsLog : IAnalyticsLog
         var line = jsonLine.Replace('\n', ' ').Replace('\r', ' ') + "\n";
         lock (gate)
         {
-            try { File.AppendAllText(path, line, Encoding.UTF8); }
+            try { File.AppendAllText(path, line, NoMark); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"analytics: cannot write '{path}' ({e.Message}); the event is dropped");
