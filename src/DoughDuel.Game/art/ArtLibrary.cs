@@ -22,6 +22,7 @@ public static class ArtLibrary
     {
         _ = Materials.Props;
         var jobs = new List<Action>();
+        jobs.Add(() => _ = Sounds.PizzaSounds.Shared);
         foreach (var kind in ToppingArt.Placeable)
         {
             jobs.Add(() => ToppingArt.CreateModel(kind));
@@ -31,7 +32,8 @@ public static class ArtLibrary
             jobs.Add(() => icon());
         foreach (var shape in Enum.GetValues<PizzaShape>())
         {
-            jobs.Add(() => DoughMeshes.Create(shape));
+            // The dough's ray surface too: the kitchen hands this very mesh to the dough's collider.
+            jobs.Add(() => Platform.Physics.MeshCollider.Prebake(DoughMeshes.Create(shape).Mesh));
             jobs.Add(() => PropArt.CreateMeltedCheeseLayer(shape));
         }
         foreach (var sauce in Enum.GetValues<SauseType>()) jobs.Add(() => PropArt.CreateSauceBlobs(sauce));

@@ -19,8 +19,8 @@ namespace DoughDuel.Game.Order;
 /// the order receipt away when baking starts, makes the display copies of the finished and
 /// the ordered pizza when baking ends, and hands the order back to the restaurant once the
 /// box has closed.
-/// Lifecycle: registers itself when created; Start subscribes to the phase and the cash
-/// (skipping their current values) and shows the clocks on an urgent order; every frame
+/// Lifecycle: registers itself when created; Start subscribes to the phase (skipping its
+/// current value) and shows the clocks on an urgent order; every frame
 /// advances the clock; the phase handler does the rest.
 /// </summary>
 public sealed class UIControllar : Behaviour
@@ -37,7 +37,6 @@ public sealed class UIControllar : Behaviour
     public static UIControllar? Instance => Registered.Value;
 
     public RectTransform? OderReceipt;
-    public Transform? OdredPizzaTrans, bakedPizzaTrans;
     public GameObject? BakedPizzaForUI;
     public GameObject? OderdPizzaForUI;
     public Text? PlayerTimeText, AITimeText;
@@ -47,15 +46,13 @@ public sealed class UIControllar : Behaviour
     public bool isAngry;
     public float _Time;
 
+    [NotCopied] string clockText = "";
+
     protected override void Awake() => Registered.Value = this;
 
     protected override void Start()
     {
-        if (GameManager.Instance is { } kitchen)
-        {
-            kitchen.Gameinterface.Skip(1).SubscribeWhileEnabled(this, OnGameInterfaceChange);
-            kitchen.Cash.Skip(1).SubscribeWhileEnabled(this, OnCashUpdate);
-        }
+        GameManager.Instance?.Gameinterface.Skip(1).SubscribeWhileEnabled(this, OnGameInterfaceChange);
         bool urgent = GameManager.instance?.OderedPizza?.IsUrgentPizza ?? false;
         ClocksObject?.SetActive(urgent);
         ClocksObject2?.SetActive(urgent);
@@ -66,10 +63,10 @@ public sealed class UIControllar : Behaviour
         if (GameManager.instance is not { } kitchen || !kitchen.IsGameStarted || !(kitchen.OderedPizza?.IsUrgentPizza ?? false)) return;
         _Time += Time.deltaTime;
         var context = RenderTextureCam.Instance;
+        var text = ClockText();
         if (kitchen.RecordPlayerTime)
         {
             kitchen.PlayerTime = _Time;
-            var text = KitchenClock.Text(_Time);
             if (PlayerTimeText is not null) PlayerTimeText.text = text;
             if (context is not null) context.PlayerTimeString = text;
             if (KitchenClock.Overtime(_Time) && !isAngry)
@@ -83,10 +80,18 @@ public sealed class UIControllar : Behaviour
         if (kitchen.RecordEnemyTime)
         {
             kitchen.AITime = _Time;
-            var text = KitchenClock.Text(_Time);
             if (AITimeText is not null) AITimeText.text = text;
             if (context is not null) context.AITimeString = text;
         }
+    }
+
+    /// <summary>The clock text for <see cref="_Time"/>: a new string only when what it shows changes, about once a second.</summary>
+    string ClockText()
+    {
+        Span<char> now = stackalloc char[KitchenClock.MaxLength];
+        var shown = now[..KitchenClock.Write(_Time, now)];
+        if (!shown.SequenceEqual(clockText)) clockText = new string(shown);
+        return clockText;
     }
 
     public void OnGameInterfaceChange(GameinterfaceType gameinterface)
@@ -108,10 +113,6 @@ public sealed class UIControllar : Behaviour
                 break;
         }
     }
-
-    public void OnCashUpdate(double cash) { }
-
-    public void CollectCash() { }
 
     /// <summary>Puts an object and all below it on a layer, untagged.</summary>
     public static void SetLayerRecursively(GameObject obj, int layer)

@@ -29,7 +29,7 @@ public sealed class BakeController : Behaviour
     /// <summary>The registered oven of this kitchen, or null before the oven button has been shown.</summary>
     public static BakeController? Instance => Registered.Value;
 
-    const float ReactionDelay = 1.5f, DoneButtonDelay = 1f;
+    const float ReactionDelay = 1.5f;
     const float FlightStep = 0.3f, SlideIn = 1f, ComeOut = 0.3f;
     static readonly Vector3 LookAtOven = new(35f, 0f, 0f), LookIntoOven = new(70f, 0f, 0f), LookDownOnBoard = new(80f, 0f, 0f);
     const float OvenCameraY = 5.5f, FrontOfOvenZ = -5.5f, BoardCameraY = 7.5f, BoardCameraZ = -1.1f;
@@ -37,7 +37,6 @@ public sealed class BakeController : Behaviour
     public Transform? CarveBoard;
     public Transform? RightAnchor, CenterAnchor;
     public GameObject? Box;
-    public GameObject? CarveBoardView;
     public Transform? CameraTrans;
     public Material? StanderdMaterial;
     public GameObject[] ObjectsToBeOff = Array.Empty<GameObject>();
@@ -45,7 +44,6 @@ public sealed class BakeController : Behaviour
     public bool isInOven;
     public GameObject? BakeingHand;
     public BakeValue _BakedValue = BakeValue.UnCooked;
-    public GameObject? DoneButton;
     public float vibrationTime = 0.015f;
     public float vibrateTime;
 
@@ -56,11 +54,6 @@ public sealed class BakeController : Behaviour
     /// </summary>
     public float SlideCameraZ = 12.25f, InOvenCameraZ = 16.25f;
 
-    bool pressed;
-
-    /// <summary>The player's pizza: the chosen dough.</summary>
-    public Transform? Pizza => GameManager.Instance?.CurrentDough?.transform;
-
     protected override void Awake() => Registered.Value = this;
 
     protected override void Start()
@@ -68,13 +61,9 @@ public sealed class BakeController : Behaviour
         if (GameManager.Instance is { } kitchen) kitchen.Gameinterface.SubscribeWhileEnabled(this, OnGameInterfaceChange);
     }
 
-    protected override void OnMouseDown() => pressed = true;
-
-    /// <summary>The oven button: press and release on it; it works once.</summary>
+    /// <summary>The oven button: a release that follows a press on it; it works once.</summary>
     protected override void OnMouseUp()
     {
-        if (!pressed) return;
-        pressed = false;
         if (GetComponent<Collider>() is { } button) button.enabled = false;
         Invoke(nameof(ConfetiDelay), ReactionDelay);
         HapticsManager.m_instance?.DoHaptics_Medium();
@@ -165,9 +154,7 @@ public sealed class BakeController : Behaviour
     {
         isInOven = false;
         Box?.SetActive(true);
-        CarveBoardView?.SetActive(false);
         GameManager.Instance?.ChangeInterface(GameinterfaceType.Baked);
-        Invoke(nameof(DoneButtonOn), DoneButtonDelay);
         Station()?.NextSection();
     }
 
@@ -175,13 +162,10 @@ public sealed class BakeController : Behaviour
     {
         HapticsManager.m_instance?.DoHaptics_Medium();
         OvenRoof?.SetActive(false);
-        CarveBoardView?.SetActive(false);
         if (StanderdMaterial is null || GameManager.Instance?.BakedPizza?.GetComponent<Renderer>() is not { } pizza) return;
         if (pizza.sharedMaterial is { } baked) StanderdMaterial.color = baked.color;
         pizza.sharedMaterial = StanderdMaterial;
     }
-
-    public void DoneButtonOn() => DoneButton?.SetActive(true);
 
     static DoughTapController? Station() => GameManager.Instance?.CurrentDough?.GetComponent<DoughTapController>();
 }

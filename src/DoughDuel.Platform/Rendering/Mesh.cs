@@ -1,5 +1,6 @@
 using DoughDuel.Platform.Core;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DoughDuel.Platform.Rendering;
 
@@ -41,6 +42,7 @@ public sealed class Mesh
     public ReadOnlySpan<int> TriangleSpan => tris;
 
     /// <summary>Writes vertices in place (the deforming dough's hot path) and bumps the version.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void SetVertices(ReadOnlySpan<Vector3> source)
     {
         if (verts.Length != source.Length) verts = new Vector3[source.Length];
@@ -49,6 +51,7 @@ public sealed class Mesh
         Touch();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void RecalculateNormals()
     {
         // Reuses the normals array: a deforming mesh recalculates every physics step.
@@ -69,12 +72,21 @@ public sealed class Mesh
         Touch();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void RecalculateBounds()
     {
         if (verts.Length == 0) { bounds = default; return; }
         Vector3 min = verts[0], max = verts[0];
         foreach (var v in verts) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
         bounds = Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>A mesh that takes the arrays as they are, without copies: for builders that made them fresh and let go of them.</summary>
+    internal static Mesh Adopt(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colors, int[] triangles)
+    {
+        var m = new Mesh(name) { verts = vertices, norms = normals, uvs = uv, cols = colors, tris = triangles };
+        m.RecalculateBounds();
+        return m;
     }
 
     public Mesh Clone()

@@ -99,11 +99,33 @@ public class RestaurantControlsTests
         // One firework at the holder and one at each spot, each as big as its spot's name says.
         var sizes = EngineObject.FindObjectsOfType<ParticleSystem>().Select(p => p.transform.localScale.X).OrderBy(s => s);
         Assert.Equal(new[] { 0.8f, 1f, 1f, 1.2f }, sizes);
+        Assert.All(EngineObject.FindObjectsOfType<ParticleSystem>(), p =>
+        {
+            Assert.True(p.particleCount > 20, $"{p.particleCount} sparks");
+            // The sparks burst where the firework stands, around the new decor.
+            foreach (var spark in p.particles) Assert.True(System.Numerics.Vector3.Distance(p.WorldPosition(spark), p.transform.position) < 3f);
+        });
         Assert.Equal("$50", w.Menu.UpgradeRestaurantCostText!.text);
         Assert.False(w.Menu.UpgradeRestaurantBtn!.interactable);
 
         w.Host.RunSeconds(3.1f);
         Assert.Empty(EngineObject.FindObjectsOfType<ParticleSystem>());
+    }
+
+    [Fact]
+    public void A_served_box_is_left_on_the_counter_where_the_box_stood_when_the_serving_ended()
+    {
+        var w = new RestaurantWorld();
+        var box = w.Menu.PizzaBox!;
+        var counterTop = box.transform.position.Y;
+        Assert.Empty(w.Engine.Scenes.ActiveScene.Roots.Where(r => r.name == "PizzaBox"));
+
+        w.Host.RunSeconds(2.2f);
+        var left = Assert.Single(w.Engine.Scenes.ActiveScene.Roots.Where(r => r.name == "PizzaBox"));
+        Assert.Equal(1.0f, left.transform.position.X, 2);
+        Assert.Equal(counterTop, left.transform.position.Y, 3);
+        Assert.Equal(box.transform.lossyScale, left.transform.localScale);
+        Assert.NotEqual(left.transform.position.X, box.transform.position.X);
     }
 
     [Theory]

@@ -25,6 +25,13 @@ public class MeshCutterTests
         // A star: a horizontal cut gives a concave cap, a vertical one crosses several arms.
         ["star"] = s => Build(b => b.Extrude(Outline2D.Star(5, 1f, 0.5f), 0.5f, 0.1f), s),
         ["ico sphere"] = s => Build(b => b.IcoSphere(1f, 2), s),
+        // Toppings are built of parts that overlap: every part is capped as its own shell.
+        ["overlapping boxes"] = s => Build(b =>
+        {
+            b.Box(Vector3.One);
+            b.Part(Color.white, Place.At(0.3f, 0.2f, 0.1f)).Box(new Vector3(0.6f, 0.6f, 0.6f));
+            b.Part(Color.white, Place.At(-0.1f, 0f, 0f)).Box(new Vector3(0.3f, 0.3f, 0.3f));
+        }, s),
     };
 
     /// <summary>Planes by where they run through the piece's bounds: across the middle, or off it by a fraction of its size.</summary>
@@ -86,20 +93,22 @@ public class MeshCutterTests
     }
 
     [Theory]
-    [InlineData(0f, 1f, 0f, 0.6f)]
-    [InlineData(0f, -1f, 0f, 0.6f)]
-    [InlineData(1f, 0f, 0f, -2f)]
-    public void A_plane_that_misses_leaves_the_mesh_whole(float nx, float ny, float nz, float d)
+    [InlineData("box", 0f, 1f, 0f, 0.6f)]
+    [InlineData("box", 0f, -1f, 0f, 0.6f)]
+    [InlineData("box", 1f, 0f, 0f, -2f)]
+    // Through the corner of the sphere's bounding box, yet clear of the sphere itself.
+    [InlineData("ico sphere", 0.57735f, 0.57735f, 0.57735f, -1.2f)]
+    public void A_plane_that_misses_leaves_the_mesh_whole(string piece, float nx, float ny, float nz, float d)
     {
-        var cube = Build(b => b.Box(Vector3.One));
-        var before = cube.vertices;
+        var mesh = Pieces[piece](Shading.Faceted);
+        var before = mesh.vertices;
 
-        bool cut = new MeshCutter().Cut(cube, new Plane(new Vector3(nx, ny, nz), d), out var positive, out var negative);
+        bool cut = new MeshCutter().Cut(mesh, new Plane(new Vector3(nx, ny, nz), d), out var positive, out var negative);
 
         Assert.False(cut);
         Assert.Null(positive);
         Assert.Null(negative);
-        Assert.Equal(before, cube.vertices);
+        Assert.Equal(before, mesh.vertices);
     }
 
     [Fact]
