@@ -171,7 +171,7 @@ public sealed partial class MainMenuManager
     static void ShowName(Text? text, string name)
     {
         if (text is null) return;
-        text.text = name;
+        text.text = RichText.Escape(name);
         text.gameObject.SetActive(true);
     }
 
