@@ -6,23 +6,6 @@ namespace DoughDuel.Game.Art;
 /// <summary>Pictures of the result screens that no other screen uses.</summary>
 public static class ResultArt
 {
-    /// <summary>The sprite set a name tag uses while the player's country is not known.</summary>
-    public const string DefaultFlagSet = "DefaultCountry";
-
-    static readonly Lazy<Sprite> globe = new(() =>
-    {
-        // A small globe: a blue disc with two green lands and a white rim.
-        var c = new SpriteCanvas(64);
-        var centre = new Vector2(0.5f, 0.5f);
-        c.Circle(centre, 0.46f, Color.white);
-        c.Circle(centre, 0.4f, Color.Rgb(70, 150, 230));
-        c.Ellipse(centre + new Vector2(-0.14f, -0.1f), 0.17f, 0.12f, Color.Rgb(90, 190, 90), 30f);
-        c.Ellipse(centre + new Vector2(0.16f, 0.14f), 0.12f, 0.09f, Color.Rgb(90, 190, 90), -20f);
-        return c.ToSprite("DefaultCountry");
-    });
-
-    public static Sprite DefaultFlag => globe.Value;
-
     static readonly Lazy<Sprite> cheese = new(() =>
     {
         var c = new SpriteCanvas(96);

@@ -115,10 +115,11 @@ public sealed partial class LevelManager
             yield break;
         }
         PlaceCustomer(context);
-        SetText(Player1Name, NameTags.Player());
-        SetText(Player1Name2, NameTags.Player());
-        SetText(Player2Name, NameTags.Rival());
-        SetText(Player2Name2, NameTags.Rival());
+        string player = NameTags.Player(StoredKeys.Username.Read("")), rival = NameTags.Rival(StoredKeys.EnemyCountry.Read(), StoredKeys.Username2.Read());
+        SetText(Player1Name, player);
+        SetText(Player1Name2, player);
+        SetText(Player2Name, rival);
+        SetText(Player2Name2, rival);
         SetText(CashText, Restaurant.CashText.Counter(0));
         context.Profit = 0;
 

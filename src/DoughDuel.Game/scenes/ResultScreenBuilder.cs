@@ -37,7 +37,6 @@ public static class ResultScreenBuilder
         levels.Angry = Icons.Angry;
         levels.WinSprite = Icons.Tick;
         levels.LoseSprite = Icons.Cross;
-        SpriteAssets.Register(ResultArt.DefaultFlagSet, new[] { ResultArt.DefaultFlag });
 
         var views = levels.PizzaViewsCamera!.targetTexture!;
         var regular = UiKit.Fill("CompleteScreen", root);

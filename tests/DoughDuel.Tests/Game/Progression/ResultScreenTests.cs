@@ -101,10 +101,12 @@ public class ResultScreenTests
         var w = new RestaurantWorld(store: () =>
         {
             PlayerPrefs.SetString("Username", "Ana");
-            PlayerPrefs.SetInt("CountryIconSaved", 12);
             PlayerPrefs.SetString("Username2", "Bruno");
             PlayerPrefs.SetString("EnemyCountry", "40");
         });
+        // The country look-up of the start has run (without a network it stores flag 0); then the player's flag is found.
+        w.Host.Step(10);
+        PlayerPrefs.SetInt("CountryIconSaved", 12);
         w.HandBack(RestaurantWorld.AllAngry, RestaurantWorld.AllHappy);
         Assert.True(w.Host.RunUntil(() => RestaurantWorld.Shown(ResultScreenBuilder.ClaimButtonName), 60 * 30));
 
@@ -120,6 +122,8 @@ public class ResultScreenTests
     public void A_player_whose_country_is_not_known_shows_the_default_flag()
     {
         var w = new RestaurantWorld(store: () => PlayerPrefs.SetString("Username", "Ana"));
+        w.Host.Step(10);
+        PlayerPrefs.DeleteKey("CountryIconSaved");
         w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
         Assert.Equal("<sprite=\"DefaultCountry\" index=0> Ana", w.Levels.Player1Name!.text);
     }

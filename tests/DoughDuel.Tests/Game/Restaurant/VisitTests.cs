@@ -109,7 +109,8 @@ public class VisitTests
     [Fact]
     public void Five_orders_from_an_empty_store_are_numbered_1_2_3_as_VIP_3_again_and_4()
     {
-        var w = new RestaurantWorld();
+        // Rated already, so the review prompt of the third visit does not cover the screens.
+        var w = new RestaurantWorld(store: () => PlayerPrefs.SetInt("IsReviewed", 1));
         var seen = new List<(string Order, bool Vip)>();
         for (int i = 0; i < 5; i++)
         {
