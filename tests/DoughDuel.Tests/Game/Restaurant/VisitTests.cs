@@ -48,6 +48,21 @@ public class VisitTests
     }
 
     [Fact]
+    public void A_visit_opens_under_white_that_clears_and_a_result_visit_puts_the_pizza_views_away()
+    {
+        var w = new RestaurantWorld();
+        var holder = w.Context.OderedPizzaParentTrans!.parent!.gameObject;
+        Assert.True(holder.activeSelf);
+        w.Host.RunSeconds(1f);
+        Assert.Equal("Clear", w.Levels._flashAnimator!.GetCurrentStateName());
+
+        w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
+        Assert.True(holder.activeSelf);
+        w.Host.RunSeconds(0.55f);
+        Assert.False(holder.activeSelf);
+    }
+
+    [Fact]
     public void A_rejected_order_pays_twenty_and_is_marked_crossed()
     {
         var w = new RestaurantWorld();
