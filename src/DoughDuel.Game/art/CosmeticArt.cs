@@ -97,7 +97,7 @@ public static class CosmeticArt
                 MeshPortrait.Paint(canvas, MeshOf(HandArt.CreateHand(0), "Glove"), Gloves[k].Colour, elevationDegrees: 40f);
                 break;
             case "Tray":
-                MeshPortrait.Paint(canvas, MeshOf(CreateTray(k), "Tray"), Color.white, elevationDegrees: 60f);
+                MeshPortrait.Paint(canvas, MeshOf(CreateTray(k), "Tray"), Color.white, elevationDegrees: 80f);
                 break;
             default:
                 // The lid seen from above, as the material prints it on the cardboard.
