@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
+using DoughDuel.Game.Restaurant;
 using DoughDuel.Game.Services.StandIns;
 using DoughDuel.Platform.Hosting;
 
@@ -39,6 +40,7 @@ public static class GameReportSections
                 TextKey k => JsonValue.Create(k.Read()),
                 _ => null,
             };
+        foreach (var key in CosmeticSelection.Keys) store[key.Name] = key.Read();
         return store;
     }
 
