@@ -74,12 +74,7 @@ public sealed partial class LevelManager : Behaviour
             StoredKeys.IsDayOver.Write(0);
             PassOn("the day-over panel");
         }
-        else if (StoredKeys.IsSalesmanReady.Read() == 1)
-        {
-            MenuScreen?.SetActive(false);
-            StoredKeys.IsSalesmanReady.Write(0);
-            PassOn("the topping salesman");
-        }
+        else if (StoredKeys.IsSalesmanReady.Read() == 1) SalesmanVisit();
         else OrderTakingVisit(context);
 
         ShowSwitches();
