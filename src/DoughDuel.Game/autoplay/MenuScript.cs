@@ -5,7 +5,7 @@ namespace DoughDuel.Game.Autoplay;
 
 /// <summary>
 /// In the restaurant: while orders are left to play, press start, then apply on the order
-/// page (or take the VIP order from its panel). A visit that shows no order passes on by
+/// page (or take the VIP order from its panel); at the salesman's stall, shop and leave. A visit that shows no order passes on by
 /// itself; the bot waits for the next one.
 /// </summary>
 public static class MenuScript
@@ -21,7 +21,12 @@ public static class MenuScript
         }
         // Screens show only once the visit has chosen them: look the buttons up as they come.
         static GameObject? Shown(string name) => GameObject.Find(name) is { activeInHierarchy: true } control ? control : null;
-        foreach (var s in BotMoves.WaitFor(() => Shown(RestaurantScreenBuilder.StartButtonName) is not null, 3 * Second, "the start button")) yield return s;
+        foreach (var s in BotMoves.WaitFor(() => Shown(RestaurantScreenBuilder.StartButtonName) is not null || SalesmanScript.IsUp, 3 * Second, "the start button")) yield return s;
+        if (SalesmanScript.IsUp)
+        {
+            foreach (var s in SalesmanScript.Shop(bot)) yield return s;
+            yield break;
+        }
         if (Shown(RestaurantScreenBuilder.StartButtonName) is not { } start) yield break;
         foreach (var s in BotMoves.Wait(Second / 2, "look around")) yield return s;
         foreach (var s in BotMoves.TapControl(bot, start)) yield return s;
