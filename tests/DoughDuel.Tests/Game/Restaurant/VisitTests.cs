@@ -60,7 +60,7 @@ public class VisitTests
         Assert.Equal(w.Levels.EnemyColor, w.Levels.DaySec1[LevelManager.MenuMarker]!.color);
     }
 
-    public static TheoryData<string, string> PassingVisits => new() { { "IsDayOver", "day over" }, { "IsSalesmanReady", "salesman" } };
+    public static TheoryData<string, string> PassingVisits => new() { { "IsDayOver", "day over" } };
 
     [Theory]
     [MemberData(nameof(PassingVisits))]
@@ -105,7 +105,9 @@ public class VisitTests
             seen.Add((w.Levels.OrderText!.text, w.Context.IsVipLevel));
             w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
             w.NextScene();
-            // Order 3 ends day 1: that visit is the day over, which passes on.
+            // Order 3 ends day 1: that visit is the day over, which passes on; after order 4 the salesman waits to be left.
+            // (The rating prompt may cover the stall by then, so the stall is left through its own operation.)
+            if (RestaurantWorld.Shown(SalesmanScreenBuilder.ScreenName)) DoughDuel.Game.Restaurant.SaleToppings.Instance!.Skip();
             if (!w.Levels.MenuScreen!.activeSelf) w.NextScene();
         }
         Assert.Equal(new[] { ("ORDER #1", false), ("ORDER #2", false), ("ORDER #3", true), ("ORDER #3", false), ("ORDER #4", false) }, seen);
