@@ -16,6 +16,7 @@ public static class Benchmarks
         new CheeseFallBench(),
         new RayQueryBench(),
         new HeadlessMemoryBench(),
+        new Micro.MicroBench(),
         new Oven.KnifeCutBench(),
         new Window.WindowedKitchenBench(), new Window.StartupBench(), new Window.WindowMemoryBench(),
     ];

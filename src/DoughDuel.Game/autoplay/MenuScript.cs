@@ -4,9 +4,10 @@ using DoughDuel.Platform.Core;
 namespace DoughDuel.Game.Autoplay;
 
 /// <summary>
-/// In the restaurant: while orders are left to play, press start, then apply on the order
-/// page (or take the VIP order from its panel); at the salesman's stall, shop and leave. A visit that shows no order passes on by
-/// itself; the bot waits for the next one.
+/// In the restaurant: a result, day-over or salesman visit is played by its own script; otherwise,
+/// while orders are left to play, press start, then apply on the order page (or take the
+/// VIP order from its panel). A visit that shows no screen passes on by itself; the bot
+/// waits for the next one.
 /// </summary>
 public static class MenuScript
 {
@@ -14,6 +15,18 @@ public static class MenuScript
 
     public static IEnumerator<BotStep> Play(AutoplayBot bot)
     {
+        // The visit chooses its screen when it starts.
+        yield return BotStep.Frame;
+        if (ResultScript.For(bot) is { } screen)
+        {
+            foreach (var s in screen) yield return s;
+            yield break;
+        }
+        if (SalesmanScript.IsUp)
+        {
+            foreach (var s in SalesmanScript.Shop(bot)) yield return s;
+            yield break;
+        }
         if (bot.OrdersPlayed >= bot.OrdersWanted)
         {
             bot.Finish("all orders played");
@@ -21,12 +34,7 @@ public static class MenuScript
         }
         // Screens show only once the visit has chosen them: look the buttons up as they come.
         static GameObject? Shown(string name) => GameObject.Find(name) is { activeInHierarchy: true } control ? control : null;
-        foreach (var s in BotMoves.WaitFor(() => Shown(RestaurantScreenBuilder.StartButtonName) is not null || SalesmanScript.IsUp, 3 * Second, "the start button")) yield return s;
-        if (SalesmanScript.IsUp)
-        {
-            foreach (var s in SalesmanScript.Shop(bot)) yield return s;
-            yield break;
-        }
+        foreach (var s in BotMoves.WaitFor(() => Shown(RestaurantScreenBuilder.StartButtonName) is not null, 3 * Second, "the start button")) yield return s;
         if (Shown(RestaurantScreenBuilder.StartButtonName) is not { } start) yield break;
         foreach (var s in BotMoves.Wait(Second / 2, "look around")) yield return s;
         foreach (var s in BotMoves.TapControl(bot, start)) yield return s;

@@ -3,6 +3,7 @@ using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
 using DoughDuel.Game.Restaurant;
+using DoughDuel.Game.Rewards;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.UI;
 using Color = DoughDuel.Platform.Rendering.Color;
@@ -12,13 +13,13 @@ namespace DoughDuel.Game.Scenes;
 
 /// <summary>
 /// The salesman's section of the restaurant screens: his figure walking in with a greeting,
-/// and his topping screen with three offer cards, the pantry of all twenty toppings and the
-/// leave button. Both start hidden; the visit shows them.
+/// and his topping screen with three offer cards, the pantry of all twenty toppings, the
+/// free-cash video (paid by a coin burst into the cash display) and the leave button. Both start hidden; the visit shows them.
 /// </summary>
 public static class SalesmanScreenBuilder
 {
     public const string SectionName = "ToppingsSalesManSection", ScreenName = "ToppingScreen", FigureName = "SalesMan";
-    public const string SkipButtonName = "SalesmanSkip";
+    public const string SkipButtonName = "SalesmanSkip", FreeCashButtonName = "SalesmanFreeCash";
 
     /// <summary>Slot k's (1 to 3) buy button and video button.</summary>
     public static string BuyButtonName(int k) => "SalesmanBuy" + k;
@@ -64,7 +65,15 @@ public static class SalesmanScreenBuilder
         for (int k = 1; k <= SaleToppings.Slots; k++) Offer(sale, panel.transform, k);
 
         sale.Pantry = Pantry(panel.transform);
-        UiKit.Button(SkipButtonName, panel.transform, Centre, new Vector2(0, -480), new Vector2(400, 140), "DONE", Leave, sale.Skip, 60);
+        sale.FreeCashButton = UiKit.Button(FreeCashButtonName, panel.transform, Centre, new Vector2(-235, -480), new Vector2(450, 140), "", Video, sale.WatchVideoForCash);
+        UiKit.Panel("Camera", sale.FreeCashButton.transform, Centre, new Vector2(-160, 0), new Vector2(80, 80), Color.white, 0, Icons.VideoCamera);
+        UiKit.Label("Caption", sale.FreeCashButton.transform, Centre, new Vector2(40, 0), new Vector2(320, 120), $"FREE {SaleToppings.FreeCash} <sprite=\"Dollar\" index=0>", 52, Color.white, bold: true);
+        UiKit.Button(SkipButtonName, panel.transform, Centre, new Vector2(250, -480), new Vector2(400, 140), "DONE", Leave, sale.Skip, 60);
+
+        var coins = UiKit.Rect("CoinAnimation", sale.FreeCashButton.transform, Centre, Vector2.Zero, new Vector2(80, 80));
+        coins.gameObject.AddComponent<SalsManScreenCashAnim>().StartRect = coins;
+        coins.gameObject.SetActive(false);
+        sale.CoinAnimation = coins.gameObject;
         return screen.gameObject;
     }
 

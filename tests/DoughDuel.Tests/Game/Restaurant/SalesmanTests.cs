@@ -190,6 +190,37 @@ public class SalesmanTests
     }
 
     [Fact]
+    public void The_free_cash_video_pays_350_when_the_coins_reach_the_cash_display_and_only_once()
+    {
+        var w = Visit(cash: 10f);
+        Assert.True(w.Host.RunUntil(() => AdManager.m_instance?.IsRewardedVideoAvaiable() == true, 60 * 30), "no video became ready");
+        w.Press(SalesmanScreenBuilder.FreeCashButtonName);
+        w.WatchVideo();
+
+        Assert.False(Interactable(SalesmanScreenBuilder.FreeCashButtonName));
+        Assert.Equal(350, w.Levels.CashToUpdate);
+        Assert.True(w.Host.RunUntil(() => PlayerPrefs.GetFloat("Money", 0f) != 10f, 60 * 5), "the coins never paid");
+        Assert.Equal(360f, PlayerPrefs.GetFloat("Money", 0f));
+        w.Host.Step(60 * 3);
+        Assert.Equal(360f, PlayerPrefs.GetFloat("Money", 0f));
+        Assert.Equal(360f, w.Menu._moneyAmount);
+        Assert.False(Sale.CoinAnimation!.activeSelf);
+    }
+
+    [Fact]
+    public void A_free_cash_video_closed_early_pays_nothing()
+    {
+        var w = Visit(cash: 10f);
+        Assert.True(w.Host.RunUntil(() => AdManager.m_instance?.IsRewardedVideoAvaiable() == true, 60 * 30), "no video became ready");
+        w.Press(SalesmanScreenBuilder.FreeCashButtonName);
+        w.SkipVideo();
+        w.Host.Step(60 * 3);
+
+        Assert.Equal(10f, PlayerPrefs.GetFloat("Money", 0f));
+        Assert.True(Interactable(SalesmanScreenBuilder.FreeCashButtonName));
+    }
+
+    [Fact]
     public void Done_leaves_for_the_next_visit_which_takes_an_order()
     {
         var w = Visit();
