@@ -285,6 +285,11 @@ public class DoughRivalStretchTests
         public int sauceCalls;
         public List<GameObject> ToppingObjects { get; set; } = new();
         public PizzaShape RivalShape => PizzaShape.CIRCLE;
+        public SauseType RivalSauce => SauseType.KETCHEP;
+        public BakeValue RivalBaked => BakeValue.Cooked;
+        public List<Ingridient> ToppingIngredients { get; } = new();
+        public List<IngridientTypes> ToppingsIngridientTypes { get; } = new();
+        public void CalculateIngridient() { }
         public void SetDough() { }
         public void StretchDough() { }
         public void SpreadKetchepFunc() => sauceCalls++;

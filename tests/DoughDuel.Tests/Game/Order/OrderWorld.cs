@@ -39,6 +39,14 @@ internal sealed class OrderWorld
         return this;
     }
 
+    /// <summary>Puts a recording cook on the rival's template in place of the real one.</summary>
+    public FakeRivalCook FakeRival()
+    {
+        var template = Context.EnemyPizza!;
+        EngineObject.DestroyImmediate(template.GetComponent<IRivalCook>() as Component);
+        return template.AddComponent<FakeRivalCook>();
+    }
+
     /// <summary>Places an order and lets it compose itself (one frame).</summary>
     public OderedPizza Compose(bool vip = false)
     {
@@ -73,6 +81,11 @@ internal sealed class FakeRivalCook : Behaviour, IRivalCook
 
     public List<GameObject> ToppingObjects { get => toppingObjects; set => toppingObjects = value; }
     public PizzaShape RivalShape => shape;
+    public SauseType RivalSauce => SauseType.KETCHEP;
+    public BakeValue RivalBaked => BakeValue.Cooked;
+    public List<Ingridient> ToppingIngredients { get; } = new();
+    public List<IngridientTypes> ToppingsIngridientTypes { get; } = new();
+    public void CalculateIngridient() { }
     public void SetDough() => setDoughCalls++;
     public void StretchDough() => stretchedAt = DoughDuel.Platform.Timing.Time.time;
 }
