@@ -17,6 +17,7 @@ var scenarios = new Dictionary<string, Func<string>>
     ["rays"] = () => { DoughDuel.Bench.RayBench.Run(); return ""; },
     ["dough"] = DoughDuel.Bench.DoughBench.Run,
     ["cheese"] = DoughDuel.Bench.CheeseBench.Run,
+    ["rival"] = DoughDuel.Bench.RivalBench.Run,
 };
 
 var chosen = args.Length > 0 ? args : scenarios.Keys.ToArray();
