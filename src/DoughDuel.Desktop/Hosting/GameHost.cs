@@ -3,6 +3,7 @@ using DoughDuel.Game;
 using DoughDuel.Game.Ads;
 using DoughDuel.Game.Autoplay;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
 
@@ -11,19 +12,21 @@ namespace DoughDuel.Desktop.Hosting;
 /// <summary>
 /// Runs the game for one process: builds the engine and the runtime, drives frames
 /// (windowed or headless), takes screenshots at scene changes, and writes the run report
-/// however the run ends.
+/// however the run ends. A window advances the game by the wall time of its last frame,
+/// headless by a fixed <see cref="FrameStep.Headless"/>, so that a seed replays exactly.
 /// </summary>
 public sealed class GameHost
 {
-    const float FrameTime = 1f / 60f;
     // A bot run that never finishes would hang CI; ten minutes of game time per order is plenty.
     const int FramesPerOrderCap = 60 * 60 * 10;
+    // A flash that never clears must not cost the picture: two seconds of frames, then it is taken anyway.
+    const int FlashWaitFramesCap = 120;
 
     readonly GameOptions options;
     readonly Engine engine;
     readonly RunReport report;
     readonly AutoplayBot? bot;
-    int screenshotCountdown = -1;
+    int screenshotCountdown = -1, flashWaitFrames;
     string screenshotLabel = "";
     int screenshotIndex;
     (int Orders, int Phases) phasesSeen;
@@ -46,11 +49,12 @@ public sealed class GameHost
 
     void OnSceneLoaded(string scene) => RequestScreenshot(scene);
 
-    /// <summary>Asks for a screenshot a few frames from now, once the new view has been drawn.</summary>
+    /// <summary>Asks for a screenshot a few frames from now, once the new view has been drawn and no screen flash covers it.</summary>
     public void RequestScreenshot(string label)
     {
         screenshotLabel = label;
         screenshotCountdown = 3;
+        flashWaitFrames = 0;
     }
 
     int FrameLimit()
@@ -66,6 +70,8 @@ public sealed class GameHost
         var scene = options.Scene ?? GameRuntime.SplashScene;
         int limit = FrameLimit();
         var sw = new Stopwatch();
+        var wall = new Stopwatch();
+        string startScene = scene == GameRuntime.SplashScene ? GameRuntime.MenuScene : scene;
         try
         {
             if (!engine.Scenes.IsRegistered(scene))
@@ -75,6 +81,7 @@ public sealed class GameHost
             }
             Runtime.Boot(scene);
             if (options.AdsTest) AdsTestScript.Open();
+            wall.Start();
             for (int frame = 0; frame < limit; frame++)
             {
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
@@ -84,14 +91,16 @@ public sealed class GameHost
                 // The bot's finger comes after the mouse, so an autoplay run in a window is not undone by it.
                 bot?.BeforeFrame();
                 if (surface is { DeveloperKeyPressed: true }) AdsTestScript.Open();
-                engine.Tick(FrameTime);
+                engine.Tick(surface is null ? FrameStep.Headless : FrameStep.FromWallClock(surface.LastFrameSeconds));
                 surface?.Draw(engine);
+                // The scene this frame showed; the end of the frame may switch to the next one.
+                bool startSceneShown = engine.Scenes.ActiveSceneName == startScene;
                 engine.EndFrame();
-                report.AddFrame(sw.Elapsed.TotalMilliseconds);
-                if (engine.Scenes.ActiveSceneName == GameRuntime.MenuScene) report.MarkStartup();
                 WatchKitchenPhase();
                 TakeScreenshotIfDue(surface);
                 surface?.Present();
+                report.AddFrame(sw.Elapsed.TotalMilliseconds);
+                if (startSceneShown) report.MarkStartup();
             }
             SaveScreenshot(surface, "exit");
             return 0;
@@ -106,7 +115,7 @@ public sealed class GameHost
             if (options.ReportPath is not null)
             {
                 GameReportSections.Fill(report);
-                report.Write(options.ReportPath, engine.Scenes.History, engine.Clock.Time);
+                report.Write(options.ReportPath, engine.Scenes.History, surface is null ? engine.Clock.Time : wall.Elapsed.TotalSeconds);
             }
         }
     }
@@ -125,8 +134,14 @@ public sealed class GameHost
 
     void TakeScreenshotIfDue(IFrameSurface? surface)
     {
-        if (screenshotCountdown < 0) return;
-        if (screenshotCountdown-- > 0) return;
+        if (screenshotCountdown < 0 || surface is null || options.ScreenshotDir is null) return;
+        if (screenshotCountdown > 0)
+        {
+            screenshotCountdown--;
+            return;
+        }
+        if (ScreenFlash.Covering() && flashWaitFrames++ < FlashWaitFramesCap) return;
+        screenshotCountdown = -1;
         SaveScreenshot(surface, screenshotLabel);
     }
 
@@ -151,6 +166,8 @@ public sealed class GameHost
 public interface IFrameSurface
 {
     bool ShouldClose { get; }
+    /// <summary>Wall seconds from the shown frame before the last to the last (swap included); 0 before the second.</summary>
+    double LastFrameSeconds { get; }
     /// <summary>The developer key (the ad test panel) went down this frame.</summary>
     bool DeveloperKeyPressed { get; }
     void FeedInput(Engine engine);

@@ -44,8 +44,27 @@ public static class GameReportSections
         };
         if (r.Player is { } player) order["player"] = Player(player);
         if (r.Rival is { } rival) order["rival"] = Rival(rival);
+        if (r.Judgement is { } judged) AddJudgement(order, judged);
         return order;
     }
+
+    static void AddJudgement(JsonObject order, OrderJudgement judged)
+    {
+        var player = order["player"] as JsonObject ?? new JsonObject();
+        player["baked"] = judged.PlayerBaked.ToString();
+        player["scores"] = Scores(judged.PlayerScores);
+        order["player"] = player;
+        if (judged.RivalScores is { } rivalScores)
+        {
+            var rival = order["rival"] as JsonObject ?? new JsonObject();
+            rival["scores"] = Scores(rivalScores);
+            order["rival"] = rival;
+        }
+        order["profit"] = judged.Profit;
+        order["playerSmallerTime"] = judged.PlayerSmallerTime;
+    }
+
+    static JsonArray Scores(IReadOnlyList<int> scores) => new(scores.Select(s => (JsonNode)JsonValue.Create(s)!).ToArray());
 
     static JsonObject Player(PlayerFigures p) => new()
     {

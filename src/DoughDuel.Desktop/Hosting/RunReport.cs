@@ -28,7 +28,7 @@ public sealed class RunReport
         if ((frameMs.Count & 63) == 1) SampleMemory();
     }
 
-    /// <summary>Process start to the first drawn frame of the restaurant scene.</summary>
+    /// <summary>Process start to the first shown frame of the scene the run starts in (the restaurant, after the splash).</summary>
     public void MarkStartup()
     {
         if (StartupMs is not null) return;
@@ -41,14 +41,14 @@ public sealed class RunReport
         peakRssBytes = Math.Max(peakRssBytes, Math.Max(p.WorkingSet64, p.PeakWorkingSet64));
     }
 
-    public JsonObject Build(IReadOnlyList<string> scenes, float gameSeconds)
+    public JsonObject Build(IReadOnlyList<string> scenes, double seconds)
     {
         SampleMemory();
         var o = new JsonObject
         {
             ["seed"] = Seed,
             ["frames"] = Frames,
-            ["seconds"] = Math.Round(gameSeconds, 2),
+            ["seconds"] = Math.Round(seconds, 2),
             ["scenes"] = new JsonArray(scenes.Select(s => (JsonNode)JsonValue.Create(s)!).ToArray()),
         };
         if (StartupMs is not null) o["startupMs"] = StartupMs;
@@ -72,14 +72,14 @@ public sealed class RunReport
     static double Percentile(double[] sorted, double q) =>
         Math.Round(sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)], 2);
 
-    /// <summary>Writes the report; a failure to write is logged, never thrown.</summary>
-    public void Write(string path, IReadOnlyList<string> scenes, float gameSeconds)
+    /// <summary>Writes the report; <paramref name="seconds"/> are wall seconds in a window, game seconds headless. A failure to write is logged, never thrown.</summary>
+    public void Write(string path, IReadOnlyList<string> scenes, double seconds)
     {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(path, Build(scenes, gameSeconds).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(path, Build(scenes, seconds).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

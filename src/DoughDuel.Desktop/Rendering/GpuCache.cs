@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Rendering;
 using Raylib_cs;
@@ -11,38 +12,78 @@ namespace DoughDuel.Desktop.Rendering;
 /// <summary>
 /// GPU copies of the game's meshes, textures and render targets. A mesh or texture is
 /// uploaded on first use and again when its <c>Version</c> moves (the deforming dough,
-/// repainted textures). Copies nobody drew for a while are freed, since scenes are
-/// rebuilt on every load and their old meshes are never asked for again.
+/// repainted textures). A copy lives as long as the game keeps its source: scenes are
+/// rebuilt on every load, and once nothing holds an old scene's meshes the collector
+/// drops them and their copies are freed at the next sweep. A copy is never freed only
+/// because it was not drawn for a while (hidden icons would be uploaded again and again).
 /// </summary>
 public sealed unsafe class GpuCache : IDisposable
 {
-    const int EvictAfterFrames = 300;
+    const int SweepEveryFrames = 60;
 
     sealed class Entry<T>
     {
         public T Gpu = default!;
         public int Version;
-        public int LastUsed;
         public MeshData? Shape;
     }
 
-    readonly Dictionary<Mesh, Entry<RlMesh>> meshes = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Texture2D, Entry<RlTexture>> textures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<RenderTexture, Entry<RenderTexture2D>> targets = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Copies by source, without keeping the sources alive.</summary>
+    sealed class Copies<TKey, T>(Action<T> free) where TKey : class
+    {
+        readonly ConditionalWeakTable<TKey, Entry<T>> lookup = new();
+        readonly List<(WeakReference<TKey> Source, Entry<T> Entry)> all = new();
+
+        public int Count => all.Count;
+
+        public bool TryGet(TKey key, out Entry<T> entry) => lookup.TryGetValue(key, out entry!);
+
+        public void Add(TKey key, Entry<T> entry)
+        {
+            lookup.Add(key, entry);
+            all.Add((new WeakReference<TKey>(key), entry));
+        }
+
+        /// <summary>Frees the copies whose source the game has let go.</summary>
+        public void Sweep()
+        {
+            for (int i = all.Count - 1; i >= 0; i--)
+            {
+                if (all[i].Source.TryGetTarget(out _)) continue;
+                free(all[i].Entry.Gpu);
+                all[i] = all[^1];
+                all.RemoveAt(all.Count - 1);
+            }
+        }
+
+        public void Clear()
+        {
+            foreach (var (_, e) in all) free(e.Gpu);
+            all.Clear();
+            lookup.Clear();
+        }
+    }
+
+    readonly Copies<Mesh, RlMesh> meshes = new(static m => Raylib.UnloadMesh(m));
+    readonly Copies<Texture2D, RlTexture> textures = new(static t => Raylib.UnloadTexture(t));
+    readonly Copies<RenderTexture, RenderTexture2D> targets = new(static t => { if (t.Id != 0) Raylib.UnloadRenderTexture(t); });
     int frame;
 
     public int MeshUploads { get; private set; }
+    public int TextureUploads { get; private set; }
+
+    /// <summary>GPU copies held now: meshes, textures, render targets.</summary>
+    public (int Meshes, int Textures, int Targets) Held => (meshes.Count, textures.Count, targets.Count);
 
     public RlMesh Mesh(Mesh mesh)
     {
-        if (meshes.TryGetValue(mesh, out var e))
+        if (meshes.TryGet(mesh, out var e))
         {
-            e.LastUsed = frame;
             if (e.Version != mesh.Version) Refresh(e, mesh);
             return e.Gpu;
         }
         var data = MeshData.From(mesh);
-        e = new Entry<RlMesh> { Gpu = Upload(data, dynamic: false), Version = mesh.Version, LastUsed = frame, Shape = data };
+        e = new Entry<RlMesh> { Gpu = Upload(data, dynamic: false), Version = mesh.Version, Shape = data };
         meshes.Add(mesh, e);
         return e.Gpu;
     }
@@ -91,39 +132,41 @@ public sealed unsafe class GpuCache : IDisposable
 
     public RlTexture Texture(Texture2D texture)
     {
-        if (textures.TryGetValue(texture, out var e))
+        if (textures.TryGet(texture, out var e))
         {
-            e.LastUsed = frame;
-            if (e.Version != texture.Version)
+            if (e.Version == texture.Version) return e.Gpu;
+            e.Version = texture.Version;
+            if (e.Gpu.Mipmaps > 1)
             {
-                e.Version = texture.Version;
-                var pixels = Rgba8(texture);
-                Raylib.UpdateTexture(e.Gpu, (ReadOnlySpan<byte>)pixels);
-                Finish(ref e.Gpu, texture);
+                // Every level changes with the picture: upload the whole chain again.
+                Raylib.UnloadTexture(e.Gpu);
+                e.Gpu = Upload(texture);
             }
+            else Raylib.UpdateTexture(e.Gpu, (ReadOnlySpan<byte>)Rgba8(texture));
             return e.Gpu;
         }
-        var bytes = Rgba8(texture);
-        RlTexture t;
-        fixed (byte* p = bytes)
-        {
-            uint id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
-            t = new RlTexture { Id = id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
-        Finish(ref t, texture);
-        textures.Add(texture, new Entry<RlTexture> { Gpu = t, Version = texture.Version, LastUsed = frame });
-        return t;
+        e = new Entry<RlTexture> { Gpu = Upload(texture), Version = texture.Version };
+        textures.Add(texture, e);
+        return e.Gpu;
     }
 
-    static void Finish(ref RlTexture t, Texture2D source)
+    RlTexture Upload(Texture2D source)
     {
-        if (source.Smooth)
+        TextureUploads++;
+        var bytes = Rgba8(source);
+        RlTexture t;
+        if (source.Smooth) t = MipChain.Upload(bytes, source.width, source.height, PixelFormat.UncompressedR8G8B8A8, 4);
+        else
         {
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            fixed (byte* p = bytes)
+            {
+                uint id = Rlgl.LoadTexture(p, source.width, source.height, PixelFormat.UncompressedR8G8B8A8, 1);
+                t = new RlTexture { Id = id, Width = source.width, Height = source.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
         }
-        else Raylib.SetTextureFilter(t, TextureFilter.Point);
+        Raylib.SetTextureFilter(t, source.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(t, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return t;
     }
 
     /// <summary>Rows go up in the order the game wrote them: row 0 is the bottom, as texture coordinates expect.</summary>
@@ -148,9 +191,8 @@ public sealed unsafe class GpuCache : IDisposable
     /// <summary>The GPU target for a render texture, made on first use; false (logged once) when the GPU refuses it.</summary>
     public bool TryTarget(RenderTexture target, out RenderTexture2D rt)
     {
-        if (targets.TryGetValue(target, out var e))
+        if (targets.TryGet(target, out var e))
         {
-            e.LastUsed = frame;
             rt = e.Gpu;
             return rt.Id != 0;
         }
@@ -160,16 +202,15 @@ public sealed unsafe class GpuCache : IDisposable
             Log.Error($"render texture '{target.name}' ({target.width}x{target.height}) could not be made on the GPU; its camera draws nothing");
         else Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         // A refused target is remembered too, so the error is said once.
-        targets.Add(target, new Entry<RenderTexture2D> { Gpu = rt, LastUsed = frame });
+        targets.Add(target, new Entry<RenderTexture2D> { Gpu = rt });
         return rt.Id != 0;
     }
 
     /// <summary>The GPU texture a camera drew into, if one has been drawn.</summary>
     public bool TryGetTarget(RenderTexture target, out RlTexture texture)
     {
-        if (targets.TryGetValue(target, out var e) && e.Gpu.Id != 0)
+        if (targets.TryGet(target, out var e) && e.Gpu.Id != 0)
         {
-            e.LastUsed = frame;
             texture = e.Gpu.Texture;
             return true;
         }
@@ -177,34 +218,17 @@ public sealed unsafe class GpuCache : IDisposable
         return false;
     }
 
-    /// <summary>Ends a frame: frees what has not been drawn for a while.</summary>
+    /// <summary>Ends a frame: now and then frees the copies of sources the game has dropped.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % 60 != 0) return;
-        Evict(meshes, static m => Raylib.UnloadMesh(m));
-        Evict(textures, static t => Raylib.UnloadTexture(t));
-        Evict(targets, static t => { if (t.Id != 0) Raylib.UnloadRenderTexture(t); });
-    }
-
-    void Evict<TKey, T>(Dictionary<TKey, Entry<T>> map, Action<T> free) where TKey : notnull
-    {
-        List<TKey>? stale = null;
-        foreach (var (key, e) in map)
-            if (frame - e.LastUsed > EvictAfterFrames) (stale ??= new()).Add(key);
-        if (stale is null) return;
-        foreach (var key in stale)
-        {
-            free(map[key].Gpu);
-            map.Remove(key);
-        }
+        if (++frame % SweepEveryFrames != 0) return;
+        meshes.Sweep();
+        textures.Sweep();
+        targets.Sweep();
     }
 
     public void Dispose()
     {
-        foreach (var e in meshes.Values) Raylib.UnloadMesh(e.Gpu);
-        foreach (var e in textures.Values) Raylib.UnloadTexture(e.Gpu);
-        foreach (var e in targets.Values) if (e.Gpu.Id != 0) Raylib.UnloadRenderTexture(e.Gpu);
         meshes.Clear();
         textures.Clear();
         targets.Clear();

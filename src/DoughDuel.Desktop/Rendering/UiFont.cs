@@ -45,13 +45,28 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
             // raylib hands back its built-in font when the file does not parse.
             if (Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id && f.GlyphCount > 0)
             {
-                Raylib.GenTextureMipmaps(ref f.Texture);
+                f.Texture = WithMipmaps(f.Texture);
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
                 return new UiFont(f, owned: true);
             }
             Log.Warning($"font: '{path}' could not be loaded; using the built-in font");
         }
         return new UiFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>The atlas again with its smaller levels made on the CPU (grey and alpha, two bytes a pixel).</summary>
+    static Texture2D WithMipmaps(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedGrayAlpha) return atlas;
+            var mipmapped = MipChain.Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, image.Format, 2);
+            if (mipmapped.Id == 0) return atlas;
+            Raylib.UnloadTexture(atlas);
+            return mipmapped;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>Latin text with accents (player and country names) and the few symbols the screens use.</summary>

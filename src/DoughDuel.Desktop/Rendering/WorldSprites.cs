@@ -17,10 +17,10 @@ public sealed class WorldSprites : IDisposable
 
     public WorldSprites()
     {
-        Image img = Raylib.GenImageGradientRadial(64, 64, 0.55f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        dot = Raylib.LoadTextureFromImage(img);
+        const int Size = 64;
+        Image img = Raylib.GenImageGradientRadial(Size, Size, 0.55f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        unsafe { dot = MipChain.Upload(new ReadOnlySpan<byte>(img.Data, Size * Size * 4), Size, Size, PixelFormat.UncompressedR8G8B8A8, 4); }
         Raylib.UnloadImage(img);
-        Raylib.GenTextureMipmaps(ref dot);
         Raylib.SetTextureFilter(dot, TextureFilter.Trilinear);
     }
 

@@ -17,6 +17,8 @@ namespace DoughDuel.Desktop.Window;
 /// Frame use, in order: <see cref="FeedInput"/>, the engine's tick, <see cref="Draw"/>,
 /// optional <see cref="SaveScreenshot"/>, <see cref="Present"/> (which also streams the sound).
 /// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.
+/// The window shows its frames itself (swap, wait, poll) instead of through raylib's end of
+/// drawing, whose built-in F12 and Ctrl+F12 captures would write into the working folder.
 /// Raylib has one window per process, so only one can be open at a time.
 /// </summary>
 public sealed class DesktopWindow : IFrameSurface, IDisposable
@@ -27,12 +29,13 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
 
     readonly SceneRenderer renderer = new();
     readonly UiRenderer ui = new();
+    readonly FramePacer pacer = new();
+    readonly ScreenshotKey screenshotKey = new();
     UiFont font = null!;
     string? fontFile;
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
     Engine? lastDrawn;
-    bool drawing, disposed, pressStartedInside, screenshotWanted;
-    int shotCounter;
+    bool drawing, disposed, pressStartedInside;
 
     /// <summary>
     /// A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold
@@ -52,7 +55,14 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     public DesktopAudio? Audio { get; set; }
 
     /// <summary>Where F12 puts its screenshots; null: F12 logs that there is no folder.</summary>
-    public string? ScreenshotFolder { get; set; }
+    public string? ScreenshotFolder
+    {
+        get => screenshotKey.Folder;
+        set => screenshotKey.Folder = value;
+    }
+
+    /// <summary>Wall seconds the last shown frame took, swap and wait included.</summary>
+    public double LastFrameSeconds => pacer.LastFrameSeconds;
 
     public SceneRenderer Renderer => renderer;
 
@@ -83,23 +93,20 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         {
             RaylibLog.Attach();
             var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
-            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            // Drawn by the CPU, four samples a pixel cost a third of the frame budget: 60 fps beats smooth edges.
+            bool software = SoftwareGlGuess.Likely();
+            Raylib.SetConfigFlags(software ? flags : flags | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
-            if (!Raylib.IsWindowReady())
+            if (!software && !Raylib.IsWindowReady())
             {
                 // Some drivers refuse a multisampled surface outright; smooth edges are not worth no window.
                 Log.Warning("window: no 4x multisampling here; opening without it");
                 Raylib.SetConfigFlags(flags);
                 Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
             }
-            else if (IsSoftwareRenderer(RaylibLog.Renderer))
-            {
-                // Drawn by the CPU, four samples a pixel cost a third of the frame budget: 60 fps beats smooth edges.
-                Log.Info($"window: software rendering ({RaylibLog.Renderer}); opening without multisampling");
-                Raylib.CloseWindow();
-                Raylib.SetConfigFlags(flags);
-                Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
-            }
+            if (software) Log.Info($"window: software rendering ({RaylibLog.Renderer}); opened without multisampling");
+            else if (SoftwareGlGuess.IsSoftwareRenderer(RaylibLog.Renderer))
+                Log.Warning($"window: software rendering ({RaylibLog.Renderer}) with multisampling: the guess missed it, so frames cost more");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -112,7 +119,6 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
             return false;
         }
         open = true;
-        Raylib.SetTargetFPS(60);
         // Escape must not drop a running order on the floor; the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(GameWidth / 4, GameHeight / 4);
@@ -124,16 +130,9 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     }
 
     /// <summary>Frames per second the window waits for; 0 runs uncapped (the bench).</summary>
-    public void SetFrameCap(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    public void SetFrameCap(int fps) => pacer.Cap = Math.Max(0, fps);
 
     public bool ShouldClose => disposed || Raylib.WindowShouldClose();
-
-    /// <summary>Mesa's CPU rasterisers and the like: GL drawn without a graphics card.</summary>
-    internal static bool IsSoftwareRenderer(string renderer) =>
-        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
-        renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
-        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) ||
-        renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>F9 went down this frame: the host opens its developer panel.</summary>
     public bool DeveloperKeyPressed { get; private set; }
@@ -187,7 +186,9 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: ui.FeedKey(UIKey.Enter); break;
                 case KeyboardKey.F9: DeveloperKeyPressed = true; break;
                 case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
-                case KeyboardKey.F12: screenshotWanted = true; break;
+                case KeyboardKey.F12:
+                    screenshotKey.Pressed(Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+                    break;
             }
         }
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
@@ -224,34 +225,14 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     {
         if (disposed) return;
         if (!drawing) Raylib.BeginDrawing();
-        if (screenshotWanted)
-        {
-            screenshotWanted = false;
-            SaveF12Screenshot();
-        }
-        Raylib.EndDrawing();
+        screenshotKey.SaveIfWanted(ReadAndExport);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        pacer.FrameShown();
+        Raylib.PollInputEvents();
         drawing = false;
         renderer.EndFrame();
         Audio?.Update();
-    }
-
-    void SaveF12Screenshot()
-    {
-        if (ScreenshotFolder is null)
-        {
-            Log.Warning("F12: no screenshot folder was given, so no screenshot was saved");
-            return;
-        }
-        try
-        {
-            Directory.CreateDirectory(ScreenshotFolder);
-            var path = Path.Combine(ScreenshotFolder, $"f12-{DateTime.Now:yyyyMMdd-HHmmss}-{shotCounter++:D3}.png");
-            if (SaveScreenshot(path)) Log.Info($"screenshot {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"F12: could not use the screenshot folder '{ScreenshotFolder}': {e.Message}");
-        }
     }
 
     /// <summary>
@@ -301,7 +282,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (drawing) Raylib.EndDrawing();
+        if (drawing) Rlgl.DrawRenderBatchActive();
         Audio?.Dispose();
         if (ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
         font.Dispose();

@@ -78,22 +78,37 @@ public sealed class HarbrookAdvertiser
         return assets.TryLoadText(AssetName, out var text) ? text : null;
     }
 
-    /// <summary>The record an asset's text describes; the defaults when there is none or it cannot be read.</summary>
+    /// <summary>
+    /// The record an asset's text describes; the defaults when there is none or it is not a
+    /// JSON object. Within an object each key is read on its own: an unknown key or a bad
+    /// value is logged by name and costs only itself.
+    /// </summary>
     public static HarbrookAdvertiser FromText(string? json)
     {
-        HarbrookAdvertiser? read = null;
+        JsonDocument? document = null;
         if (json is not null)
         {
-            try { read = JsonSerializer.Deserialize<HarbrookAdvertiser>(json, JsonOptions); }
+            try { document = JsonDocument.Parse(json, DocumentOptions); }
             catch (JsonException e) { Log.Error($"{AssetName}: {e.Message}"); }
         }
-        if (read is null)
+        using (document)
         {
-            Log.Error("Asset object not found");
-            return new HarbrookAdvertiser();
+            if (document is null || document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("Asset object not found");
+                return new HarbrookAdvertiser();
+            }
+            var read = new HarbrookAdvertiser();
+            AdConfigReader.Fill(read, document.RootElement, "", JsonOptions);
+            return read;
         }
-        return read;
     }
+
+    static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     static readonly JsonSerializerOptions JsonOptions = new()
     {

@@ -9,63 +9,122 @@ public static partial class PropArt
     static readonly Color[] BoxPrints = { Palette.BoxPrint, Color.Rgb(60, 150, 230), Color.Rgb(60, 170, 90), Color.Rgb(150, 90, 200), Color.Rgb(30, 30, 40) };
     public static int BoxSkinCount => BoxPrints.Length;
 
+    /// <summary>Inner radius of the baking chamber across (x); front to back it is <see cref="OvenDepthScale"/> of that.</summary>
+    public const float OvenChamberRadius = 2.0f, OvenDepthScale = 0.8f;
+
     /// <summary>
-    /// A brick dome oven facing -z, floor of the baking chamber at y = 1. Children: "Body",
-    /// "Glow" (the fire, unlit), "Door" (hinged at its bottom edge, turns on local X; 0 is
-    /// closed), and "Dial" on the front with its "Needle" (turns on local Z; a full turn is
-    /// doneness 1) over a green zone from <paramref name="greenStart"/> to
-    /// <paramref name="redStart"/> and a red zone beyond.
+    /// A brick dome oven facing -z, standing on the worktop with its hearth at y = 0 so a
+    /// board slides straight in through the mouth. Children: "Body" (hearth, the low wall
+    /// round the chamber, the pillars of the mouth), "Roof" (the dome, the arch over the
+    /// mouth and the chimney: hidden, it shows the chamber from above) and "Glow" (the fire
+    /// heaps either side of the chamber, unlit).
     /// </summary>
-    public static GameObject CreateOven(float greenStart = 0.55f, float redStart = 0.8f)
+    public static GameObject CreateOven()
     {
+        const float wallHeight = 0.75f, wall = 0.3f, mouthHalf = 1.5f;
+        float depth = OvenDepthScale;
         var root = GameObject.Template("Oven");
         var body = MeshCache.Build("OvenBody", Shading.Faceted, b =>
         {
-            b.Part(Palette.Brick, Place.At(0, 0.5f, 0)).RoundedBox(new Vector3(4.2f, 1.0f, 3.2f), 0.08f, 1);
-            b.Part(Palette.BrickLight, Place.At(0, 1.02f, 0)).RoundedBox(new Vector3(4.3f, 0.08f, 3.3f), 0.03f, 1);
-            b.Part(Palette.Brick, Place.At(new Vector3(0, 1.05f, 0.1f), default, new Vector3(1f, 1f, 0.78f))).Dome(2.0f, 1.8f, 5, 16);
-            // Brick courses on the front of the base.
-            for (int row = 0; row < 3; row++)
-                for (int col = 0; col < 6; col++)
-                {
-                    float x = -1.75f + col * 0.7f + (row % 2) * 0.35f;
-                    if (x > 1.9f) continue;
-                    b.Part(row % 2 == 0 ? Palette.BrickLight : Color.Rgb(214, 108, 76), Place.At(x, 0.18f + row * 0.3f, -1.605f)).Box(new Vector3(0.6f, 0.24f, 0.02f));
-                }
-            // The mouth: a dark arch with a metal frame.
-            var arch = new List<Vector2> { new(-1.45f, 0) };
-            for (int i = 0; i <= 10; i++)
+            var flat = new Vector3(1f, 1f, depth);
+            b.Part(Palette.OvenDark, Place.At(Vector3.Zero, default, flat)).Cylinder(OvenChamberRadius + 0.05f, 0.02f, 20);
+            // The wall runs round the back, open at the front for the mouth.
+            var ring = Outline2D.Sector(OvenChamberRadius, OvenChamberRadius + wall, -30f, 210f, 16);
+            b.Part(Palette.Brick, Place.At(Vector3.Zero, default, flat)).Extrude(ring, wallHeight);
+            b.Part(Palette.BrickLight, Place.At(new Vector3(0, wallHeight, 0), default, flat)).Extrude(ring, 0.06f);
+            foreach (float side in new[] { -1f, 1f })
             {
-                float a = MathF.PI - i * MathF.PI / 10;
-                arch.Add(new Vector2(MathF.Cos(a) * 1.45f, 0.35f + MathF.Sin(a) * 0.55f));
+                float x = side * (mouthHalf + 0.3f);
+                b.Part(Palette.Brick, Place.At(x, wallHeight / 2, -OvenChamberRadius * depth - 0.05f)).RoundedBox(new Vector3(0.6f, wallHeight, 0.5f), 0.04f, 1);
+                for (int row = 0; row < 2; row++)
+                    b.Part(row % 2 == 0 ? Palette.BrickLight : Color.Rgb(214, 108, 76), Place.At(x, 0.2f + row * 0.34f, -OvenChamberRadius * depth - 0.31f)).Box(new Vector3(0.5f, 0.24f, 0.02f));
             }
-            arch.Add(new Vector2(1.45f, 0));
-            b.Part(Palette.OvenDark, Place.At(new Vector3(0, 1.06f, -1.4f), new Vector3(-90, 0, 0))).Extrude(arch, 0.3f);
-            b.Part(Palette.OvenMetal, Place.At(new Vector3(0, 1.04f, -1.62f), new Vector3(-90, 0, 0))).Extrude(Outline2D.Offset(arch, 0.1f), 0.05f, 0.02f);
-            b.Part(Palette.OvenMetal, Place.At(1.2f, 3.2f, 0.6f)).Cylinder(0.28f, 1.0f, 10);
-            b.Part(Palette.OvenDark, Place.At(1.2f, 3.71f, 0.6f)).Cylinder(0.2f, 0.03f, 10);
         });
         ModelParts.MeshChild(root, "Body", body, Materials.Props);
-        var glow = MeshCache.Build("OvenGlow", Shading.Faceted, b => b.Part(Color.white, Place.At(0, 0.01f, 0)).Extrude(Outline2D.Ellipse(1.2f, 0.9f, 14), 0.02f));
-        ModelParts.MeshChild(root, "Glow", glow, Materials.Get(Materials.OvenGlowName), new Vector3(0, 1.06f, 0.2f));
 
-        var door = MeshCache.Build("OvenDoor", Shading.Faceted, b =>
+        var roof = MeshCache.Build("OvenRoof", Shading.Faceted, b =>
         {
-            b.Part(Palette.OvenMetal, Place.At(0, 0.45f, 0)).RoundedBox(new Vector3(2.7f, 0.9f, 0.08f), 0.03f, 1);
-            b.Part(Palette.OvenDark, Place.At(0, 0.5f, -0.045f)).RoundedBox(new Vector3(1.8f, 0.45f, 0.02f), 0.02f, 1);
-            b.Part(Palette.Handle, Place.At(0, 0.82f, -0.12f)).RoundedBox(new Vector3(1.0f, 0.08f, 0.08f), 0.03f, 1);
+            b.Part(Palette.Brick, Place.At(new Vector3(0, wallHeight, 0), default, new Vector3(1f, 1f, depth))).Dome(OvenChamberRadius + wall, 1.6f, 5, 16);
+            // The arch over the mouth, with a metal rim.
+            var arch = Outline2D.Sector(mouthHalf, mouthHalf + 0.5f, 0f, 180f, 10);
+            var front = new Vector3(0, wallHeight - 0.05f, -OvenChamberRadius * depth - 0.3f);
+            b.Part(Palette.Brick, Place.At(front, new Vector3(-90, 0, 0), new Vector3(1f, 0.55f, 1f))).Extrude(arch, 0.5f);
+            var rim = Outline2D.Sector(mouthHalf - 0.08f, mouthHalf, 0f, 180f, 10);
+            b.Part(Palette.OvenMetal, Place.At(front + new Vector3(0, 0, -0.02f), new Vector3(-90, 0, 0), new Vector3(1f, 0.55f, 1f))).Extrude(rim, 0.54f);
+            b.Part(Palette.OvenMetal, Place.At(1.0f, wallHeight + 1.1f, 0.5f)).Cylinder(0.28f, 1.0f, 10);
+            b.Part(Palette.OvenDark, Place.At(1.0f, wallHeight + 2.11f, 0.5f)).Cylinder(0.2f, 0.03f, 10);
         });
-        ModelParts.MeshChild(root, "Door", door, Materials.Props, new Vector3(0, 1.06f, -1.72f)).SetActive(false);
+        ModelParts.MeshChild(root, "Roof", roof, Materials.Props);
 
-        var dial = ModelParts.MeshChild(root, "Dial", DialFace(greenStart, redStart), Materials.Props, new Vector3(1.55f, 0.55f, -1.64f));
+        var glow = MeshCache.Build("OvenGlow", Shading.Faceted, b =>
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var heap = new Vector3(side * 1.65f, 0.02f, 0.35f);
+                b.Part(Palette.Glow, Place.At(heap, default, new Vector3(1f, 1f, 2.4f))).Cylinder(0.28f, 0.02f, 10);
+                for (int i = 0; i < 3; i++)
+                {
+                    var at = heap + new Vector3(side * (i == 1 ? 0.08f : -0.05f), 0, -0.35f + i * 0.35f);
+                    b.Part(i == 1 ? Color.Rgb(255, 210, 80) : Palette.Glow, Place.At(at)).Cone(0.16f, 0.55f + 0.15f * (i % 2), 6);
+                }
+            }
+        });
+        ModelParts.MeshChild(root, "Glow", glow, Materials.Get(Materials.OvenGlowName));
+        return root;
+    }
+
+    /// <summary>
+    /// The doneness dial, its face towards -z: a white face with a green zone from
+    /// <paramref name="greenStart"/> to <paramref name="redStart"/> and a red zone beyond, and
+    /// the child "Needle" (turns on local Z; a full turn is doneness 1, starting straight up).
+    /// </summary>
+    public static GameObject CreateDial(float greenStart = 0.42f, float redStart = 0.62f)
+    {
+        var root = GameObject.Template("Dial");
+        ModelParts.WithMesh(root, DialFace(greenStart, redStart), Materials.Props);
         var needle = MeshCache.Build("DialNeedle", Shading.Faceted, b =>
         {
             b.Part(Palette.OvenDark).Extrude(new Vector2[] { new(-0.035f, 0), new(0, 0.3f), new(0.035f, 0) }, 0.02f);
             b.Part(Palette.OvenDark).Cylinder(0.05f, 0.03f, 10);
         });
         // The needle mesh lies flat; turned to stand on the dial face pointing up.
-        var pivot = ModelParts.Empty(dial, "Needle", new Vector3(0, 0, -0.04f));
+        var pivot = ModelParts.Empty(root, "Needle", new Vector3(0, 0, -0.04f));
         ModelParts.MeshChild(pivot, "Hand", needle, Materials.Props, default, new Vector3(-90, 0, 0));
+        return root;
+    }
+
+    /// <summary>Radius of the oven button's cap; the button stands <see cref="OvenButtonHeight"/> tall.</summary>
+    public const float OvenButtonRadius = 0.42f, OvenButtonHeight = 0.3f;
+    const float CapHeight = 0.15f;
+
+    /// <summary>
+    /// The big round button that sends the pizza to the oven: a steel base and the child
+    /// "Cap", a red push cap with a flame on it.
+    /// </summary>
+    public static GameObject CreateOvenButton()
+    {
+        var root = GameObject.Template("OvenButton");
+        var basePlate = MeshCache.Build("OvenButtonBase", Shading.Faceted, b =>
+        {
+            b.Part(Palette.OvenMetal).Cylinder(OvenButtonRadius + 0.12f, 0.12f, 20);
+            b.Part(Palette.OvenDark, Place.At(0, 0.12f, 0)).Cylinder(OvenButtonRadius + 0.04f, 0.03f, 20);
+        });
+        ModelParts.MeshChild(root, "Base", basePlate, Materials.Props);
+        var cap = MeshCache.Build("OvenButtonCap", Shading.Faceted, b =>
+        {
+            b.Part(Palette.Bad).BeveledDisc(OvenButtonRadius, CapHeight, 0.05f, 20);
+            // A flame: a tall teardrop with a yellow heart, seen from above.
+            var flame = new List<Vector2>();
+            for (int i = 0; i < 16; i++)
+            {
+                float a = i * MathF.Tau / 16;
+                float r = 0.16f * (1f + 0.55f * MathF.Max(0f, MathF.Sin(a)));
+                flame.Add(new Vector2(MathF.Cos(a) * r * (1f - 0.45f * MathF.Max(0f, MathF.Sin(a))), MathF.Sin(a) * r - 0.04f));
+            }
+            b.Part(Color.white, Place.At(0, CapHeight / 2, 0)).Extrude(flame, 0.012f);
+            b.Part(Palette.Glow, Place.At(0, CapHeight / 2 + 0.012f, -0.02f)).Extrude(Outline2D.Transform(flame, 0.55f), 0.012f);
+        });
+        ModelParts.MeshChild(root, "Cap", cap, Materials.Props, new Vector3(0, OvenButtonHeight - CapHeight / 2, 0));
         return root;
     }
 

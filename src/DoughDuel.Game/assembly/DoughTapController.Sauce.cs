@@ -24,7 +24,7 @@ public sealed partial class DoughTapController
     const float ScaleInSeconds = 0.2f;
     /// <summary>Where the spoon may go over the counter, and its height.</summary>
     const float SpoonMinX = -2.3f, SpoonMaxX = 1.8f, SpoonMinZ = -1.8f, SpoonMaxZ = 2.3f, SpoonHeight = 0.75f;
-    const float ChunkMinRadius = 0.3f, ChunkMinY = 0.7f, ChunkMaxY = 1.4f, ChunkBodySeconds = 3f;
+    const float ChunkMinRadius = 0.3f, ChunkMinY = 0.7f, ChunkMaxY = 1.4f;
 
     /// <summary>The tag that marks a blob of the sauce.</summary>
     public static string TagOf(SauseType sauce) => sauce switch
@@ -204,9 +204,6 @@ public sealed partial class DoughTapController
         ChesseCount++;
 
         var chunk = Instantiate(preset);
-        Destroy(chunk.GetComponent<Rigidbody>(), ChunkBodySeconds);
-        // Its collider goes with the body: left behind it would join the dough's body, hundreds of times over.
-        Destroy(chunk.GetComponent<Collider>(), ChunkBodySeconds);
         chunk.transform.position = drop;
         chunk.transform.localEulerAngles = new Vector3(0f, Rng.Range(0, 360), 0f);
         ScaleIn(chunk, () => chunk.transform.SetParent(transform, worldPositionStays: true));

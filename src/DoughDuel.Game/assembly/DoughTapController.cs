@@ -109,7 +109,7 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
     }
 
     /// <summary>Moves to the next assembly section on the tween system's next update.</summary>
-    public void NextSection() => Tweens.Sequence().AppendCallback(AdvanceSection);
+    public void NextSection() => Tweens.Sequence().SetTarget(this).AppendCallback(AdvanceSection);
 
     void AdvanceSection()
     {

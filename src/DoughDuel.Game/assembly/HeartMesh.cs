@@ -57,6 +57,10 @@ public sealed class HeartMesh : Behaviour
 
     const int StretchMask = 1 << StretchLayer;
 
+    [NotCopied] (int Mesh, int Transform) probed = (-1, -1);
+    [NotCopied] bool probedFull;
+    [NotCopied] int shortProbe;
+
     protected override void Start()
     {
         Init();
@@ -108,7 +112,7 @@ public sealed class HeartMesh : Behaviour
     /// <summary>Fires every probe once; only after this can the dough count as full.</summary>
     public void RecordMaxDistance()
     {
-        ProbeSum();
+        EdgeAtProbes();
         isDistanceRecorded = true;
     }
 
@@ -175,8 +179,7 @@ public sealed class HeartMesh : Behaviour
     public void ShootRays()
     {
         if (MoveToFull) return;
-        float sum = ProbeSum();
-        if (sum > FullDistance || IsDone || !isDistanceRecorded) return;
+        if (!EdgeAtProbes() || IsDone || !isDistanceRecorded) return;
         IsDone = true;
         if (thisColider is not null) thisColider.enabled = false;
         var rest = Crust?.transform.localPosition ?? Vector3.Zero;
@@ -186,20 +189,33 @@ public sealed class HeartMesh : Behaviour
     }
 
     /// <summary>
-    /// Sum of the probes' distances to the dough's edge. A probe sees only faces turned
-    /// towards it: once the edge has passed a probe, it looks at the dough's inside and adds nothing.
+    /// True when the probes' distances to the dough's edge sum to <see cref="FullDistance"/> or
+    /// less. A probe sees only faces turned towards it: once the edge has passed a probe, it
+    /// looks at the dough's inside and adds nothing.
     /// </summary>
-    float ProbeSum()
+    bool EdgeAtProbes()
     {
+        // The edge only moves when the mesh or the dough does: between pulls the last answer stands.
+        var seen = (originalMesh?.Version ?? -1, transform.Version);
+        if (seen == probed) return probedFull;
+        probed = seen;
         float sum = 0f;
-        foreach (var probe in RayShooters)
+        int n = RayShooters.Length;
+        // The probe that last kept the dough from full is asked first: while the edge is short of it, one ray settles it.
+        for (int k = 0; k < n; k++)
         {
-            if (probe is null) continue;
+            int i = (shortProbe + k) % n;
+            if (RayShooters[i] is not { } probe) continue;
             var dir = probe.forward;
             if (Physics.Raycast(probe.position, dir, out var hit, float.PositiveInfinity, StretchMask) && FacesRay(hit, dir))
                 sum += hit.distance;
+            if (sum > FullDistance)
+            {
+                shortProbe = i;
+                return probedFull = false;
+            }
         }
-        return sum;
+        return probedFull = true;
     }
 
     static bool FacesRay(RaycastHit hit, Vector3 direction)

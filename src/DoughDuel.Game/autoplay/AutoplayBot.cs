@@ -26,6 +26,9 @@ public sealed class AutoplayBot
     public Vector2 FingerPosition { get; set; }
     public bool FingerDown { get; set; }
 
+    /// <summary>When to stop the oven's dial, by order number (the first order played is 1); unlisted orders stop in the green zone.</summary>
+    public Dictionary<int, BakeStop> BakePlan { get; } = new();
+
     public AutoplayBot(Engine engine, int orders)
     {
         this.engine = engine;

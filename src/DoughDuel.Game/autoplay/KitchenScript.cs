@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Assembly;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Oven;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
@@ -27,7 +28,7 @@ public static class KitchenScript
 
         var steps = new Func<KitchenRun, IEnumerable<BotStep>>[]
         {
-            FirstTimePanel, ChooseShape, StretchDough, SpreadSauce, DropToppings, RubCheese, PressOven,
+            FirstTimePanel, ChooseShape, StretchDough, SpreadSauce, DropToppings, RubCheese, PressOven, StopTheDial,
         };
         foreach (var step in steps)
         {
@@ -211,23 +212,45 @@ public static class KitchenScript
         if (Rubbing()) Log.Warning("autoplay: the cheese block was still there after twenty seconds of rubbing");
     }
 
+    /// <summary>Presses the oven button on the worktop, then waits for the pizza to be in the oven.</summary>
     static IEnumerable<BotStep> PressOven(KitchenRun run)
     {
         var next = run.Station?.NextButton;
         foreach (var s in run.Await(() => next is { activeInHierarchy: true }, 4 * Second, "the oven button")) yield return s;
-        foreach (var s in run.Tap(next, "the oven button")) yield return s;
-        foreach (var s in BotMoves.Wait(Second, "the oven")) yield return s;
+        if (run.GaveUp is not null) yield break;
+        foreach (var s in BotMoves.HoldWorld(run.Bot, next!.transform.position, 3)) yield return s;
+        foreach (var s in run.Await(() => Dial(run) is not null, 8 * Second, "the oven's dial")) yield return s;
     }
 
+    /// <summary>Taps the pizza to stop the dial when the order's plan says: in the green zone, early, or never.</summary>
+    static IEnumerable<BotStep> StopTheDial(KitchenRun run)
+    {
+        var plan = run.Bot.BakePlan.GetValueOrDefault(run.Bot.OrdersPlayed + 1, BakeStop.InZone);
+        bool Baked() => run.Kitchen.Gameinterface.Value != GameinterfaceType.Bake;
+        if (plan != BakeStop.Never && Dial(run) is { } dial)
+        {
+            // Where the needle points, as a share of a full turn, and where the player should stop it.
+            float Needle() => dial.NeedleParent is { } needle ? needle.localEulerAngles.Z / 360f : 0f;
+            float stopAt = plan == BakeStop.Early ? dial.GreenStart / 3f : (dial.GreenStart + dial.RedStart) / 2f;
+            foreach (var s in run.Await(() => Needle() >= stopAt, 30 * Second, "the needle")) yield return s;
+            if (run.GaveUp is not null || run.Dough is not { } pizza) yield break;
+            foreach (var s in BotMoves.HoldWorld(run.Bot, pizza.transform.position, 2)) yield return s;
+        }
+        foreach (var s in run.Await(Baked, 40 * Second, "the pizza out of the oven")) yield return s;
+    }
+
+    static BakeingMeter? Dial(KitchenRun run) =>
+        BakeController.Instance?.BakeingHand is { activeInHierarchy: true } hand ? hand.GetComponentInChildren<BakeingMeter>() : null;
+
     /// <summary>
-    /// The kitchen goes no further than the oven button yet: the order counts as played, and
-    /// the bot goes back to the restaurant (retry) for the next order or ends the run.
+    /// The kitchen goes no further than the oven yet: the order counts as played, and the
+    /// bot goes back to the restaurant (retry) for the next order or ends the run.
     /// </summary>
     static IEnumerable<BotStep> Leave(KitchenRun run)
     {
         var bot = run.Bot;
         bot.OrdersPlayed++;
-        Log.Info($"autoplay: order {bot.OrdersPlayed} made up to the oven");
+        Log.Info($"autoplay: order {bot.OrdersPlayed} made and baked");
         if (bot.OrdersPlayed >= bot.OrdersWanted || run.Kitchen.RetryButton is not { activeInHierarchy: true } retry)
         {
             bot.Finish(bot.OrdersPlayed >= bot.OrdersWanted ? "all orders played" : "the kitchen ends at the oven and offers no way back");

@@ -1,3 +1,4 @@
+using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.UI;
@@ -22,7 +23,7 @@ public sealed partial class GameManager
             {
                 if (KindSlot(order.IngridientTypes[i]) is not int slot || slot >= UrgentPizzaTopTexts.Length || UrgentPizzaTopTexts[slot] is not { } count) continue;
                 count.text = OrderCardTexts.Count(order.IngridientsTypeCounts[i]);
-                count.transform.parent?.gameObject.SetActive(true);
+                if (count.transform.parent is { } place) ShowInTurn(place.gameObject);
             }
             return;
         }
@@ -43,10 +44,17 @@ public sealed partial class GameManager
     void ShowConditions(List<IngridientTypes> kinds)
     {
         foreach (var kind in kinds)
-            if (KindSlot(kind) is int slot) ShowEntry(ConditionalToppings, slot);
+            if (KindSlot(kind) is int slot && slot < ConditionalToppings.Length && ConditionalToppings[slot] is { } mark) ShowInTurn(mark);
     }
 
-    /// <summary>Card slot of a topping kind: Apple is 0, Tomato 19; other kinds have none.</summary>
+    /// <summary>Shows a card icon after those already shown, so the row reads in the order's own order.</summary>
+    static void ShowInTurn(GameObject icon)
+    {
+        icon.transform.SetAsLastSibling();
+        icon.SetActive(true);
+    }
+
+    /// <summary>Entry of a topping kind in the card's per-kind icons: Apple is 0, Tomato 19; other kinds have none.</summary>
     static int? KindSlot(IngridientTypes kind)
     {
         int slot = (int)kind - (int)Order.IngridientTypes.Apple;

@@ -117,12 +117,14 @@ public sealed class OderedPizza : Pizza
         else ComposeCustom();
     }
 
+    bool BarFull => ToppingAddedCount > ShownLimit;
+
     /// <summary>Appends a shown kind; true when the bar is full and the pass must stop.</summary>
     bool AddShown(IngridientTypes kind)
     {
         ToppingsToShow.Add(kind);
         ToppingAddedCount++;
-        return ToppingAddedCount > ShownLimit;
+        return BarFull;
     }
 
     void OrderWithCount(IngridientTypes kind, bool trackDrops)
@@ -141,10 +143,11 @@ public sealed class OderedPizza : Pizza
             OrderWithCount(entry.IngridientType, trackDrops: false);
             if (full) break;
         }
-        for (int n = 0; n < OwnedToppings.Count; n++)
+        // The other categories only fill places left on the bar; eight of one category leave none.
+        for (int n = 0; n < OwnedToppings.Count && !BarFull; n++)
         {
             if (OwnedEntry(n) is not { } entry || entry._PizzaType == PizzaType || ToppingsToShow.Contains(entry.IngridientType)) continue;
-            if (AddShown(entry.IngridientType)) break;
+            AddShown(entry.IngridientType);
         }
     }
 
@@ -181,6 +184,7 @@ public sealed class OderedPizza : Pizza
     {
         CanAllowOrRestrict = OpenCount > 3 && (Chance(50) || StoredOrderNumber is 5 or 6);
         bool allowList = WholeNumber(0, 99) >= 50;
+        int shownTotal = Math.Min(ShownLimit + 1, Enumerable.Range(0, OwnedToppings.Count).Count(n => OwnedEntry(n) is not null));
         bool first = true;
         int chosen = 0;
         for (int n = 0; n < OwnedToppings.Count; n++)
@@ -192,7 +196,9 @@ public sealed class OderedPizza : Pizza
 
             bool test = CanAllowOrRestrict && Chance(50);
             bool pick = CanAllowOrRestrict && chosen < 5 && test;
-            if (pick || (first && CanAllowOrRestrict))
+            // A forbidden list never covers the whole bar: the last shown kind stays wanted when all before it are forbidden.
+            bool lastWanted = !allowList && ToppingAddedCount == shownTotal - 1 && chosen == ToppingAddedCount;
+            if ((pick || (first && CanAllowOrRestrict)) && !lastWanted)
             {
                 chosen++;
                 if (allowList) AllowedIngridientTypes.Add(kind);

@@ -25,6 +25,9 @@ public sealed class OrderRecord
     /// <summary>The rival's pizza as it stood at its last step; null on an order without a rival.</summary>
     public RivalFigures? Rival { get; set; }
 
+    /// <summary>The judging at the oven's end; null until the pizza has come out.</summary>
+    public OrderJudgement? Judgement { get; set; }
+
     public static OrderRecord From(OderedPizza order, int number, bool vip)
     {
         var wanted = new List<KeyValuePair<IngridientTypes, int>>();

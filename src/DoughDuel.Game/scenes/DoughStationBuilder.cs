@@ -24,7 +24,8 @@ public static class DoughStationBuilder
     public static CarveBoardComponent Build(GameManager gm)
     {
         var board = BuildBoard();
-        var doughs = new GameObject("Doughs");
+        // Under the board, so the board carries the pizza into the oven and out.
+        var doughs = new GameObject("Doughs", board.transform);
         for (int i = 0; i < 4; i++)
         {
             var shape = (PizzaShape)i;
@@ -48,7 +49,7 @@ public static class DoughStationBuilder
         return board;
     }
 
-    static DoughTapController BuildDough(GameManager gm, PizzaShape shape, Transform parent)
+    internal static DoughTapController BuildDough(GameManager gm, PizzaShape shape, Transform parent)
     {
         var data = DoughMeshes.Create(shape);
         var go = new GameObject(DoughNames[(int)shape], parent) { layer = HeartMesh.StretchLayer };
@@ -91,7 +92,6 @@ public static class DoughStationBuilder
         station.bakedMustardMat = Materials.BakedSauce(SauseType.MUSTERED);
         station.bakedGreenKetchepMat = Materials.BakedSauce(SauseType.GREENCHILE);
         station.Spoon = gm.Spoon?.transform;
-        station.NextButton = gm.BakeButton;
 
         TapSurface(go, data);
 

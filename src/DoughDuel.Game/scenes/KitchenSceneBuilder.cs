@@ -29,24 +29,25 @@ public static class KitchenSceneBuilder
         gm.Cross = Icons.Cross;
         gm.UnlockSprites = KitchenSprites.Unlocks;
         gm.FaceSprites = KitchenSprites.Customers;
-        BuildWorld(gm);
+        var camera = BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
-        DoughStationBuilder.Build(gm);
+        var board = DoughStationBuilder.Build(gm);
         ToppingStationBuilder.Build(gm);
+        var oven = OvenSceneBuilder.Build(gm, camera.transform, board);
+        new GameObject("VerifyOderdPizza").AddComponent<VerifyOderdPizza>();
+        oven.Box = SliceStationBuilder.Build(board.transform).Box.gameObject;
         new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
         new GameObject("InstructionPrompts").AddComponent<Assembly.InstructionPrompts>();
     }
 
-    static void BuildWorld(GameManager gm)
+    static Camera BuildWorld(GameManager gm)
     {
-        ScenePrimitives.CameraAndSun(new Vector3(0f, 5.6f, -4.2f), new Vector3(0f, 0f, 0.5f), 50f, new Vector3(55f, -30f, 0f));
+        var camera = ScenePrimitives.CameraAndSun(new Vector3(0f, 5.6f, -4.2f), new Vector3(0f, 0f, 0.5f), 50f, new Vector3(55f, -30f, 0f));
 
         var room = Place(PropArt.CreateKitchenRoom(), Vector3.Zero);
         gm.NormalFloorMat = Materials.Floor;
         gm.VipFloorMat = Materials.VipFloor;
         gm.Floor = room.transform.Find("Floor")?.GetComponent<MeshRenderer>();
-
-        Place(PropArt.CreateOven(), OvenPlace);
 
         gm.Spoon = Place(PropArt.CreateSpoon(), new Vector3(0f, 0.75f, 0f));
         gm.SpoonMeshRens = new[] { SauseType.KETCHEP, SauseType.GREENCHILE, SauseType.MUSTERED }
@@ -61,10 +62,8 @@ public static class KitchenSceneBuilder
 
         gm.VipParticles = Root("VipParticles", new Vector3(0f, 2f, 1f));
         gm.VipParticles.SetActive(false);
+        return camera;
     }
-
-    /// <summary>Where the oven stands: behind the board, its mouth facing it.</summary>
-    public static readonly Vector3 OvenPlace = new(0f, 0f, 3.2f);
 
     /// <summary>Gives an object the look of a fresh dough of the shape: the stretchable sheet and its crust ring.</summary>
     public static void DressAsDough(GameObject go, PizzaShape shape)

@@ -33,7 +33,9 @@ internal static class KitchenScreenBuilder
         (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560));
         (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(330, -880));
         BuildUnlockPanel(gm, root);
+        var hud = KitchenHudBuilder.Build(gm, root);
         gm._flashAnimator = ScreenFlash.Build(root);
+        KitchenHudBuilder.AddOverFlash(hud, root, gm._flashAnimator);
     }
 
     static void BuildOrderBubble(GameManager gm, Transform root)
@@ -52,18 +54,20 @@ internal static class KitchenScreenBuilder
         var conditions = Empty("Conditions", bubble.transform, Centre, new Vector2(110, -120), new Vector2(640, 140));
         gm.ConditionalTitle = Label("ConditionalTitle", conditions.transform, new Vector2(0, 40), new Vector2(640, 50), 36);
         gm.ConditionalTitle.color = Color.Rgb(210, 50, 40);
+        // Marks and counts share one row; only the shown ones take a place, in the order the card shows them.
+        var row = Empty("Icons", conditions.transform, Centre, new Vector2(0, -22), new Vector2(640, 70));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 28;
+        layout.childAlignment = HorizontalLayoutGroup.Alignment.Centre;
         var kinds = KindNames();
+        var iconSize = new Vector2(70, 70);
         for (int i = 0; i < kinds.Length; i++)
         {
-            // Marks and counts flow left to right; a card never shows more than eight kinds.
-            var place = new Vector2(-280 + 80 * (i % 8), -30);
             var icon = ToppingIcons.Get((IngridientTypes)(i + (int)IngridientTypes.Apple));
-            var mark = Box("Condition " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), Color.white, 0, icon);
-            mark.SetActive(false);
-            gm.ConditionalToppings[i] = mark;
+            gm.ConditionalToppings[i] = Hidden(Box("Condition " + kinds[i], row.transform, Centre, Vector2.Zero, iconSize, Color.white, 0, icon));
 
-            var countPlace = Box("Count " + kinds[i], conditions.transform, Centre, place, new Vector2(70, 70), Color.white, 0, icon);
-            gm.UrgentPizzaTopTexts[i] = Label("Count", countPlace.transform, new Vector2(0, -50), new Vector2(90, 40), 30);
+            var countPlace = Box("Count " + kinds[i], row.transform, Centre, Vector2.Zero, iconSize, Color.white, 0, icon);
+            gm.UrgentPizzaTopTexts[i] = Label("Count", countPlace.transform, new Vector2(0, -46), new Vector2(90, 36), 28);
             countPlace.SetActive(false);
         }
     }
@@ -126,7 +130,6 @@ internal static class KitchenScreenBuilder
         gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(() => gm.DoughDoneButton.SetActive(false));
         gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
         gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
-        gm.BakeButton = Hidden(Pressable("BakeButton", root, new Vector2(0, 320), new Vector2(440, 150), "BAKE", 64, Bottom));
         gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, 320), new Vector2(160, 150), "CHEESE", 36, Bottom));
         gm.DoughStretchInstruction = Instruction(root, "DoughStretchInstruction", "HOLD TO STRETCH THE DOUGH");
         gm.KetchepInstruction = Instruction(root, "KetchepInstruction", "SPREAD THE SAUCE");

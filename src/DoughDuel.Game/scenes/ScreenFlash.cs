@@ -13,11 +13,12 @@ namespace DoughDuel.Game.Scenes;
 public static class ScreenFlash
 {
     public const float FadeSeconds = 0.4f;
+    const string ObjectName = "ScreenFlash";
 
     /// <summary>A full-screen flash image on top of the canvas, with its animator.</summary>
     public static Animator Build(Transform canvas)
     {
-        var go = new GameObject("ScreenFlash", canvas, rect: true);
+        var go = new GameObject(ObjectName, canvas, rect: true);
         var rt = (RectTransform)go.transform;
         rt.anchorMin = new(0, 0);
         rt.anchorMax = new(1, 1);
@@ -37,6 +38,14 @@ public static class ScreenFlash
         animator.AddTransition("SimpleFlash2", "Clear", hasExitTime: true);
         animator.defaultState = "White";
         return animator;
+    }
+
+    /// <summary>Some flash in the live scenes is white or fading: a picture taken now would show it.</summary>
+    public static bool Covering()
+    {
+        foreach (var animator in EngineObject.FindObjectsOfType<Animator>())
+            if (animator.gameObject.name == ObjectName && animator.isActiveAndEnabled && !animator.IsInState("Clear")) return true;
+        return false;
     }
 
     static AnimationClip Hold(float alpha) =>

@@ -10,10 +10,9 @@ namespace DoughDuel.Game.Scenes;
 /// <summary>The splash: a title, a drawn pizza and the loading bar the restaurant load fills.</summary>
 public static class SplashSceneBuilder
 {
+    /// <summary>Only what is drawn: the splash's loader creates the persistent objects once it is on screen.</summary>
     public static void Build()
     {
-        PersistentObjects.Create();
-
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = Color.Rgb(255, 196, 92);
 

@@ -237,7 +237,7 @@ public static class ToppingStationBuilder
     /// </summary>
     public static void LetChunksPassEachOther() => Physics.IgnoreLayerCollision(CheeseChunkLayer, CheeseChunkLayer);
 
-    /// <summary>A grated cheese chunk template: a small body that falls onto the pizza, its shred as first child.</summary>
+    /// <summary>A grated cheese chunk template: it falls onto the pizza by itself, its shred as first child.</summary>
     public static GameObject CreateCheeseChunk()
     {
         var chunk = PropArt.CreateCheeseChunk();
@@ -245,13 +245,6 @@ public static class ToppingStationBuilder
         chunk.layer = CheeseChunkLayer;
         Kind(chunk, IngridientTypes.Cheese, PizzaType.CUSTOM);
         chunk.AddComponent<ChesseChunk>();
-        // A ball, not a box: hundreds of chunks fall at once and ball contacts are the cheapest.
-        chunk.AddComponent<SphereCollider>().radius = 0.025f;
-        var body = chunk.AddComponent<Rigidbody>();
-        body.mass = 0.05f;
-        body.constraints = RigidbodyConstraints.FreezeRotation;
-        // Shreds flutter down: slower falls keep them from slipping through the pile.
-        body.drag = 1.5f;
         return chunk;
     }
 

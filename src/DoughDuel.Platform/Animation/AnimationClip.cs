@@ -13,6 +13,7 @@ namespace DoughDuel.Platform.Animation;
 /// A clip holds no playback state, so one clip serves any number of animators and copies.
 /// Tracks are applied before the sampler, so a sampler can refine what the keys wrote.
 /// </summary>
+[SharedByCopies]
 public sealed class AnimationClip
 {
     public readonly string name;

@@ -1,6 +1,8 @@
+using DoughDuel.Platform.Core;
 namespace DoughDuel.Platform.Animation;
 
 /// <summary>A named state of an animator: the clip it plays and how fast.</summary>
+[SharedByCopies]
 public sealed class AnimatorState
 {
     public readonly string name;

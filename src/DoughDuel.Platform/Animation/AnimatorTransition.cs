@@ -1,3 +1,4 @@
+using DoughDuel.Platform.Core;
 namespace DoughDuel.Platform.Animation;
 
 /// <summary>How an integer parameter is compared with a transition's threshold.</summary>
@@ -9,6 +10,7 @@ public enum AnimatorCompare { Equal, NotEqual, Greater, Less }
 /// condition is true, and — with an exit time — the state has played that far (normalized,
 /// counting loops). A transition with no trigger and no condition waits for its exit time.
 /// </summary>
+[SharedByCopies]
 public sealed class AnimatorTransition
 {
     /// <summary>Source state; null for an any-state transition.</summary>

@@ -1,6 +1,8 @@
+using DoughDuel.Platform.Core;
 namespace DoughDuel.Platform.Audio;
 
 /// <summary>A mono sound held in memory as float samples (-1..1) at its own sample rate. Immutable.</summary>
+[SharedByCopies]
 public sealed class AudioClip
 {
     readonly float[] data;

@@ -163,6 +163,21 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Every active object with the tag, in the scene and among the persistent objects, in hierarchy order.</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var root in Engine.Current.Scenes.AllRoots()) Collect(root, tag, found);
+        return found;
+
+        static void Collect(GameObject go, string t, List<GameObject> into)
+        {
+            if (!go.activeSelf) return;
+            if (go.tag == t) into.Add(go);
+            foreach (var child in go.transform.children) Collect(child.gameObject, t, into);
+        }
+    }
+
     /// <summary>Sets the flag without lifecycle calls: the cloner restores a template's flag before the copy goes live.</summary>
     internal void SetActiveSilently(bool value) => active = value;
 }

@@ -66,8 +66,11 @@ internal static class Lifecycle
     public static void Guard(Behaviour b, string what, Action call)
     {
         try { call(); }
-        catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.{what} on '{SafeName(b)}'"); }
+        catch (Exception e) { Report(e, b, what); }
     }
+
+    /// <summary>Logs an exception a behaviour's callback threw; the frame goes on.</summary>
+    public static void Report(Exception e, Behaviour b, string what) => Log.Exception(e, $"{b.GetType().Name}.{what} on '{SafeName(b)}'");
 
     static string SafeName(Behaviour b)
     {

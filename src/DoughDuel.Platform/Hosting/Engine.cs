@@ -148,7 +148,9 @@ public sealed class Engine
             var b = buffer[i];
             buffer[i] = null!;
             if (!b.onEnableCalled || b.IsDestroyed || !b.started) continue;
-            Lifecycle.Guard(b, what, () => call(b));
+            // No closure here: one per behaviour per phase was most of a frame's garbage.
+            try { call(b); }
+            catch (Exception e) { Lifecycle.Report(e, b, what); }
         }
     }
 
@@ -243,7 +245,7 @@ public sealed class Engine
     internal void OnSceneUnloaded()
     {
         delayedDestroys.RemoveAll(d => d.Obj.IsDestroyed);
-        Tweens.KillDestroyedTargets();
+        Tweens.KillSceneTweens(Scenes.Persistent);
     }
 
     /// <summary>Live behaviours that run every frame; the bench and the report read it.</summary>

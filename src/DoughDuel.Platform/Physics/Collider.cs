@@ -95,6 +95,17 @@ public abstract class Collider : Behaviour
         if (body is not null) Engine.Current.Physics.MarkDirty(body);
     }
 
+    /// <summary>
+    /// Same shape, moved vertices (a mesh being deformed): rays see it at once; bodies from the
+    /// first step in which something that moves comes near enough to touch it.
+    /// </summary>
+    protected void SurfaceMoved()
+    {
+        boundsVersion = -1;
+        // A trigger gives its body no shape: there is nothing to rebuild.
+        if (body is not null && !trigger) Engine.Current.Physics.MarkSurfaceMoved(body);
+    }
+
     /// <summary>The ray in the transform's own space. The direction keeps its length there, so t stays a world distance.</summary>
     protected void ToLocal(in Ray ray, out Vector3 origin, out Vector3 direction, out Matrix4x4 inverse)
     {

@@ -12,7 +12,8 @@ namespace DoughDuel.Platform.Physics;
 /// was when handed over: editing the mesh changes nothing until it is assigned to
 /// <see cref="sharedMesh"/> again, which re-reads the vertices (a deforming dough hands
 /// its mesh back each step). Rays see the new surface at once, exactly, triangle by
-/// triangle. Bodies collide with it from the next step: on a static or kinematic body as a
+/// triangle. Bodies collide with it from the next step (moved vertices of the same triangles:
+/// from the first step in which a moving body comes near it): on a static or kinematic body as a
 /// surface of small convex patches (each the hull of a few dozen neighbouring triangles,
 /// so it is exact on flat and convex parts and rounds over small hollows), on a dynamic
 /// body as the convex hull of the whole mesh. Patches keep that rebuild cheap enough for a
@@ -32,7 +33,11 @@ public sealed class MeshCollider : Collider
         {
             mesh = value;
             // Handing back an unchanged mesh is free: the collision surface is not held back.
-            if (Bake()) ShapeChanged();
+            switch (Bake())
+            {
+                case Baked.Refitted: SurfaceMoved(); break;
+                case Baked.Built: ShapeChanged(); break;
+            }
         }
     }
 
@@ -50,29 +55,31 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    /// <summary>Reads the mesh; false when the surface is the one already held.</summary>
-    bool Bake()
+    enum Baked { Unchanged, Refitted, Built }
+
+    /// <summary>Reads the mesh: the surface already held, the same triangles moved, or a new surface.</summary>
+    Baked Bake()
     {
         if (mesh is null)
         {
             bool had = tree is not null;
             tree = null;
             bakedTriangles = Array.Empty<int>();
-            return had;
+            return had ? Baked.Built : Baked.Unchanged;
         }
         var tris = mesh.TriangleSpan;
         if (tree is not null && tree.CanRefit(mesh.vertexCount, tris, bakedTriangles))
         {
-            if (tree.Vertices.SequenceEqual(mesh.VertexSpan)) return false;
+            if (tree.Vertices.SequenceEqual(mesh.VertexSpan)) return Baked.Unchanged;
             tree.Refit(mesh.VertexSpan);
-            return true;
+            return Baked.Refitted;
         }
         tree ??= new MeshRayTree();
         int dropped = tree.Build(mesh.VertexSpan, tris);
         bakedTriangles = tris.ToArray();
         if (dropped > 0) Log.Warning($"MeshCollider on '{SafeName()}': {dropped} triangles of mesh '{mesh.name}' name missing vertices and were left out");
         if (tris.Length % 3 != 0) Log.Warning($"MeshCollider on '{SafeName()}': mesh '{mesh.name}' has a triangle list of {tris.Length} indices, not a multiple of three");
-        return true;
+        return Baked.Built;
     }
 
     string SafeName() { try { return gameObject.name; } catch (InvalidOperationException) { return "?"; } }

@@ -156,29 +156,52 @@ internal sealed class MeshRayTree
         faceNormal = default;
         if (nodeCount == 0) return false;
         var invDir = RayMath.Inverse(dir);
+        if (!RayMath.Slab(origin, invDir, nodes[0].Min, nodes[0].Max, out float rootEnter, out _) || rootEnter > t) return false;
+        // Nearer child first, so the first hits shrink t and prune the farther boxes; each entry is kept with its node.
         Span<int> stack = stackalloc int[64]; // the tree is balanced: depth is log2 of the triangle count
+        Span<float> entries = stackalloc float[64];
         int top = 0;
-        stack[top++] = 0;
-        int best = -1;
+        stack[top] = 0;
+        entries[top++] = rootEnter;
+        int best = -1, bestAt = -1;
         while (top > 0)
         {
-            ref readonly var node = ref nodes[stack[--top]];
-            if (!RayMath.Slab(origin, invDir, node.Min, node.Max, out float enter, out _) || enter > t) continue;
+            --top;
+            if (entries[top] > t) continue;
+            ref readonly var node = ref nodes[stack[top]];
             if (node.Left < 0)
             {
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
                     int tri = order[i];
-                    if (RayMath.Triangle(origin, dir, V(tri, 0), V(tri, 1), V(tri, 2), out float th) && th <= t)
+                    // On a tie (a ray through a shared edge) the later triangle in leaf order wins, whatever order the leaves are visited in.
+                    if (RayMath.Triangle(origin, dir, V(tri, 0), V(tri, 1), V(tri, 2), out float th) && (th < t || (th == t && i > bestAt)))
                     {
                         t = th;
                         best = tri;
+                        bestAt = i;
                     }
                 }
                 continue;
             }
-            stack[top++] = node.Left;
-            stack[top++] = node.Right;
+            int near = node.Left, far = node.Right;
+            bool hitNear = RayMath.Slab(origin, invDir, nodes[near].Min, nodes[near].Max, out float enterNear, out _) && enterNear <= t;
+            bool hitFar = RayMath.Slab(origin, invDir, nodes[far].Min, nodes[far].Max, out float enterFar, out _) && enterFar <= t;
+            if (hitNear && hitFar && enterFar < enterNear)
+            {
+                (near, far) = (far, near);
+                (enterNear, enterFar) = (enterFar, enterNear);
+            }
+            if (hitFar)
+            {
+                stack[top] = far;
+                entries[top++] = enterFar;
+            }
+            if (hitNear)
+            {
+                stack[top] = near;
+                entries[top++] = enterNear;
+            }
         }
         if (best < 0) return false;
         triangle = meshTriangle[best];

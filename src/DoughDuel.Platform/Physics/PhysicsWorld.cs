@@ -10,7 +10,7 @@ namespace DoughDuel.Platform.Physics;
 /// <summary>
 /// Rigid bodies and colliders of the running world. Colliders and rigidbodies register
 /// themselves while enabled; each object's body is (re)built lazily at the start of the
-/// next fixed step. A step: rebuild what changed, move static and kinematic bodies to
+/// next fixed step (a deformed surface once a moving body is near it). A step: rebuild what changed, move static and kinematic bodies to
 /// their transforms, run Jitter (single-threaded, so runs repeat exactly), write dynamic
 /// poses back, then send OnCollisionEnter for pairs that began touching. Ray queries are
 /// our own exact tests over the enabled colliders and need no step.
@@ -22,6 +22,7 @@ public sealed class PhysicsWorld
     readonly Dictionary<GameObject, PhysicsBody> bodies = new(ReferenceEqualityComparer.Instance);
     readonly List<PhysicsBody> ordered = new();
     readonly HashSet<PhysicsBody> dirty = new();
+    readonly List<PhysicsBody> surfaceMoved = new();
     readonly ContactTracker contacts = new();
     JWorld? world;
     Vector3 gravity = new(0f, -9.81f, 0f);
@@ -130,6 +131,12 @@ public sealed class PhysicsWorld
 
     internal void MarkDirty(PhysicsBody link) => dirty.Add(link);
 
+    /// <summary>A collider of this body has moved vertices; its shapes are rebuilt once something could touch them.</summary>
+    internal void MarkSurfaceMoved(PhysicsBody link)
+    {
+        if (!surfaceMoved.Contains(link)) surfaceMoved.Add(link);
+    }
+
     PhysicsBody LinkOf(GameObject go)
     {
         if (bodies.TryGetValue(go, out var link)) return link;
@@ -145,6 +152,7 @@ public sealed class PhysicsWorld
     {
         if (bodies.Count == 0 && world is null) return;
         var w = Jitter;
+        TakeUpMovedSurfaces();
         Flush();
         for (int i = 0; i < ordered.Count; i++)
         {
@@ -168,6 +176,49 @@ public sealed class PhysicsWorld
         foreach (var link in ordered) link.PushToTransform();
         contacts.Collect(ordered);
         contacts.Dispatch();
+    }
+
+    /// <summary>How near a moving body's box must come to a moved surface before the surface is rebuilt: more than a step's travel.</summary>
+    const float SurfaceReach = 0.5f;
+
+    /// <summary>
+    /// A deforming surface (the dough under the finger) changes every step, and rebuilding its
+    /// shapes is most of a step's cost; nothing can tell the difference until a moving body is
+    /// near. A moving body's own surface is always rebuilt.
+    /// </summary>
+    void TakeUpMovedSurfaces()
+    {
+        for (int i = surfaceMoved.Count - 1; i >= 0; i--)
+        {
+            var link = surfaceMoved[i];
+            if (link.IsEmpty || dirty.Contains(link) || link.rigidbody is { isKinematic: false } || MovingBodyNear(link))
+            {
+                if (!link.IsEmpty) dirty.Add(link);
+                surfaceMoved.RemoveAt(i);
+            }
+        }
+    }
+
+    bool MovingBodyNear(PhysicsBody surface)
+    {
+        for (int i = 0; i < ordered.Count; i++)
+        {
+            var other = ordered[i];
+            if (other == surface || other.rigidbody is not { isKinematic: false }) continue;
+            foreach (var mine in surface.colliders)
+            {
+                var a = mine.bounds;
+                var reachMin = a.min - new Vector3(SurfaceReach);
+                var reachMax = a.max + new Vector3(SurfaceReach);
+                foreach (var theirs in other.colliders)
+                {
+                    var b = theirs.bounds;
+                    if (b.max.X >= reachMin.X && b.min.X <= reachMax.X && b.max.Y >= reachMin.Y && b.min.Y <= reachMax.Y && b.max.Z >= reachMin.Z && b.min.Z <= reachMax.Z)
+                        return true;
+                }
+            }
+        }
+        return false;
     }
 
     static void Rebuild(PhysicsBody link)

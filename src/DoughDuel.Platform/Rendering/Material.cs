@@ -1,3 +1,4 @@
+using DoughDuel.Platform.Core;
 using System.Numerics;
 
 namespace DoughDuel.Platform.Rendering;
@@ -9,6 +10,7 @@ public enum ShadingMode { Lit, Unlit, Transparent }
 /// Colour, optional texture with offset and scale, and shading. Materials are shared
 /// assets: a renderer's <c>material</c> makes a private copy the first time it is asked for.
 /// </summary>
+[SharedByCopies]
 public sealed class Material
 {
     public string name;

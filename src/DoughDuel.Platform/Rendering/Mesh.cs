@@ -1,3 +1,4 @@
+using DoughDuel.Platform.Core;
 using System.Numerics;
 
 namespace DoughDuel.Platform.Rendering;
@@ -8,6 +9,7 @@ namespace DoughDuel.Platform.Rendering;
 /// Properties hand out copies; assigning an array back bumps <see cref="Version"/>, which
 /// the renderer and mesh colliders read to refresh their copies.
 /// </summary>
+[SharedByCopies]
 public sealed class Mesh
 {
     Vector3[] verts = Array.Empty<Vector3>();

@@ -1,8 +1,10 @@
+using DoughDuel.Platform.Core;
 using System.Numerics;
 
 namespace DoughDuel.Platform.Rendering;
 
 /// <summary>A named picture: a texture, or a rectangle of one (a sprite sheet's cell), in pixels.</summary>
+[SharedByCopies]
 public sealed class Sprite
 {
     public string name;

@@ -1,9 +1,11 @@
+using DoughDuel.Platform.Core;
 namespace DoughDuel.Platform.Rendering;
 
 /// <summary>
 /// A CPU-side picture the renderer uploads when <see cref="Version"/> changes. Art code
 /// paints these at start-up; nothing is loaded from image files.
 /// </summary>
+[SharedByCopies]
 public class Texture2D
 {
     readonly Color[] pixels;

@@ -9,6 +9,8 @@ namespace DoughDuel.Platform.Scenes;
 /// non-persistent object and runs the builder afresh, so a scene never keeps state between
 /// visits. Loads take effect at the end of the frame. While a builder runs the new scene is
 /// not live; when it returns, every object in it wakes (Awake, OnEnable) in creation order.
+/// Of several load requests the latest wins: a direct or background load issued while a
+/// background load runs supersedes it, and the superseded one reports that it will not complete.
 /// </summary>
 public sealed class SceneManager
 {
@@ -43,6 +45,7 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         if (!builders.ContainsKey(name)) { Log.Error($"LoadScene: no scene named '{name}'"); return; }
+        SupersedeAsync();
         pendingLoad = name;
     }
 
@@ -50,8 +53,21 @@ public sealed class SceneManager
     public AsyncOperation? LoadSceneAsync(string name)
     {
         if (!builders.ContainsKey(name)) { Log.Error($"LoadSceneAsync: no scene named '{name}'"); return null; }
+        SupersedeAsync();
+        pendingLoad = null;
         pendingAsync = new AsyncOperation(name, AsyncLoadFrames);
         return pendingAsync;
+    }
+
+    void SupersedeAsync()
+    {
+        var op = pendingAsync;
+        if (op is null) return;
+        pendingAsync = null;
+        // A background load that had reached its end was about to switch: that switch is off too.
+        if (op.FramesLeft <= 0) pendingLoad = null;
+        Log.Info($"background load of '{op.SceneName}' superseded");
+        op.Supersede();
     }
 
     internal IEnumerable<GameObject> AllRoots()
@@ -87,7 +103,7 @@ public sealed class SceneManager
         if (op is null) return;
         op.FramesLeft--;
         op.progress = Math.Clamp(1f - op.FramesLeft / (float)op.TotalFrames, 0f, 1f);
-        if (op.FramesLeft <= 0) pendingLoad ??= op.SceneName;
+        if (op.FramesLeft <= 0) pendingLoad = op.SceneName;
     }
 
     /// <summary>End-of-frame: performs a pending switch.</summary>
@@ -96,8 +112,9 @@ public sealed class SceneManager
         if (pendingLoad is null) return;
         var name = pendingLoad;
         pendingLoad = null;
-        var op = pendingAsync is not null && pendingAsync.SceneName == name ? pendingAsync : null;
-        if (op is not null) pendingAsync = null;
+        // Any direct load has superseded the background one, so a pending background load is the one switching.
+        var op = pendingAsync;
+        pendingAsync = null;
         Switch(name);
         if (op is not null)
         {

@@ -1,4 +1,5 @@
 using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Scenes;
 
 namespace DoughDuel.Platform.Tweening;
 
@@ -8,6 +9,8 @@ namespace DoughDuel.Platform.Tweening;
 /// timeline reaches it, and items that start at the same moment run in the order they
 /// were added. A sequence's own ease (Linear unless set) warps the whole timeline.
 /// On a restart loop every item plays again from the start values it read the first time.
+/// The sequence dies with what it animates: its own target (<see cref="TweenSettings.SetTarget"/>)
+/// or the target of any tween in it being destroyed kills it, callbacks and all.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -142,6 +145,31 @@ public sealed class Sequence : Tween
             if (tween is null || !tween.HasStarted || !tween.IsActive()) continue;
             tween.Goto(Math.Clamp(p - items[i].At, 0f, tween.Span));
         }
+    }
+
+    internal override bool IsTargetDestroyed
+    {
+        get
+        {
+            if (base.IsTargetDestroyed) return true;
+            foreach (var item in items)
+                if (item.Tween is { } t && t.IsTargetDestroyed) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Its own target decides; without one, every tween in it must animate a persistent object.</summary>
+    internal override bool OutlivesScene(SceneRoot persistent)
+    {
+        if (Target is not null) return base.OutlivesScene(persistent);
+        bool any = false;
+        foreach (var item in items)
+        {
+            if (item.Tween is not { } t) continue;
+            if (!t.OutlivesScene(persistent)) return false;
+            any = true;
+        }
+        return any;
     }
 
     internal override void Rewind()

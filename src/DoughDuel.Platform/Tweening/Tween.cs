@@ -1,6 +1,7 @@
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Scenes;
 
 namespace DoughDuel.Platform.Tweening;
 
@@ -17,7 +18,8 @@ namespace DoughDuel.Platform.Tweening;
 /// <item>end of the last loop: the exact end value is written, OnUpdate, then OnComplete
 ///   once, and the tween is killed.</item>
 /// </list>
-/// A tween whose target (any engine object) is destroyed is killed without completing.
+/// A tween whose target (any engine object) is destroyed is killed without completing; so is
+/// every tween of a scene when it unloads, unless it animates persistent objects only.
 /// Killing, completing and creating tweens from inside any callback is safe.
 /// A tween appended to a <see cref="Sequence"/> is driven by that sequence instead of the runner.
 /// </summary>
@@ -91,7 +93,16 @@ public abstract class Tween
         OnKilled();
     }
 
-    internal bool IsTargetDestroyed => Target is EngineObject eo && eo.IsDestroyed;
+    internal virtual bool IsTargetDestroyed => Target is EngineObject eo && eo.IsDestroyed;
+
+    /// <summary>True when the tween animates objects that outlive scene loads; free tweens belong to their scene.</summary>
+    internal virtual bool OutlivesScene(SceneRoot persistent) => IsPersistent(Target, persistent);
+
+    internal static bool IsPersistent(object? target, SceneRoot persistent)
+    {
+        var go = target as GameObject ?? (target as Component)?.gameObject;
+        return go is not null && !go.IsDestroyed && ReferenceEquals(go.transform.root.gameObject.Owner, persistent);
+    }
 
     int CurrentLoop() => Duration <= 0f ? 0 : (int)(Math.Max(0f, elapsed - delay) / Duration);
 

@@ -1,6 +1,7 @@
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Scenes;
 
 namespace DoughDuel.Platform.Tweening;
 
@@ -39,11 +40,11 @@ public sealed class TweenRunner
         tweens.RemoveAll(static t => !t.IsActive() || t.owner is not null);
     }
 
-    /// <summary>Kills the tweens of objects that are gone (the scene unloaded under them).</summary>
-    internal void KillDestroyedTargets()
+    /// <summary>The scene has unloaded: only tweens of persistent objects live on.</summary>
+    internal void KillSceneTweens(SceneRoot persistent)
     {
-        foreach (var t in tweens)
-            if (t.IsTargetDestroyed) t.MarkKilled();
+        foreach (var t in tweens.ToArray())
+            if (t.owner is null && (t.IsTargetDestroyed || !t.OutlivesScene(persistent))) t.MarkKilled();
     }
 
     /// <summary>Kills (or completes) the top-level tweens of a target; a game object also matches its components' tweens.</summary>

@@ -53,12 +53,12 @@ public sealed class GridLayoutGroup : Behaviour
         }
     }
 
+    readonly List<RectTransform> cells = new();
+
     public void SetLayout()
     {
         if (transform is not RectTransform) return;
-        var cells = new List<RectTransform>();
-        foreach (var child in transform.Children)
-            if (child is RectTransform rc && rc.gameObject.activeSelf) cells.Add(rc);
+        LayoutCells.CollectActive(transform, cells);
         if (cells.Count == 0) return;
 
         int columns = ColumnCount;
@@ -72,12 +72,7 @@ public sealed class GridLayoutGroup : Behaviour
             if (fromRight) col = columns - 1 - col;
             if (fromBottom) row = rows - 1 - row;
             var pos = new Vector2(padding.left + col * (cellSize.X + spacing.X), -(padding.top + row * (cellSize.Y + spacing.Y)));
-            var c = cells[i];
-            if (c.anchorMin != topLeft) c.anchorMin = topLeft;
-            if (c.anchorMax != topLeft) c.anchorMax = topLeft;
-            if (c.pivot != topLeft) c.pivot = topLeft;
-            if (c.sizeDelta != cellSize) c.sizeDelta = cellSize;
-            if (c.anchoredPosition != pos) c.anchoredPosition = pos;
+            LayoutCells.Place(cells[i], topLeft, pos, cellSize);
         }
     }
 }

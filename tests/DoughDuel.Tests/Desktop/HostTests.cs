@@ -64,11 +64,32 @@ public class RunReportTests
             var ms = report["frameMs"]!.AsObject();
             Assert.True((double)ms["p50"]! <= (double)ms["p95"]! && (double)ms["p95"]! <= (double)ms["max"]!);
             Assert.True((double)report["peakRssMb"]! > 0);
-            Assert.Null(report["startupMs"]); // the restaurant was never drawn: it handed over at once
+            Assert.True((double)report["startupMs"]! > 0);
             var order = report["orders"]!.AsArray().Single()!.AsObject();
             Assert.Equal(1, (int)order["number"]!);
             Assert.Equal("CIRCLE", (string)order["shape"]!);
             Assert.Equal("Dough", (string)order["phases"]![0]!);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Theory]
+    [InlineData(null, 1, false)]   // only the splash was shown
+    [InlineData(null, 120, true)]  // the restaurant came after it
+    [InlineData("Main", 1, false)] // the restaurant composes the order; the kitchen is built at the frame's end
+    [InlineData("Main", 2, true)]
+    [InlineData("_MainMenu", 1, true)]
+    public void Start_up_is_reported_once_the_scene_the_run_starts_in_has_been_shown(string? scene, int frames, bool reported)
+    {
+        var dir = Directory.CreateTempSubdirectory("dd-report-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "report.json");
+            var host = new GameHost(new GameOptions { Headless = true, Seed = 5, Frames = frames, Scene = scene, ReportPath = path, DataDir = dir.FullName });
+            Assert.Equal(0, host.Run(surface: null));
+            var startup = JsonNode.Parse(File.ReadAllText(path))!["startupMs"];
+            Assert.Equal(reported, startup is not null);
+            if (reported) Assert.True((double)startup! > 0);
         }
         finally { dir.Delete(recursive: true); }
     }
@@ -97,5 +118,5 @@ public class SoftwareRendererTests
     [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
     [InlineData("", false)]
     public void Only_cpu_rasterisers_count_as_software(string renderer, bool software) =>
-        Assert.Equal(software, DoughDuel.Desktop.Window.DesktopWindow.IsSoftwareRenderer(renderer));
+        Assert.Equal(software, DoughDuel.Desktop.Window.SoftwareGlGuess.IsSoftwareRenderer(renderer));
 }

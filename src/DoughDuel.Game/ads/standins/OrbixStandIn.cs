@@ -33,12 +33,12 @@ public sealed class OrbixStandIn : IOrbixSdk
         }
     }
 
-    static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(5);
+    const float RetrySeconds = 5f;
 
     // The service keeps trying: a failed placement loads again a little later, from the main thread.
     void LoadPlacement(string placement) =>
         placements[placement].Load(() => { },
-            _ => StandInThreads.After(RetryDelay, () => context.OnMainThread(() => LoadPlacement(placement))));
+            _ => context.After(RetrySeconds, () => LoadPlacement(placement)));
 
     public bool IsReady(string? placementId) =>
         placements.TryGetValue(Name(placementId), out var slot) && slot.IsLoaded;

@@ -26,12 +26,14 @@ public sealed class StandInAdSettings
     public Dictionary<string, StandInFill> networkFill { get => perNetwork; set => perNetwork = value ?? new(); }
     Dictionary<string, StandInFill> perNetwork = new();
 
-    public float loadDelaySeconds { get; set; } = 2f;
+    const float DefaultLoadDelaySeconds = 2f;
+    public float loadDelaySeconds { get; set; } = DefaultLoadDelaySeconds;
 
     /// <summary>Length of a stand-in video; its close button appears when it has run out.</summary>
     public float videoSeconds { get; set; } = 5f;
 
     public StandInFill FillFor(string network) => networkFill.TryGetValue(network, out var f) ? f : fill;
 
-    public TimeSpan LoadDelay => TimeSpan.FromSeconds(Math.Clamp(loadDelaySeconds, 0f, 600f));
+    /// <summary>The load delay held to 0 to 600 s (a bad value is not a reason to wait forever).</summary>
+    public float LoadDelaySeconds => float.IsFinite(loadDelaySeconds) ? Math.Clamp(loadDelaySeconds, 0f, 600f) : DefaultLoadDelaySeconds;
 }

@@ -3,8 +3,8 @@ using DoughDuel.Platform.Diagnostics;
 namespace DoughDuel.Game.Ads.StandIns;
 
 /// <summary>
-/// One ad unit of a stand-in SDK. A load finishes after the configured delay on a worker
-/// thread, as a network request would, and reports there; a reset forgets one still in
+/// One ad unit of a stand-in SDK. A load finishes after the configured delay of game time and
+/// reports on a worker thread, as a network request would; a reset forgets one still in
 /// flight. Offline, or when the settings say so, the load fails or never finishes.
 /// </summary>
 public sealed class StandInSlot
@@ -14,17 +14,20 @@ public sealed class StandInSlot
     readonly object gate = new();
     readonly string label;
     readonly StandInFill fill;
-    readonly TimeSpan delay;
+    readonly float delaySeconds;
     readonly Func<bool> reachable;
+    readonly Action<float, Action> raiseAfter;
     State state;
     int generation;
 
-    public StandInSlot(string label, StandInFill fill, TimeSpan delay, Func<bool> reachable)
+    /// <param name="raiseAfter">Raises work on a worker thread after that many seconds of game time.</param>
+    public StandInSlot(string label, StandInFill fill, float delaySeconds, Func<bool> reachable, Action<float, Action> raiseAfter)
     {
         this.label = label;
         this.fill = fill;
-        this.delay = delay;
+        this.delaySeconds = delaySeconds;
         this.reachable = reachable;
+        this.raiseAfter = raiseAfter;
     }
 
     public bool IsLoaded { get { lock (gate) return state == State.Loaded; } }
@@ -48,7 +51,7 @@ public sealed class StandInSlot
             : null;
         if (fill == StandInFill.NeverFill && failure is null) return;
 
-        StandInThreads.After(delay, () =>
+        raiseAfter(delaySeconds, () =>
         {
             lock (gate)
             {

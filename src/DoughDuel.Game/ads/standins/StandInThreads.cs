@@ -8,17 +8,14 @@ public static class StandInThreads
     static readonly object Gate = new();
     static Task tail = Task.CompletedTask;
 
-    /// <summary>Runs the work on a worker thread after a delay.</summary>
-    public static void After(TimeSpan delay, Action work) =>
-        _ = Task.Delay(delay).ContinueWith(_ => Raise(work), TaskScheduler.Default);
-
     /// <summary>
     /// Runs the work on a worker thread. Raised events queue behind each other, so an SDK's
-    /// "shown" always reaches the game before the "closed" that follows it.
+    /// "shown" always reaches the game before the "closed" that follows it. The task ends
+    /// when this work has run.
     /// </summary>
-    public static void Raise(Action work)
+    public static Task Raise(Action work)
     {
-        lock (Gate) tail = tail.ContinueWith(_ => Guarded(work), TaskScheduler.Default);
+        lock (Gate) return tail = tail.ContinueWith(_ => Guarded(work), TaskScheduler.Default);
     }
 
     static void Guarded(Action work)

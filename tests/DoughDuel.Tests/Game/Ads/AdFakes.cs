@@ -261,23 +261,3 @@ internal sealed class AdWorld
         return "none";
     }
 }
-
-internal static class RealTime
-{
-    /// <summary>Steps frames while real time passes, until the condition holds or the timeout ends.</summary>
-    public static bool StepUntil(HeadlessHost host, Func<bool> condition, double timeoutSeconds = 5)
-    {
-        var end = DateTime.UtcNow.AddSeconds(timeoutSeconds);
-        while (DateTime.UtcNow < end)
-        {
-            if (condition()) return true;
-            host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
-
-    /// <summary>Waits without stepping any frame: for work that must not need the main thread.</summary>
-    public static bool WaitUntil(Func<bool> condition, double timeoutSeconds = 5) =>
-        SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(timeoutSeconds));
-}

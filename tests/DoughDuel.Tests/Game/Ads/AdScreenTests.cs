@@ -36,7 +36,8 @@ public class AdScreenTests
         int paid = 0;
         RewardGrants.Current.Register(RewardIds.FreeCash, manager, () => paid++);
 
-        Assert.True(RealTime.StepUntil(host, () => manager.orbixNetwork!.IsRewardVideoAvailable()));
+        host.Step(5);
+        Assert.True(manager.orbixNetwork!.IsRewardVideoAvailable());
         manager.Priority_ShowRewardedVideo(RewardIds.FreeCash);
         var overlay = EngineObject.FindObjectOfType<StandInAdOverlay>()!;
         Tap(host, overlay.CloseButton!);
@@ -44,13 +45,14 @@ public class AdScreenTests
         host.RunSeconds(0.3f);
         Assert.Equal(0, paid);
 
-        Assert.True(RealTime.StepUntil(host, () => manager.orbixNetwork!.IsRewardVideoAvailable()));
+        Assert.True(manager.orbixNetwork!.IsRewardVideoAvailable());
         manager.Priority_ShowRewardedVideo(RewardIds.FreeCash);
         overlay = EngineObject.FindObjectOfType<StandInAdOverlay>()!;
         host.RunSeconds(1.1f);
         Assert.True(overlay.CanClose);
         Tap(host, overlay.CloseButton!);
-        Assert.True(RealTime.StepUntil(host, () => paid > 0));
+        host.Step();
+        Assert.Equal(1, paid);
         host.RunSeconds(0.3f);
         Assert.Equal(1, paid);
     }
@@ -60,7 +62,8 @@ public class AdScreenTests
     {
         var (engine, host, _) = StandInWorld();
         StandInBannerView? Banner() => EngineObject.FindObjectsOfType<StandInBannerView>().FirstOrDefault();
-        Assert.True(RealTime.StepUntil(host, () => Banner() is not null));
+        host.Step(5);
+        Assert.NotNull(Banner());
         var rect = UILayout.GetScreenRect(Banner()!.Strip!);
         Assert.Equal(0f, rect.yMin, 1f);
         Assert.Equal(engine.ScreenSize.X / 2f, rect.Center.X, 1f);

@@ -25,8 +25,6 @@ public class HarbrookAdvertiserTests
     [InlineData("{ \"networksSize\": 3, ")]
     [InlineData("[1, 2, 3]")]
     [InlineData("null")]
-    [InlineData("{ \"networksSize\": \"three\" }")]
-    [InlineData("{ \"standInAds\": { \"fill\": \"Sometimes\" } }")]
     public void A_missing_or_unreadable_asset_gives_the_defaults_and_logs(string? text)
     {
         using var log = new LogLines();
@@ -59,7 +57,73 @@ public class HarbrookAdvertiserTests
         Assert.Equal(1, config.priorityId_Applovin);
         Assert.Equal(StandInFill.NeverFill, config.standInAds.FillFor("OrbixNetwork"));
         Assert.Equal(StandInFill.Fail, config.standInAds.FillFor("AdmobNetwork"));
-        Assert.Equal(TimeSpan.FromSeconds(0.5), config.standInAds.LoadDelay);
+        Assert.Equal(0.5f, config.standInAds.LoadDelaySeconds);
+    }
+
+    [Theory]
+    [InlineData("NetworksSize", 3, true)]
+    [InlineData("shufleAdsPriority", false, true)]
+    [InlineData("networksSize", 3, false)]
+    public void A_misspelt_key_is_logged_by_its_name_and_the_rest_still_reads(string key, object value, bool unknown)
+    {
+        using var log = new LogLines();
+        var config = HarbrookAdvertiser.FromText($$"""{ "orbix_Android": "42", "{{key}}": {{value.ToString()!.ToLowerInvariant()}}, "priorityId_Admob": 0 }""");
+        Assert.Equal(unknown, log.Has($"HB Advertisement: unknown key \"{key}\" ignored"));
+        Assert.Equal(unknown ? 0 : 3, config.networksSize);
+        Assert.True(config.shuffleAdsPriority);
+        Assert.Equal("42", config.orbix_Android);
+        Assert.Equal(0, config.priorityId_Admob);
+        Assert.False(log.Has("Asset object not found"));
+    }
+
+    [Fact]
+    public void Unknown_keys_inside_nested_settings_are_named_with_their_path()
+    {
+        using var log = new LogLines();
+        var config = HarbrookAdvertiser.FromText("""
+            { "standInAds": { "fil": "Fail", "videoSeconds": 3 },
+              "priorityCombos": [ { "priorityCombinaton": [1, 2, 0] }, { "priorityCombination": [0, 1, 2] } ] }
+            """);
+        Assert.True(log.Has("HB Advertisement: unknown key \"standInAds.fil\" ignored"));
+        Assert.True(log.Has("HB Advertisement: unknown key \"priorityCombos[0].priorityCombinaton\" ignored"));
+        Assert.Equal(StandInFill.Fill, config.standInAds.fill);
+        Assert.Equal(3f, config.standInAds.videoSeconds);
+        Assert.Empty(config.priorityCombos[0].priorityCombination);
+        Assert.Equal(new[] { 0, 1, 2 }, config.priorityCombos[1].priorityCombination);
+    }
+
+    [Fact]
+    public void A_bad_value_in_the_stand_in_settings_costs_only_itself()
+    {
+        using var log = new LogLines();
+        var config = HarbrookAdvertiser.FromText("""
+            {
+              "orbix_Android": "7654321",
+              "admobAppId_Android": "ca-app-1",
+              "priorityId_Orbix": 2, "priorityId_Applovin": 0, "priorityId_Admob": 1,
+              "standInAds": {
+                "fill": "Sometimes",
+                "loadDelaySeconds": 0.5,
+                "networkFill": { "AdmobNetwork": "Fail", "OrbixNetwork": "Maybe", "ApplovinNetwork": "NeverFill" }
+              },
+              "networksSize": "three",
+              "shuffleAdsPriority": false
+            }
+            """);
+        Assert.Equal("7654321", config.orbix_Android);
+        Assert.Equal("ca-app-1", config.admobAppId_Android);
+        Assert.Equal((2, 0, 1), (config.priorityId_Orbix, config.priorityId_Applovin, config.priorityId_Admob));
+        Assert.False(config.shuffleAdsPriority);
+        Assert.Equal(0, config.networksSize);
+        Assert.Equal(0.5f, config.standInAds.LoadDelaySeconds);
+        Assert.Equal(StandInFill.Fill, config.standInAds.fill);
+        Assert.Equal(StandInFill.Fail, config.standInAds.FillFor("AdmobNetwork"));
+        Assert.Equal(StandInFill.NeverFill, config.standInAds.FillFor("ApplovinNetwork"));
+        Assert.Equal(StandInFill.Fill, config.standInAds.FillFor("OrbixNetwork"));
+        Assert.True(log.Has("HB Advertisement: \"standInAds.fill\" has a value that does not read (\"Sometimes\"); its default stays"));
+        Assert.True(log.Has("HB Advertisement: \"standInAds.networkFill.OrbixNetwork\" has a value that does not read (\"Maybe\"); its default stays"));
+        Assert.True(log.Has("HB Advertisement: \"networksSize\" has a value that does not read (\"three\"); its default stays"));
+        Assert.False(log.Has("Asset object not found"));
     }
 
     [Theory]

@@ -22,8 +22,12 @@ public class StandInTests
         engine.Scenes.Switch("s");
     }
 
+    // Loads take 0.15 s of game time: 9 frames.
     static StandInAdSettings Quick(StandInFill fill = StandInFill.Fill) =>
         new() { fill = fill, loadDelaySeconds = 0.15f, videoSeconds = 0.5f };
+
+    /// <summary>Long enough for any load to have finished and its reports to have reached the main thread.</summary>
+    void PastTheLoadDelay() => host.Step(11);
 
     StandInContext Context(string network, StandInAdSettings settings, bool online = true)
     {
@@ -53,15 +57,32 @@ public class StandInTests
     }
 
     [Fact]
-    public void Placements_load_after_the_delay_on_a_worker_thread()
+    public void Placements_load_after_the_delay_of_game_time_and_not_before()
     {
         var orbix = new OrbixStandIn(Context("OrbixNetwork", Quick()));
         orbix.Initialize("", testMode: true);
+        host.Step(8);
         Assert.False(orbix.IsReady(null));
         Assert.False(orbix.IsReady("rewardedVideo"));
-        // No frame runs: the load finishes on its own thread.
-        Assert.True(RealTime.WaitUntil(() => orbix.IsReady(null) && orbix.IsReady("rewardedVideo")));
+        host.Step(2);
+        Assert.True(orbix.IsReady(null));
+        Assert.True(orbix.IsReady("rewardedVideo"));
         Assert.False(orbix.IsReady("elsewhere"));
+    }
+
+    [Fact]
+    public void A_load_waits_on_game_time_however_long_the_machine_takes()
+    {
+        var admob = new AdmobStandIn(Context("AdmobNetwork", new StandInAdSettings { loadDelaySeconds = 2f }));
+        var events = new EventLog();
+        admob.RewardedVideo.OnAdLoaded += events.Note("loaded");
+        admob.RewardedVideo.LoadAd(new AdmobRequest(Array.Empty<string>()), "");
+        // A slow machine: few frames, however much real time they take. Then the game's two seconds.
+        host.Step(119);
+        Assert.Empty(events.Names);
+        host.Step(2);
+        Assert.Equal(new[] { "loaded" }, events.Names);
+        Assert.DoesNotContain(mainThread, events.Threads);
     }
 
     [Theory]
@@ -77,10 +98,9 @@ public class StandInTests
         video.OnAdFailedToLoad += _ => events.Add("failed");
         video.LoadAd(new AdmobRequest(Array.Empty<string>()), "");
 
-        if (expected is not null) Assert.True(RealTime.WaitUntil(() => events.Has(expected)));
-        else Thread.Sleep(400);
+        host.RunSeconds(1f);
+        Assert.Equal(expected is null ? Array.Empty<string>() : new[] { expected }, events.Names);
         Assert.False(video.IsLoaded());
-        Assert.DoesNotContain("loaded", events.Names);
         Assert.DoesNotContain(mainThread, events.Threads);
     }
 
@@ -95,7 +115,9 @@ public class StandInTests
         applovin.SetUnityAdListener("AdManager", events.Add);
         orbix.Initialize("", false);
         applovin.LoadRewardedInterstitial();
-        Assert.True(RealTime.WaitUntil(() => orbix.IsReady("rewardedVideo") && events.Has("LOADREWARDEDFAILED")));
+        PastTheLoadDelay();
+        Assert.True(orbix.IsReady("rewardedVideo"));
+        Assert.Equal(new[] { "LOADREWARDEDFAILED" }, events.Names);
         Assert.False(applovin.IsPreloadedInterstitialVideo());
     }
 
@@ -106,7 +128,8 @@ public class StandInTests
     {
         var orbix = new OrbixStandIn(Context("OrbixNetwork", Quick()));
         orbix.Initialize("", false);
-        Assert.True(RealTime.WaitUntil(() => orbix.IsReady("rewardedVideo")));
+        PastTheLoadDelay();
+        Assert.True(orbix.IsReady("rewardedVideo"));
         var events = new EventLog();
         orbix.Show("rewardedVideo", r => events.Add(r.ToString()));
         Assert.False(orbix.IsReady("rewardedVideo"));
@@ -124,13 +147,13 @@ public class StandInTests
             host.RunSeconds(0.2f);
             overlay.Close();
         }
-        Assert.True(RealTime.WaitUntil(() => events.Names.Length == 1));
         Assert.Equal(new[] { expected }, events.Names);
         Assert.DoesNotContain(mainThread, events.Threads);
         host.Step();
         Assert.Null(EngineObject.FindObjectOfType<StandInAdOverlay>());
         // The placement loads again after a show.
-        Assert.True(RealTime.WaitUntil(() => orbix.IsReady("rewardedVideo")));
+        PastTheLoadDelay();
+        Assert.True(orbix.IsReady("rewardedVideo"));
     }
 
     [Fact]
@@ -140,7 +163,7 @@ public class StandInTests
         orbix.Initialize("", false);
         var events = new EventLog();
         orbix.Show(null, r => events.Add(r.ToString()));
-        Assert.True(RealTime.WaitUntil(() => events.Has("Failed")));
+        Assert.Equal(new[] { "Failed" }, events.Names);
         Assert.Null(EngineObject.FindObjectOfType<StandInAdOverlay>());
     }
 
@@ -153,7 +176,8 @@ public class StandInTests
         var events = new EventLog();
         applovin.SetUnityAdListener("AdManager", events.Add);
         applovin.LoadRewardedInterstitial();
-        Assert.True(RealTime.WaitUntil(() => events.Has("LOADEDREWARDED")));
+        PastTheLoadDelay();
+        Assert.Equal(new[] { "LOADEDREWARDED" }, events.Names);
         Assert.True(applovin.IsPreloadedInterstitialVideo());
 
         applovin.ShowRewardedInterstitial();
@@ -161,7 +185,6 @@ public class StandInTests
         if (waitForEnd) host.RunSeconds(0.6f);
         else overlay.Close();
         if (waitForEnd) overlay.Close();
-        Assert.True(RealTime.WaitUntil(() => events.Has("HIDDENREWARDED")));
         Assert.Equal(expected, events.Names.Skip(1));
         Assert.DoesNotContain(mainThread, events.Threads);
     }
@@ -179,12 +202,13 @@ public class StandInTests
         for (int round = 0; round < 2; round++)
         {
             video.LoadAd(new AdmobRequest(Array.Empty<string>()), "");
-            Assert.True(RealTime.WaitUntil(video.IsLoaded));
+            PastTheLoadDelay();
+            Assert.True(video.IsLoaded());
             video.Show();
             var overlay = PlayedOverlay();
             if (round == 0) overlay.Close();
             else { host.RunSeconds(0.6f); overlay.Close(); }
-            Assert.True(RealTime.WaitUntil(() => events.Names.Count(e => e == "closed") == round + 1));
+            Assert.Equal(round + 1, events.Names.Count(e => e == "closed"));
             host.Step();
         }
         Assert.Equal(new[] { "loaded", "closed", "loaded", "rewarded", "closed" }, events.Names);
@@ -211,15 +235,14 @@ public class StandInTests
         hidden.Hide();
         hidden.LoadAd(new AdmobRequest(Array.Empty<string>()));
 
-        Assert.True(RealTime.StepUntil(host, () => EngineObject.FindObjectsOfType<StandInBannerView>().Count == 1));
-        host.RunSeconds(0.3f);
+        PastTheLoadDelay();
         var view = Assert.Single(EngineObject.FindObjectsOfType<StandInBannerView>());
         Assert.Equal((1f, 0f), (view.anchorX, view.anchorY));
 
         shown.Destroy();
         hidden.Show();
-        // The hidden banner's load finishes on the stand-in's worker thread, whenever that runs.
-        Assert.True(RealTime.StepUntil(host, () => EngineObject.FindObjectsOfType<StandInBannerView>() is [{ anchorX: 0.5f, anchorY: 1f }]));
+        host.Step();
+        Assert.True(EngineObject.FindObjectsOfType<StandInBannerView>() is [{ anchorX: 0.5f, anchorY: 1f, IsShown: true }]);
     }
 }
 
@@ -244,20 +267,60 @@ public class StandInMediationTests
         RewardGrants.Current.Register(RewardIds.FreeCash, manager!, () => grantThreads.Add(Environment.CurrentManagedThreadId));
 
         Assert.False(manager!.IsRewardedVideoAvaiable());
-        Assert.True(RealTime.StepUntil(host, () => manager.adNetworks.All(n => n.IsRewardVideoAvailable())));
+        host.Step(8);
+        Assert.True(manager.adNetworks.All(n => n.IsRewardVideoAvailable()));
         manager.Priority_ShowRewardedVideo(RewardIds.FreeCash);
         var overlay = EngineObject.FindObjectOfType<StandInAdOverlay>()!;
         Assert.StartsWith("AppLovin", overlay.title);
         host.RunSeconds(0.5f);
         overlay.Close();
 
-        Assert.True(RealTime.StepUntil(host, () => grantThreads.Count > 0));
+        host.Step();
+        Assert.Equal(new[] { mainThread }, grantThreads);
         host.RunSeconds(0.2f);
         Assert.Equal(new[] { mainThread }, grantThreads);
         // The AdMob banner requested at start shows itself at the bottom.
         StandInBannerView? Banner() => EngineObject.FindObjectsOfType<StandInBannerView>().SingleOrDefault(b => b.label.StartsWith("AdMob"));
-        Assert.True(RealTime.StepUntil(host, () => Banner() is not null));
         var banner = Banner()!;
+        Assert.NotNull(banner);
         Assert.Equal((0.5f, 0f), (banner.anchorX, banner.anchorY));
+    }
+
+    /// <summary>The frames at which a headless run found a video ready, and at which its reward arrived.</summary>
+    static (int Ready, int Rewarded) WatchOneVideo()
+    {
+        var engine = new Engine(13);
+        var host = new HeadlessHost(engine);
+        var config = AdWorld.Fixed(0, 1, 2);
+        config.standInAds = new StandInAdSettings { loadDelaySeconds = 0.11f, videoSeconds = 0.5f };
+        AdManager? manager = null;
+        engine.Scenes.Register("s", () =>
+        {
+            manager = new GameObject("AdManager").AddComponent<AdManager>();
+            manager.HBA_Advetiser = config;
+        });
+        engine.Scenes.Switch("s");
+        int rewarded = -1;
+        RewardGrants.Current.Register(RewardIds.FreeCash, manager!, () => rewarded = engine.Clock.FrameCount);
+
+        Assert.True(host.RunUntil(manager!.IsRewardedVideoAvaiable, maxFrames: 60));
+        int ready = engine.Clock.FrameCount;
+        manager.Priority_ShowRewardedVideo(RewardIds.FreeCash);
+        host.Step(36);
+        var overlay = EngineObject.FindObjectOfType<StandInAdOverlay>()!;
+        Assert.True(overlay.CanClose);
+        overlay.Close();
+        host.Step(3);
+        return (ready, rewarded);
+    }
+
+    [Fact]
+    public void A_headless_run_watches_a_video_on_the_same_frames_every_time()
+    {
+        var first = WatchOneVideo();
+        // 0.11 s is 6.6 frames: the load ends in frame 7, its report reaches the mediation by the next.
+        Assert.InRange(first.Ready, 7, 8);
+        Assert.InRange(first.Rewarded, first.Ready + 37, first.Ready + 39);
+        for (int run = 0; run < 3; run++) Assert.Equal(first, WatchOneVideo());
     }
 }

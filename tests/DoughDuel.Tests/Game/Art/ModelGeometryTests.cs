@@ -66,6 +66,7 @@ public class ModelGeometryTests
         ["green blob"] = () => PropArt.CreateSauceBlob(SauseType.GREENCHILE, 2),
         ["melted cheese"] = () => PropArt.CreateMeltedCheeseLayer(PizzaShape.STAR),
         ["oven"] = () => PropArt.CreateOven(),
+        ["dial"] = () => PropArt.CreateDial(),
         ["box"] = () => PropArt.CreatePizzaBox(3),
         ["kitchen"] = PropArt.CreateKitchenRoom,
         ["hand"] = () => HandArt.CreateHand(4),
@@ -97,7 +98,8 @@ public class ModelGeometryTests
         // The sauce looks follow the spoon buttons: ketchup, green chile, mustard.
         Assert.Equal(new[] { "Spoon", "KETCHEP", "GREENCHILE", "MUSTERED" }, spoon.transform.Children.Select(c => c.gameObject.name));
         Assert.NotNull(PropArt.CreatePizzaBox().transform.Find("Lid"));
-        Assert.NotNull(PropArt.CreateOven().transform.Find("Dial/Needle"));
+        Assert.NotNull(PropArt.CreateDial().transform.Find("Needle"));
+        Assert.NotNull(PropArt.CreateOven().transform.Find("Roof"));
         Assert.NotNull(HandArt.CreateHand(0).transform.Find("Grip"));
         var blob = PropArt.CreateSauceBlob(SauseType.MUSTERED);
         Assert.Same(Materials.Sauce(SauseType.MUSTERED), blob.transform.GetChild(0).GetComponent<MeshRenderer>()!.sharedMaterial);
@@ -111,7 +113,7 @@ public class ModelGeometryTests
     {
         _ = new Engine(1);
         // Doneness d sits at 90° + d·360° counter-clockwise seen from the front; at 0.65 of a turn the point is left of centre and below.
-        var dial = PropArt.CreateOven(0.6f, 0.7f).transform.Find("Dial")!.GetComponent<MeshFilter>()!.sharedMesh!;
+        var dial = PropArt.CreateDial(0.6f, 0.7f).GetComponent<MeshFilter>()!.sharedMesh!;
         var green = dial.VertexSpan.ToArray().Where((_, i) => dial.ColorSpan[i] == Palette.Good).ToList();
         Assert.NotEmpty(green);
         float angle = 90f + 0.65f * 360f;

@@ -21,7 +21,7 @@ public class CheeseTests
     /// Rubs the block left and right: the finger goes down, then every frame steps sideways
     /// by <paramref name="stepPixels"/>, turning back every <paramref name="turnEvery"/> frames.
     /// </summary>
-    static void Rub(ToppingWorld w, int frames, float stepPixels = 6f, int turnEvery = 8, Func<bool>? stopWhen = null)
+    internal static void Rub(ToppingWorld w, int frames, float stepPixels = 6f, int turnEvery = 8, Func<bool>? stopWhen = null)
     {
         var host = w.Host;
         var finger = new Vector2(270f, 500f);
@@ -140,6 +140,35 @@ public class CheeseTests
         // Stacked, the upper one would rest a chunk's height (0.05) higher.
         Assert.InRange(MathF.Abs(high.transform.position.Y - low.transform.position.Y), 0f, 0.02f);
         Assert.InRange(low.transform.position.Y, w.Centre.Y - 0.05f, w.Centre.Y + 0.1f);
+    }
+
+    /// <summary>A chunk let go over the pizza rests half its height (0.025) above what is under it, and stays there.</summary>
+    [Theory]
+    [InlineData(0f, 0.025f)]     // the bare pizza: its top is where toppings lie
+    [InlineData(0.04f, 0.065f)]  // a topping 0.04 high under it: on the topping
+    [InlineData(0.1f, 0.125f)]   // a tall one
+    public void A_chunk_rests_on_what_lies_under_it(float toppingHeight, float restAbovePizza)
+    {
+        var w = AtCheese();
+        float pizzaTop = w.Station.ToppingBed!.GetComponent<BoxCollider>()!.bounds.max.Y;
+        var spot = w.OnDough(0.3f, 200f);
+        if (toppingHeight > 0f)
+        {
+            var topping = new DoughDuel.Platform.Core.GameObject("Topping");
+            topping.transform.position = new Vector3(spot.X, pizzaTop + toppingHeight / 2f, spot.Z);
+            topping.AddComponent<BoxCollider>().size = new Vector3(0.12f, toppingHeight, 0.12f);
+        }
+        var chunk = DoughDuel.Platform.Core.EngineObject.Instantiate(w.Station.CheesePreset!);
+        chunk.transform.position = new Vector3(spot.X, 1.2f, spot.Z);
+
+        w.Host.RunSeconds(1.5f);
+        var rest = chunk.transform.position;
+        Assert.Equal(pizzaTop + restAbovePizza, rest.Y, 3);
+        Assert.Equal(spot.X, rest.X, 4);
+        Assert.Equal(spot.Z, rest.Z, 4);
+
+        w.Host.RunSeconds(1f);
+        Assert.Equal(rest, chunk.transform.position);
     }
 
     [Fact]

@@ -289,9 +289,9 @@ public class DoughRivalStretchTests
         public BakeValue RivalBaked => BakeValue.Cooked;
         public List<Ingridient> ToppingIngredients { get; } = new();
         public List<IngridientTypes> ToppingsIngridientTypes { get; } = new();
-        public void CalculateIngridient() { }
         public void SetDough() { }
         public void StretchDough() { }
+        public void CalculateIngridient() { }
         public void SpreadKetchepFunc() => sauceCalls++;
     }
 

@@ -19,20 +19,21 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void The_splash_fills_its_bar_from_the_background_load_then_opens_the_restaurant()
+    public void The_splash_is_shown_before_the_load_and_opens_the_restaurant_as_soon_as_the_load_is_done()
     {
         var (engine, host) = Boot();
         var bar = EngineObject.FindObjectOfType<SplashScreen>()!.Bar!;
-        var fills = new List<float>();
-        while (engine.Scenes.ActiveSceneName == GameRuntime.SplashScene && fills.Count < 600)
-        {
-            host.Step();
-            if (!bar.IsDestroyed) fills.Add(bar.fillAmount);
-        }
+        host.Step();
+        // The first frame shows the splash with an empty bar; nothing slow has been made yet.
+        Assert.Equal(GameRuntime.SplashScene, engine.Scenes.ActiveSceneName);
+        Assert.Equal(0f, bar.fillAmount);
+        Assert.Null(EngineObject.FindObjectOfType<DoughDuel.Game.Ads.AdManager>());
+
+        host.Step();
+        // The second builds the persistent objects, shows the bar half full, and the restaurant follows at once.
+        Assert.NotNull(EngineObject.FindObjectOfType<DoughDuel.Game.Ads.AdManager>());
+        Assert.Equal(0.5f, bar.fillAmount);
         Assert.Equal(GameRuntime.MenuScene, engine.Scenes.ActiveSceneName);
-        Assert.True(fills.Count > 5, "the bar should be seen filling over several frames");
-        Assert.Equal(fills.OrderBy(f => f), fills);
-        Assert.InRange(fills[^1], 0.9f, 1f);
         Assert.Equal(new[] { GameRuntime.SplashScene, GameRuntime.MenuScene }, engine.Scenes.History);
     }
 

@@ -182,7 +182,7 @@ public class CompositionTests
             else
             {
                 forbidden++;
-                Assert.Equal(o.ToppingsToShow.Except(o.RestrictedIngridientTypes), o.IngridientTypes);
+                if (o.AllowedIngridientTypes.Count == 0) Assert.Equal(o.ToppingsToShow.Except(o.RestrictedIngridientTypes), o.IngridientTypes);
             }
             Assert.Equal(o.IngridientTypes.Count, o.IngridientsTypeCounts.Count);
         }
@@ -297,10 +297,71 @@ public class CompositionTests
             var category = Enumerable.Range(0, 20).Where(n => Category(n) == o.PizzaType).Select(Kind).ToList();
             Assert.Equal(category, o.IngridientTypes);
             Assert.Equal(category, o.ToppingsToShow.Take(category.Count));
-            // Eight vegetables fill the bar in the first pass; the second pass still adds one more kind.
-            Assert.Equal(category.Count >= 8 ? 9 : 8, o.ToppingsToShow.Count);
+            // Eight vegetables fill the bar in the first pass and leave no place for other kinds.
+            Assert.Equal(8, o.ToppingsToShow.Count);
             Assert.Equal(o.ToppingsToShow.Count, o.ToppingsToShow.Distinct().Count());
         }
         Assert.Equal(4, seen.Count);
+    }
+
+    /// <summary>The kitchen's topping bar has eight places.</summary>
+    const int BarPlaces = 8;
+
+    static readonly int[] Vegetables = { 0, 1, 5, 8, 10, 12, 15, 18 };
+
+    public static TheoryData<int[], int> OwnedSetsAndOrders => new()
+    {
+        { OrderWorld.All, 1 }, { OrderWorld.All, 3 }, { OrderWorld.All, 5 }, { OrderWorld.All, 8 },
+        { Vegetables, 1 }, { Vegetables, 8 },
+        { Vegetables.Append(14).Append(7).ToArray(), 8 },
+        { new[] { 1, 2, 4, 6, 7, 9, 10, 12, 14, 16, 17, 19 }, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnedSetsAndOrders))]
+    public void No_order_shows_or_wants_more_kinds_than_the_bar_has_places(int[] owned, int order)
+    {
+        foreach (int seed in OrderWorld.Seeds(200))
+        {
+            var o = Compose(seed, owned, order, day: 4);
+            Assert.InRange(o.ToppingsToShow.Count, 1, BarPlaces);
+            Assert.Equal(o.ToppingsToShow.Count, o.ToppingsToShow.Distinct().Count());
+            Assert.All(o.IngridientTypes, k => Assert.Contains(k, o.ToppingsToShow));
+            Assert.Equal(o.IngridientTypes.Count, o.IngridientsTypeCounts.Count);
+        }
+    }
+
+    [Fact]
+    public void A_vegetable_order_with_every_topping_owned_shows_just_the_eight_vegetables()
+    {
+        var vegetable = OrderWorld.Seeds(150).Select(s => Compose(s, OrderWorld.All, order: 8)).Where(o => o.PizzaType == PizzaType.VEGI).ToList();
+        Assert.NotEmpty(vegetable);
+        var kinds = Vegetables.Select(Kind).ToList();
+        Assert.All(vegetable, o =>
+        {
+            Assert.Equal(kinds, o.ToppingsToShow);
+            Assert.Equal(kinds, o.IngridientTypes);
+            Assert.Equal(BarPlaces, o.ToppingAddedCount);
+        });
+    }
+
+    [Theory]
+    [InlineData(new[] { 7, 10, 12, 14 })]
+    [InlineData(new[] { 3, 7, 10, 12, 14 })]
+    public void A_forbidden_list_leaves_at_least_one_shown_topping_wanted(int[] owned)
+    {
+        int coveredAllButOne = 0;
+        foreach (int seed in OrderWorld.Seeds(600))
+        {
+            var o = Compose(seed, owned, order: 5 + seed % 4, day: 4);
+            if (o.PizzaType != PizzaType.CUSTOM || o.IsUrgentPizza) continue;
+            Assert.NotEmpty(o.IngridientTypes);
+            Assert.All(o.IngridientTypes, k => Assert.DoesNotContain(k, o.RestrictedIngridientTypes));
+            Assert.True(o.RestrictedIngridientTypes.Count < o.ToppingsToShow.Count, $"seed {seed} forbids every shown topping");
+            if (o.AllowedIngridientTypes.Count == 0) Assert.Equal(o.ToppingsToShow.Except(o.RestrictedIngridientTypes), o.IngridientTypes);
+            // Every kind before the last forbidden: the last would have been forbidden too with even chance.
+            if (o.RestrictedIngridientTypes.SequenceEqual(o.ToppingsToShow.SkipLast(1))) coveredAllButOne++;
+        }
+        Assert.True(coveredAllButOne > 0, "no order forbade every kind before the last, so the rule was never tried");
     }
 }

@@ -1,4 +1,6 @@
+using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Platform.UI;
 
@@ -65,6 +67,67 @@ public class KitchenScreenTests
             }
         }
         Assert.True(sawAllowed && sawForbidden);
+    }
+
+    /// <summary>The card icons that show, left to right as drawn, once the card has popped in.</summary>
+    static List<Image> ShownIcons(OrderWorld w, GameManager gm)
+    {
+        w.Host.RunSeconds(1f);
+        var row = gm.ConditionalToppings[0]!.transform.parent!;
+        return row.Children.Where(c => c.gameObject.activeInHierarchy).Select(c => c.GetComponent<Image>()!)
+            .OrderBy(i => UILayout.GetCanvasRect((RectTransform)i.transform).x).ToList();
+    }
+
+    static bool Overlap(UIRect a, UIRect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    static void AssertApartInsideTheCard(GameManager gm, IReadOnlyList<UIRect> rects)
+    {
+        var card = UILayout.GetCanvasRect((RectTransform)gm.SpeechBubble!);
+        for (int i = 0; i < rects.Count; i++)
+        {
+            Assert.True(rects[i].xMin >= card.xMin && rects[i].xMax <= card.xMax && rects[i].yMin >= card.yMin && rects[i].yMax <= card.yMax, $"icon {i} at {rects[i]} leaves the card {card}");
+            for (int j = i + 1; j < rects.Count; j++)
+                Assert.False(Overlap(rects[i], rects[j]), $"icons {i} and {j} overlap: {rects[i]} and {rects[j]}");
+        }
+    }
+
+    // Seeds 1 and 2 order kinds eight apart in kind order (Chicken and Mussel, say), which once shared a place.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_urgent_card_of_four_kinds_shows_four_icons_apart_each_with_its_own_count(int seed)
+    {
+        var w = AtOrder(3, seed).Own(OrderWorld.All);
+        var gm = w.StartKitchen();
+        var order = gm.OderedPizza!;
+        Assert.Equal(4, order.IngridientTypes.Count);
+
+        var icons = ShownIcons(w, gm);
+        // Left to right in the order's own order, each kind's picture once.
+        Assert.Equal(order.IngridientTypes.Select(ToppingIcons.Get), icons.Select(i => i.sprite));
+        var counts = icons.Select(i => i.GetComponentInChildren<Text>()!).ToList();
+        Assert.Equal(order.IngridientsTypeCounts.Select(c => "X" + c), counts.Select(t => t.text));
+        AssertApartInsideTheCard(gm, icons.Select(i => UILayout.GetCanvasRect((RectTransform)i.transform)).ToList());
+        AssertApartInsideTheCard(gm, counts.Select(t => UILayout.GetCanvasRect((RectTransform)t.transform)).ToList());
+    }
+
+    [Fact]
+    public void A_card_forbidding_five_kinds_shows_five_marks_apart()
+    {
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            var w = AtOrder(5, seed).Own(OrderWorld.All);
+            var gm = w.StartKitchen();
+            var order = gm.OderedPizza!;
+            if (order.RestrictedIngridientTypes.Count != 5) continue;
+
+            var icons = ShownIcons(w, gm);
+            Assert.Equal(order.RestrictedIngridientTypes.Select(ToppingIcons.Get), icons.Select(i => i.sprite));
+            AssertApartInsideTheCard(gm, icons.Select(i => UILayout.GetCanvasRect((RectTransform)i.transform)).ToList());
+            return;
+        }
+        Assert.Fail("no seed from 1 to 40 gave a card forbidding five kinds");
     }
 
     [Fact]

@@ -71,21 +71,28 @@ internal sealed class OrderWorld
     public static readonly int[] All = Enumerable.Range(0, OwnedToppings.Count).ToArray();
 }
 
-/// <summary>A rival cook that records the kitchen's calls.</summary>
+/// <summary>A rival cook that records the kitchen's calls and holds a pizza the test sets.</summary>
 internal sealed class FakeRivalCook : Behaviour, IRivalCook
 {
     public List<GameObject> toppingObjects = new();
     public PizzaShape shape = PizzaShape.CIRCLE;
+    public SauseType sauce = SauseType.KETCHEP;
+    public BakeValue baked = BakeValue.Cooked;
     public int setDoughCalls;
     public float stretchedAt = -1f;
 
     public List<GameObject> ToppingObjects { get => toppingObjects; set => toppingObjects = value; }
     public PizzaShape RivalShape => shape;
-    public SauseType RivalSauce => SauseType.KETCHEP;
-    public BakeValue RivalBaked => BakeValue.Cooked;
+    public SauseType RivalSauce => sauce;
+    public BakeValue RivalBaked => baked;
     public List<Ingridient> ToppingIngredients { get; } = new();
     public List<IngridientTypes> ToppingsIngridientTypes { get; } = new();
-    public void CalculateIngridient() { }
     public void SetDough() => setDoughCalls++;
     public void StretchDough() => stretchedAt = DoughDuel.Platform.Timing.Time.time;
+
+    public void CalculateIngridient()
+    {
+        foreach (var piece in ToppingIngredients)
+            if (!ToppingsIngridientTypes.Contains(piece.IngridientType)) ToppingsIngridientTypes.Add(piece.IngridientType);
+    }
 }

@@ -4,6 +4,7 @@ namespace DoughDuel.Tests.Platform.Core;
 
 /// <summary>Records its lifecycle calls into a shared journal so tests can check the order.</summary>
 /// <summary>A shared log; a plain class so template copies share it rather than copy it.</summary>
+[SharedByCopies]
 internal sealed class Journal : List<string> { }
 
 internal sealed class Probe : Behaviour

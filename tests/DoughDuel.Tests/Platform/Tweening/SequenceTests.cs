@@ -115,22 +115,6 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_sequence_survives_the_destruction_of_one_of_its_targets()
-    {
-        var w = new TweenWorld();
-        var other = new DoughDuel.Platform.Core.GameObject("other").transform;
-        Tweens.Sequence()
-            .Append(other.TweenPositionX(1f, 0.5f))
-            .Append(w.T.TweenPositionX(1f, 0.5f))
-            .OnComplete(w.Note("sequence"));
-        w.Seconds(0.25f);
-        DoughDuel.Platform.Core.EngineObject.Destroy(other.gameObject);
-        w.Seconds(1f);
-        Assert.Equal(1f, w.T.position.X);
-        Assert.Equal(new[] { "sequence@60" }, w.Journal);
-    }
-
-    [Fact]
     public void A_sequence_ease_warps_the_whole_timeline()
     {
         var w = new TweenWorld();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using DoughDuel.Bench.Runner;
 using DoughDuel.Game;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Rival;
@@ -6,36 +7,29 @@ using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Storage;
 
-namespace DoughDuel.Bench;
+namespace DoughDuel.Bench.Kitchen;
 
 /// <summary>
 /// Headless frames of a kitchen whose rival cooks its whole pizza while the player does
 /// nothing: the stretch, the sauce, every topping, every cheese shred and the bake. A
 /// second kitchen hands the player's pizza in during the rival's sauce, so the rest of its
 /// pizza lands within a few frames. Frames are timed from the rival's first pull to its
-/// finish; the budget is a 2 ms p99 and no frame over 8 ms.
+/// finish, and through the cheese's melting in; they are kitchen frames, held to the kitchen frame's budgets.
 /// </summary>
-public static class RivalBench
+public sealed class RivalCookBench : IBenchmark
 {
-    const double P99BudgetMs = 2.0, MaxBudgetMs = 8.0;
     static readonly string[] FirstTimeKeys = { "VegiFirst", "SeaFirst", "FruitFirst", "MeatFirst", "UrgentFirst", "CustomFirst" };
 
-    public static string Run()
+    public string Name => "rival-cook";
+
+    public void Run(FigureSink sink)
     {
         // A first pass compiles every path, as a first order would.
         Measure(seed: 2, rush: false);
-        var calm = Measure(seed: 3, rush: false);
-        var rushed = Measure(seed: 4, rush: true);
-        return Line("left alone", calm) + Environment.NewLine + Line("rushed in its sauce", rushed);
-    }
-
-    static string Line(string what, List<double> samples)
-    {
-        var sorted = samples.OrderBy(s => s).ToList();
-        double p50 = sorted[sorted.Count / 2], p99 = sorted[sorted.Count * 99 / 100], max = sorted[^1];
-        bool within = p99 < P99BudgetMs && max < MaxBudgetMs;
-        return $"rival {what}: {samples.Count} frames, p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms — " +
-               (within ? "within budget" : $"OVER BUDGET (p99 {P99BudgetMs} ms, max {MaxBudgetMs} ms)");
+        sink.AddDistribution("frame while the rival cooks", Measure(seed: 3, rush: false), "ms",
+            p99Budget: KitchenFrameBench.FrameP99BudgetMs, maxBudget: KitchenFrameBench.LongestFrameBudgetMs);
+        sink.AddDistribution("frame while the rushed rival finishes", Measure(seed: 4, rush: true), "ms",
+            p99Budget: KitchenFrameBench.FrameP99BudgetMs, maxBudget: KitchenFrameBench.LongestFrameBudgetMs);
     }
 
     static List<double> Measure(int seed, bool rush)

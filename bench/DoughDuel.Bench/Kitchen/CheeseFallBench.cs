@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using DoughDuel.Bench.Runner;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Assembly;
 using DoughDuel.Game.Order;
@@ -9,31 +10,30 @@ using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Physics;
 using DoughDuel.Platform.Rendering;
 
-namespace DoughDuel.Bench;
+namespace DoughDuel.Bench.Kitchen;
 
 /// <summary>
 /// Headless frames of the cheese step: the finger rubs the real cheese block over a
 /// finished circle dough until the full 400 chunks have dropped (three a frame), then the
-/// chunks finish falling and settle and lose their bodies. Every frame from the first drop
-/// on is timed; at the peak well over 200 chunks fall at once. The frame budget is 16.7 ms
-/// (60 frames a second).
+/// chunks finish falling and settle. Every frame from the first drop on is timed; at the
+/// peak some ninety chunks fall at once. These are kitchen frames, so they are held to
+/// the kitchen frame's budgets.
 /// </summary>
-public static class CheeseBench
+public sealed class CheeseFallBench : IBenchmark
 {
-    const double BudgetMs = 1000.0 / 60.0;
-    const int BusyChunks = 200;
+    const int BusyChunks = 50;
 
-    public static string Run()
+    public string Name => "cheese-fall";
+
+    public void Run(FigureSink sink)
     {
         // A first pass compiles every path (landing, sleeping, body removal), as a first order would.
         Measure(seed: 2);
         var (samples, dropped, busiest) = Measure(seed: 3);
-        if (busiest < BusyChunks) return $"OVER BUDGET: never {BusyChunks} chunks falling at once ({dropped} dropped, {busiest} at most)";
-        samples.Sort();
-        double p50 = samples[samples.Count / 2], p95 = samples[samples.Count * 95 / 100], max = samples[^1];
-        bool within = max < BudgetMs && p95 < BudgetMs / 2;
-        return $"{dropped} chunks dropped, up to {busiest} falling at once; {samples.Count} frames from the first drop until all have settled: p50 {p50:0.00} ms, p95 {p95:0.00} ms, max {max:0.00} ms" + Environment.NewLine +
-               (within ? $"within budget: every frame under {BudgetMs:0.0} ms, p95 under half of it" : $"OVER BUDGET: a frame reached {max:0.00} ms (p95 {p95:0.00} ms) against {BudgetMs:0.0} ms");
+        if (busiest < BusyChunks) throw new InvalidOperationException($"never {BusyChunks} chunks falling at once ({dropped} dropped, {busiest} at most)");
+        sink.Add("chunks dropped", dropped, "count");
+        sink.Add("chunks falling at once, most", busiest, "count");
+        sink.AddDistribution("frame while cheese falls", samples, "ms", p99Budget: KitchenFrameBench.FrameP99BudgetMs, maxBudget: KitchenFrameBench.LongestFrameBudgetMs);
     }
 
     static (List<double> Samples, int Dropped, int Busiest) Measure(int seed)
@@ -102,5 +102,5 @@ public static class CheeseBench
     }
 
     static int FallingChunks() =>
-        EngineObject.FindObjectsOfType<ChesseChunk>().Count(c => c.GetComponent<Rigidbody>() is not null);
+        EngineObject.FindObjectsOfType<ChesseChunk>().Count(c => c.enabled);
 }

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Text.Json;
+using DoughDuel.Game;
+using DoughDuel.Game.Autoplay;
+using DoughDuel.Game.Order;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Services.Desktop;
+
+namespace DoughDuel.Bench.Kitchen;
+
+/// <summary>
+/// The game as `--headless --autoplay N` runs it, in this process: the real store in a
+/// fresh folder, the bot's finger before each frame, a fixed 1/60 s per frame. Every frame
+/// is timed, with what it allocated and whether a scene was built in it.
+/// </summary>
+public sealed class PlayedRun
+{
+    const float FrameTime = 1f / 60f;
+    const int FramesPerOrderCap = 60 * 60 * 10;
+
+    public List<FrameSample> Frames { get; } = new();
+    public int OrdersPlayed => OrderLog.Records.Count;
+
+    /// <summary>Plays the orders; <paramref name="afterOrder"/> is told each time one more order is logged.</summary>
+    public static PlayedRun Play(int seed, int orders, string firstScene, Action<int>? afterOrder = null)
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"doughduel-bench-{Environment.ProcessId}");
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        Directory.CreateDirectory(data);
+        try
+        {
+            var engine = new Engine(seed);
+            var runtime = new GameRuntime(engine);
+            var bot = BotScripts.Create(engine, orders);
+            using var services = DesktopServices.Install(engine, data);
+            services.Prefs.DeleteAll();
+            string? loaded = null;
+            engine.Scenes.SceneLoaded += s => loaded = s;
+            runtime.Boot(firstScene);
+
+            var run = new PlayedRun();
+            int logged = 0;
+            for (int frame = 0; frame < orders * FramesPerOrderCap && !bot.Finished; frame++)
+            {
+                loaded = null;
+                string scene = engine.Scenes.ActiveSceneName ?? "";
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1);
+                long start = Stopwatch.GetTimestamp();
+                bot.BeforeFrame();
+                engine.Tick(FrameTime);
+                engine.EndFrame();
+                double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                run.Frames.Add(new FrameSample(ms, GC.GetAllocatedBytesForCurrentThread() - bytes, scene, loaded,
+                    GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1));
+                if (OrderLog.Records.Count > logged) afterOrder?.Invoke(logged = OrderLog.Records.Count);
+            }
+            if (!bot.Finished) throw new InvalidOperationException($"the bot did not finish {orders} order(s) with seed {seed}");
+            return run;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+}
+
+/// <summary>One timed frame: its cost, the bytes it allocated, the scene it ran in and the scene built in it, if any.</summary>
+public readonly record struct FrameSample(double Ms, long Bytes, string Scene, string? Loaded, int Gen0, int Gen1)
+{
+    public bool SceneChange => Loaded is not null;
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using DoughDuel.Game.Art;
+using DoughDuel.Game.Order;
+using DoughDuel.Platform.Animation;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.UI;
+using Color = DoughDuel.Platform.Rendering.Color;
+
+namespace DoughDuel.Game.Scenes;
+
+/// <summary>
+/// The kitchen screen's controller and its pieces: the urgent order's two clocks (the
+/// player's under the order card, the rival's over the rival's view), the waiting
+/// indicator shown before the hand-back, and the receipt that slides away at the oven.
+/// </summary>
+internal static class KitchenHudBuilder
+{
+    static readonly Color ClockFace = Color.Rgb(255, 250, 240), Urgent = Color.Rgb(215, 55, 45);
+
+    /// <summary>The controller and the clocks; under the screen flash, which covers them at a scene change.</summary>
+    public static UIControllar Build(GameManager gm, Transform canvas)
+    {
+        var ui = new GameObject("UIControllar").AddComponent<UIControllar>();
+        ui.OderReceipt = gm.SpeechBubble as RectTransform;
+        (ui.ClocksObject, ui.PlayerTimeText) = Clock("PlayerClock", canvas, new Vector2(-330, -500));
+        (ui.ClocksObject2, ui.AITimeText) = Clock("RivalClock", canvas, new Vector2(380, -460));
+        return ui;
+    }
+
+    /// <summary>The flash and, over it, the waiting indicator: it shows on the white the flash leaves.</summary>
+    public static void AddOverFlash(UIControllar ui, Transform canvas, Animator flash)
+    {
+        ui._flashAnimator = flash;
+        ui._WaitingObject = Waiting(canvas);
+    }
+
+    static (GameObject, Text) Clock(string name, Transform canvas, Vector2 position)
+    {
+        var panel = UiKit.Panel(name, canvas, UiKit.Top, position, new Vector2(250, 90), ClockFace, 45f);
+        panel.shadow = true;
+        UiKit.Panel("Icon", panel.transform, UiKit.Centre, new Vector2(-80, 0), new Vector2(70, 70), Color.white, 0f, Icons.Clock);
+        var text = UiKit.Label("Time", panel.transform, UiKit.Centre, new Vector2(30, 0), new Vector2(150, 70), KitchenClock.Text(0f), 52f, Urgent, bold: true);
+        panel.gameObject.SetActive(false);
+        return (panel.gameObject, text);
+    }
+
+    /// <summary>A dimmed screen with a spinning ring of dots and the words the customer waits for.</summary>
+    static GameObject Waiting(Transform canvas)
+    {
+        var dim = UiKit.Panel("Waiting", canvas, UiKit.Centre, Vector2.Zero, new Vector2(1080, 1920), Color.Rgb(30, 20, 20, 140), 0f);
+        var ring = UiKit.Rect("Ring", dim.transform, UiKit.Centre, new Vector2(0, 60), new Vector2(200, 200));
+        const int Dots = 8;
+        for (int i = 0; i < Dots; i++)
+        {
+            float a = i * MathF.Tau / Dots;
+            var dot = UiKit.Panel("Dot" + i, ring, UiKit.Centre, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80f, new Vector2(36, 36), Color.Rgb(255, 255, 255, 80 + 175 * i / (Dots - 1)), 18f);
+            dot.raycastTarget = false;
+        }
+        var spin = ring.gameObject.AddComponent<Animator>();
+        spin.AddState("Spin", new AnimationClip("Spin", 1f, loop: true).LocalEulerAngles("", (0f, Vector3.Zero), (1f, new Vector3(0, 0, -360f))));
+        spin.defaultState = "Spin";
+        UiKit.Label("Caption", dim.transform, UiKit.Centre, new Vector2(0, -120), new Vector2(800, 90), "Serving...", 64f, Color.white, bold: true);
+        dim.gameObject.SetActive(false);
+        return dim.gameObject;
+    }
+}
