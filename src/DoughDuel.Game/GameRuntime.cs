@@ -32,6 +32,7 @@ public sealed class GameRuntime
     public void Boot(string firstScene = SplashScene)
     {
         Engine.MakeCurrent();
+        Art.ArtLibrary.PrepareInBackground();
         if (firstScene == KitchenScene)
         {
             Engine.Scenes.Switch(MenuScene);

@@ -6,7 +6,7 @@ namespace DoughDuel.Bench.Kitchen;
 
 /// <summary>
 /// The kitchen frame as a player meets it: for each of eight seeds a fresh process starts
-/// in the restaurant and the bot takes and makes one order, so the first order's
+/// at the splash, as the game does, and the bot takes and makes one order, so the first order's
 /// compilation counts as it does for a player. Reported over all seeds: the kitchen frame's percentiles, the
 /// longest frame outside a scene change, the frame of each scene change, what a kitchen
 /// frame allocates and the collections during the kitchen visit.
@@ -45,7 +45,7 @@ public sealed class KitchenFrameBench : IFreshProcessBench
     public string RunChild(string[] args)
     {
         int seed = int.Parse(args[0]);
-        var run = PlayedRun.Play(seed, orders: 1, GameRuntime.MenuScene);
+        var run = PlayedRun.Play(seed, orders: 1, GameRuntime.SplashScene);
         var kitchen = run.Frames.Where(f => f.Scene == GameRuntime.KitchenScene && !f.SceneChange).ToList();
         var result = new ChildResult(
             kitchen.Select(f => Math.Round(f.Ms, 4)).ToArray(),

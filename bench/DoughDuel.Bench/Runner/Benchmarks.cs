@@ -16,5 +16,6 @@ public static class Benchmarks
         new CheeseFallBench(),
         new RivalCookBench(),
         new RayQueryBench(),
+        new Window.WindowedKitchenBench(), new Window.StartupBench(), new Window.WindowMemoryBench(),
     ];
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using DoughDuel.Platform.Diagnostics;
 
 namespace DoughDuel.Desktop.Hosting;
@@ -72,18 +73,30 @@ public sealed class RunReport
     static double Percentile(double[] sorted, double q) =>
         Math.Round(sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)], 2);
 
-    /// <summary>Writes the report; <paramref name="seconds"/> are wall seconds in a window, game seconds headless. A failure to write is logged, never thrown.</summary>
+    /// <summary>
+    /// Writes the report; <paramref name="seconds"/> are wall seconds in a window, game seconds headless.
+    /// Never throws: a number that is not finite is written as a string ("Infinity", "NaN"), and
+    /// anything that keeps the report from being written is logged.
+    /// </summary>
     public void Write(string path, IReadOnlyList<string> scenes, double seconds)
     {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(path, Build(scenes, seconds).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(path, Text(scenes, seconds));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"could not write the run report to '{path}': {e.Message}");
+            Log.Error($"could not write the run report to '{path}': {e.GetType().Name}: {e.Message}");
         }
     }
+
+    static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    string Text(IReadOnlyList<string> scenes, double seconds) => Build(scenes, seconds).ToJsonString(JsonOptions);
 }

@@ -10,8 +10,11 @@ namespace DoughDuel.Desktop.Rendering;
 /// The world's one look: per-vertex colour x material colour x texture (with offset and
 /// scale), lit by one directional light with a soft wrap so shadowed sides stay bright,
 /// plus up to four point lights. <c>ambient</c> is the share of brightness the light cannot
-/// take away; unlit materials skip the light. The same source builds a plain variant
-/// (model matrix uniform) and an instanced one (model matrix per instance).
+/// take away; unlit materials skip the light. The light is worked out per vertex: the art
+/// is faceted, so a face's corners share its normal and light it alike, and a CPU
+/// rasteriser spends most of a frame on per-pixel work. One source builds four variants:
+/// plain (model matrix uniform) or instanced (model matrix per instance), with or without
+/// a texture (untextured pieces skip the texture read).
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -29,37 +32,6 @@ public sealed unsafe class LitShader : IDisposable
         #endif
         uniform mat4 mvp;
         uniform vec4 texTransform;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-        #ifdef INSTANCED
-            mat4 model = instanceTransform;
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
-        #else
-            mat4 model = matModel;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
-            fragWorld = (model * vec4(vertexPosition, 1.0)).xyz;
-            // Inverse-transpose of rotation x scale without a matrix inverse per vertex.
-            mat3 m = mat3(model);
-            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
-            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
-            fragColor = vertexColor;
-        }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform float ambient;
@@ -67,23 +39,52 @@ public sealed unsafe class LitShader : IDisposable
         uniform int pointCount;
         uniform vec4 pointPos[4];
         uniform vec3 pointColor[4];
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
         const float wrap = 0.4;
         float soft(vec3 n, vec3 toLight) { return clamp((dot(n, toLight) + wrap) / (1.0 + wrap), 0.0, 1.0); }
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            vec3 n = normalize(fragNormal);
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+        #else
+            mat4 model = matModel;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            // Inverse-transpose of rotation x scale without a matrix inverse per vertex.
+            mat3 m = mat3(model);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
             vec3 light = lightColor * soft(n, -lightDir);
             for (int i = 0; i < pointCount; i++)
             {
-                vec3 toL = pointPos[i].xyz - fragWorld;
+                vec3 toL = pointPos[i].xyz - world.xyz;
                 float d = length(toL);
                 float att = clamp(1.0 - d / max(pointPos[i].w, 0.001), 0.0, 1.0);
                 light += pointColor[i] * att * att * soft(n, toL / max(d, 1e-4));
             }
             vec3 shade = mix(vec3(1.0), mix(light, vec3(1.0), ambient), lit);
-            finalColor = vec4(base.rgb * shade, base.a);
+            fragColor = vec4(vertexColor.rgb * shade, vertexColor.a);
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+        }
+        """;
+
+    const string FragmentBody = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+        #ifdef TEXTURED
+            finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+        #else
+            finalColor = fragColor * colDiffuse;
+        #endif
         }
         """;
 
@@ -94,21 +95,25 @@ public sealed unsafe class LitShader : IDisposable
         internal int TexTransform, LightDir, LightColor, Ambient, Lit, PointCount, PointPos, PointColor;
     }
 
-    public Variant Plain { get; }
-    public Variant Instanced { get; }
+    readonly Variant[] variants;
+
+    /// <summary>True when every variant compiled.</summary>
     public bool Valid { get; }
 
     public LitShader()
     {
-        Plain = Build(false);
-        Instanced = Build(true);
-        Valid = Plain.Shader.Id != Rlgl.GetShaderIdDefault() && Instanced.Shader.Id != Rlgl.GetShaderIdDefault();
+        variants = [Build(false, false), Build(true, false), Build(false, true), Build(true, true)];
+        Valid = variants.All(v => v.Shader.Id != Rlgl.GetShaderIdDefault());
     }
 
-    static Variant Build(bool instanced)
+    /// <summary>The variant for a draw: one piece or many instances, with a texture or without.</summary>
+    public Variant For(bool instanced, bool textured) => variants[(instanced ? 1 : 0) + (textured ? 2 : 0)];
+
+    static Variant Build(bool instanced, bool textured)
     {
         string vs = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + VertexBody;
-        var shader = Raylib.LoadShaderFromMemory(vs, Fragment);
+        string fs = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + FragmentBody;
+        var shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
@@ -127,10 +132,10 @@ public sealed unsafe class LitShader : IDisposable
         };
     }
 
-    /// <summary>Sets the scene's lights on both variants (once per camera).</summary>
+    /// <summary>Sets the scene's lights on every variant (once per camera).</summary>
     public void SetLights(SceneLights lights)
     {
-        foreach (var v in new[] { Plain, Instanced })
+        foreach (var v in variants)
         {
             Raylib.SetShaderValue(v.Shader, v.LightDir, lights.Direction, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(v.Shader, v.LightColor, lights.Color, ShaderUniformDataType.Vec3);
@@ -156,7 +161,7 @@ public sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var v in new[] { Plain, Instanced })
+        foreach (var v in variants)
         {
             // The material's maps point at cached textures; let the cache free those.
             v.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture;

@@ -30,10 +30,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued for the world in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles those draws sent, every instance counted.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws the world. <paramref name="view"/> is the game view in framebuffer pixels from the top-left.</summary>
     public void RenderWorld(Engine engine, Letterbox view, int framebufferHeight)
     {
         DrawCalls = 0;
+        Triangles = 0;
         if (!shader.Valid && !warnedShader)
         {
             warnedShader = true;
@@ -123,17 +127,19 @@ public sealed class SceneRenderer : IDisposable
         var mesh = cache.Mesh(batch.Mesh);
         if (instanceBuffer.Length < batch.Count) instanceBuffer = new Matrix4x4[Math.Max(batch.Count, instanceBuffer.Length * 2)];
         for (int i = 0; i < batch.Count; i++) instanceBuffer[i] = ViewMatrices.ToRaylib(batch.Transforms[i]);
-        var material = shader.Prepare(shader.Instanced, batch.Material, TextureOf(batch.Material));
+        var material = shader.Prepare(shader.For(instanced: true, textured: batch.Material.mainTexture is not null), batch.Material, TextureOf(batch.Material));
         Raylib.DrawMeshInstanced(mesh, material, instanceBuffer, batch.Count);
         DrawCalls++;
+        Triangles += mesh.TriangleCount * batch.Count;
     }
 
     void DrawOne(Mesh mesh, Material m, Matrix4x4 world)
     {
         var gpu = cache.Mesh(mesh);
-        var material = shader.Prepare(shader.Plain, m, TextureOf(m));
+        var material = shader.Prepare(shader.For(instanced: false, textured: m.mainTexture is not null), m, TextureOf(m));
         Raylib.DrawMesh(gpu, material, ViewMatrices.ToRaylib(world));
         DrawCalls++;
+        Triangles += gpu.TriangleCount;
     }
 
     public void Dispose()

@@ -9,6 +9,15 @@ namespace DoughDuel.Game.Art;
 /// </summary>
 public static class ArtLibrary
 {
+    static readonly Lazy<Task> Background = new(() => Task.Run(Prepare));
+
+    /// <summary>
+    /// Starts <see cref="Prepare"/> on the thread pool, once per process, and returns at once:
+    /// the art (and the compiling of its code) is done off the main thread while the splash and
+    /// the restaurant run. A scene that needs a piece still being built waits for that piece only.
+    /// </summary>
+    public static Task PrepareInBackground() => Background.Value;
+
     public static void Prepare()
     {
         _ = Materials.Props;

@@ -1,3 +1,5 @@
+using DoughDuel.Game.Progression;
+
 namespace DoughDuel.Game.Order;
 
 /// <summary>
@@ -8,16 +10,16 @@ public static class FirstTimeUnlock
 {
     public const int PictureVip = 0, PictureUrgent = 1, PictureCustom = 2, PictureFruit = 3, PictureMeat = 4, PictureSea = 5, PictureVegi = 6;
 
-    public static (string Key, int Picture) For(bool vip, PizzaType type, bool urgent)
+    public static (IntKey Key, int Picture) For(bool vip, PizzaType type, bool urgent)
     {
-        if (vip) return ("ViPFirst", PictureVip);
+        if (vip) return (StoredKeys.ViPFirst, PictureVip);
         return type switch
         {
-            PizzaType.VEGI => ("VegiFirst", PictureVegi),
-            PizzaType.SEA => ("SeaFirst", PictureSea),
-            PizzaType.FRUIT => ("FruitFirst", PictureFruit),
-            PizzaType.MEAT => ("MeatFirst", PictureMeat),
-            _ => urgent ? ("UrgentFirst", PictureUrgent) : ("CustomFirst", PictureCustom),
+            PizzaType.VEGI => (StoredKeys.VegiFirst, PictureVegi),
+            PizzaType.SEA => (StoredKeys.SeaFirst, PictureSea),
+            PizzaType.FRUIT => (StoredKeys.FruitFirst, PictureFruit),
+            PizzaType.MEAT => (StoredKeys.MeatFirst, PictureMeat),
+            _ => urgent ? (StoredKeys.UrgentFirst, PictureUrgent) : (StoredKeys.CustomFirst, PictureCustom),
         };
     }
 }

@@ -8,7 +8,6 @@ using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Randomness;
 using DoughDuel.Platform.Reactive;
 using DoughDuel.Platform.Rendering;
-using DoughDuel.Platform.Storage;
 using DoughDuel.Platform.Tweening;
 using DoughDuel.Platform.UI;
 using R3;
@@ -196,7 +195,7 @@ public sealed partial class GameManager : Behaviour
         if (context is null) Log.Error("GameManager: no order context; the kitchen runs without an order");
 
         // The card's order number, also for a tutorial kitchen that skips the order set-up.
-        levelToShow = PlayerPrefs.GetInt("levelToShow", 1);
+        levelToShow = StoredKeys.LevelToShow.Read();
         RecordPlayerTime = RecordEnemyTime = true;
         context?.SetViewHoldersActive(true);
         Gameinterface.SubscribeWhileEnabled(this, OnInterfaceChanged);
@@ -217,7 +216,7 @@ public sealed partial class GameManager : Behaviour
         if (context?.IsVipLevel ?? false) SetUpVipKitchen();
         else SetUpRival(context);
         if (OrderText is not null) OrderText.text = OrderCardTexts.OrderNumber(levelToShow);
-        UnlockTools(PlayerPrefs.GetInt("DayNumber", 1));
+        UnlockTools(StoredKeys.DayNumber.Read());
         CanPlaceDimond = false;
         CheckFirstTime(context?.IsVipLevel ?? false);
     }
@@ -226,7 +225,7 @@ public sealed partial class GameManager : Behaviour
     void ApplySoundSwitch()
     {
         var sound = SoundManager.Instance;
-        switch (PlayerPrefs.GetInt("SoundOn", 1))
+        switch (StoredKeys.SoundOn.Read())
         {
             case 1:
                 SoundOn = true;
@@ -248,9 +247,9 @@ public sealed partial class GameManager : Behaviour
         CustomerRivalView?.SetActive(!vip);
         if (PizzaPresetParent is { childCount: > 0 } presets) Destroy(presets.GetChild(0).gameObject);
 
-        lastCompletedLevel = PlayerPrefs.GetInt("lastCompletedLevel", -1);
-        currentLevel = PlayerPrefs.GetInt("currentLevel", 0);
-        levelToShow = PlayerPrefs.GetInt("levelToShow", 1);
+        lastCompletedLevel = StoredKeys.LastCompletedLevel.Read();
+        currentLevel = StoredKeys.CurrentLevel.Read();
+        levelToShow = StoredKeys.LevelToShow.Read();
         OderedPizza = context?.CurrentOrder;
         if (OderedPizza is null)
         {
@@ -322,7 +321,7 @@ public sealed partial class GameManager : Behaviour
             ShowEntry(RivalRendered, ShapeViewIndex(_EnemyPizzaController.RivalShape));
         }
         if (EnemyShopNameText is not null)
-            EnemyShopNameText.text = OrderCardTexts.RivalShopName(PlayerPrefs.GetString("EnemyCountry", ""), PlayerPrefs.GetString("Username2", ""));
+            EnemyShopNameText.text = OrderCardTexts.RivalShopName(StoredKeys.EnemyCountry.Read(), StoredKeys.Username2.Read());
         if (Floor is not null && NormalFloorMat is not null) Floor.sharedMaterial = NormalFloorMat;
     }
 
@@ -353,13 +352,13 @@ public sealed partial class GameManager : Behaviour
     {
         var order = OderedPizza;
         var (key, picture) = FirstTimeUnlock.For(vip, order?.PizzaType ?? PizzaType.CUSTOM, order?.IsUrgentPizza ?? false);
-        if (PlayerPrefs.GetInt(key, 0) != 0)
+        if (key.Read() != 0)
         {
             IsGameStarted = true;
             if (!vip) ScheduleRivalStart();
             return;
         }
-        PlayerPrefs.SetInt(key, 1);
+        key.Write(1);
         if (UnlockImage is not null && picture < UnlockSprites.Length) UnlockImage.sprite = UnlockSprites[picture];
         UnlockPanel?.SetActive(true);
     }

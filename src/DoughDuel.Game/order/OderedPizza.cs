@@ -1,8 +1,8 @@
 using System.Numerics;
+using DoughDuel.Game.Progression;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Randomness;
-using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Game.Order;
 
@@ -56,8 +56,8 @@ public sealed class OderedPizza : Pizza
     /// <summary>A p % test: a whole number from 0 to 99 below p.</summary>
     static bool Chance(int percent) => WholeNumber(0, 99) < percent;
 
-    static int StoredOrderNumber => PlayerPrefs.GetInt("levelToShow", 1);
-    static int StoredDay => PlayerPrefs.GetInt("DayNumber", 1);
+    static int StoredOrderNumber => StoredKeys.LevelToShow.Read();
+    static int StoredDay => StoredKeys.DayNumber.Read();
 
     protected override void Start() => Compose();
 

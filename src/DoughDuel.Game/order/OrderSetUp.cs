@@ -1,6 +1,6 @@
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
-using DoughDuel.Platform.Storage;
+using DoughDuel.Game.Progression;
 
 namespace DoughDuel.Game.Order;
 
@@ -17,15 +17,15 @@ public static class OrderSetUp
     /// <summary>Advances the stored counters when the last regular order was completed; returns the order number.</summary>
     public static int AdvanceCounter()
     {
-        int last = PlayerPrefs.GetInt("lastCompletedLevel", -1);
-        int current = PlayerPrefs.GetInt("currentLevel", 0);
-        int number = PlayerPrefs.GetInt("levelToShow", 1);
-        if (last == current)
+        int last = StoredKeys.LastCompletedLevel.Read();
+        int current = StoredKeys.CurrentLevel.Read();
+        int number = StoredKeys.LevelToShow.Read();
+        if (last == current && number < StoredKeys.MaxOrderNumber)
         {
-            PlayerPrefs.SetInt("currentLevel", last + 1);
+            StoredKeys.CurrentLevel.Write(last + 1);
             number++;
-            PlayerPrefs.SetInt("levelToShow", number);
-            if (IsVipNumber(number)) PlayerPrefs.SetInt("ShowVipLvl", 1);
+            StoredKeys.LevelToShow.Write(number);
+            if (IsVipNumber(number)) StoredKeys.ShowVipLvl.Write(1);
         }
         return number;
     }

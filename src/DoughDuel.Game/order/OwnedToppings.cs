@@ -1,4 +1,4 @@
-using DoughDuel.Platform.Storage;
+using DoughDuel.Game.Progression;
 
 namespace DoughDuel.Game.Order;
 
@@ -13,9 +13,9 @@ public static class OwnedToppings
     /// <summary>The three toppings every player has; the restaurant writes them at each start.</summary>
     public static readonly int[] AlwaysOwned = { 10, 12, 14 };
 
-    public static string Key(int number) => "Topping" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Key(int number) => StoredKeys.Topping(number).Name;
 
-    public static bool IsOwned(int number) => PlayerPrefs.GetInt(Key(number), 0) == 1;
+    public static bool IsOwned(int number) => StoredKeys.Topping(number).Read() == 1;
 
     public static int OwnedCount()
     {

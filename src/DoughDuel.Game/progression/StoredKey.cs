@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Game.Progression;
@@ -6,20 +10,57 @@ namespace DoughDuel.Game.Progression;
 public abstract record StoredKey(string Name)
 {
     public bool Exists => PlayerPrefs.HasKey(Name);
+
+    // One line per key and store: a value read every frame would otherwise fill the log.
+    static readonly ConditionalWeakTable<IPrefsStore, HashSet<string>> Reported = new();
+
+    /// <summary>Logs, once per key and store, that a stored value was outside what its use allows.</summary>
+    protected void ReportOutOfRange(string stored, string range, string readAs)
+    {
+        var seen = Reported.GetOrCreateValue(Engine.Current.Devices.Prefs);
+        lock (seen)
+            if (!seen.Add(Name)) return;
+        Log.Warning($"stored \"{Name}\" = {stored} is outside {range}; read as {readAs}");
+    }
+
+    protected static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
 
-/// <summary>An integer key. <see cref="Read(int)"/> serves the readers that supply a default of their own.</summary>
-public sealed record IntKey(string Name, int Default) : StoredKey(Name)
+/// <summary>
+/// An integer key, read as a value from <see cref="Min"/> to <see cref="Max"/>: a stored value outside
+/// is held to the nearer end (and logged once). <see cref="Read(int)"/> serves the readers that
+/// supply a default of their own; that default is returned as it is when the key is missing.
+/// </summary>
+public sealed record IntKey(string Name, int Default, int Min = int.MinValue, int Max = int.MaxValue) : StoredKey(Name)
 {
-    public int Read() => PlayerPrefs.GetInt(Name, Default);
-    public int Read(int readerDefault) => PlayerPrefs.GetInt(Name, readerDefault);
+    public int Read() => Read(Default);
+    public int Read(int readerDefault) => PlayerPrefs.HasKey(Name) ? Held(PlayerPrefs.GetInt(Name, readerDefault)) : readerDefault;
     public void Write(int value) => PlayerPrefs.SetInt(Name, value);
+
+    int Held(int stored)
+    {
+        if (stored >= Min && stored <= Max) return stored;
+        int held = Math.Clamp(stored, Min, Max);
+        ReportOutOfRange(stored.ToString(CultureInfo.InvariantCulture), $"{Min} to {Max}", held.ToString(CultureInfo.InvariantCulture));
+        return held;
+    }
 }
 
-/// <summary>A float key.</summary>
-public sealed record FloatKey(string Name, float Default) : StoredKey(Name)
+/// <summary>
+/// A float key, read as a finite value from <see cref="Min"/> to <see cref="Max"/>: an infinity is
+/// held to its end, a value that is not a number reads as the default (each logged once).
+/// </summary>
+public sealed record FloatKey(string Name, float Default, float Min = float.MinValue, float Max = float.MaxValue) : StoredKey(Name)
 {
-    public float Read() => PlayerPrefs.GetFloat(Name, Default);
+    public float Read()
+    {
+        float stored = PlayerPrefs.GetFloat(Name, Default);
+        if (stored >= Min && stored <= Max) return stored;
+        float held = float.IsNaN(stored) ? Default : Math.Clamp(stored, Min, Max);
+        ReportOutOfRange(Text(stored), $"{Text(Min)} to {Text(Max)}", Text(held));
+        return held;
+    }
+
     public void Write(float value) => PlayerPrefs.SetFloat(Name, value);
 }
 

@@ -8,21 +8,30 @@ namespace DoughDuel.Game.Progression;
 /// Every key the game keeps in the store: its name, kind and the default its readers use.
 /// Where one reader differs, its own default is a constant next to the key. Numbered keys
 /// are built with plain decimal digits (topping 7 is "Topping7"); cosmetic items are
-/// keyed by their object's name as it is.
+/// keyed by their object's name as it is. Numbers that count, index or pay are read held to
+/// the range their use allows, so a value a player edited into the store cannot wrap a counter
+/// or break a screen.
 /// </summary>
 public static class StoredKeys
 {
+    /// <summary>Six digits: what the order card shows, and far from any overflow when counters advance.</summary>
+    public const int MaxOrderNumber = 999_999;
+    /// <summary>A float counts whole dollars exactly up to 2^24.</summary>
+    public const float MaxCash = 16_777_216f;
+    /// <summary>At most three stars an order.</summary>
+    public const int MaxStars = 3 * MaxOrderNumber;
+
     // ---- orders and days ----
 
     /// <summary>The number of the current order, from 1.</summary>
-    public static readonly IntKey LevelToShow = new("levelToShow", 1);
+    public static readonly IntKey LevelToShow = new("levelToShow", 1, 1, MaxOrderNumber);
     /// <summary>Zero-based counter of the current regular order.</summary>
-    public static readonly IntKey CurrentLevel = new("currentLevel", 0);
+    public static readonly IntKey CurrentLevel = new("currentLevel", 0, 0, MaxOrderNumber - 1);
     /// <summary>"currentLevel" when the last regular order was completed.</summary>
-    public static readonly IntKey LastCompletedLevel = new("lastCompletedLevel", -1);
+    public static readonly IntKey LastCompletedLevel = new("lastCompletedLevel", -1, -1, MaxOrderNumber - 1);
     /// <summary>Outcome of order number n: 1 accepted, 0 rejected, missing not played.</summary>
     public static IntKey LevelToShowedCompleted(int orderNumber) => new("levelToShowedCompleted" + Digits(orderNumber), -1);
-    public static readonly IntKey DayNumber = new("DayNumber", 1);
+    public static readonly IntKey DayNumber = new("DayNumber", 1, 1, MaxOrderNumber);
     /// <summary>1 while no order of a newly started day has been played.</summary>
     public static readonly IntKey FirstDay = new("FirstDay", 0);
     public static readonly IntKey IsDayOver = new("IsDayOver", 0);
@@ -42,17 +51,17 @@ public static class StoredKeys
     public static readonly IntKey IsSalesmanReady = new("IsSalesmanReady", 0);
     public static readonly IntKey ShowVipLvl = new("ShowVipLvl", 0);
     /// <summary>Index of the result-screen surrounding shown last.</summary>
-    public static readonly IntKey ResultEnv = new("ResultEnv", 0);
+    public static readonly IntKey ResultEnv = new("ResultEnv", 0, Min: 0);
     /// <summary>1 when the player's pizza was judged before the rival's had finished baking.</summary>
     public static readonly IntKey PlayerSmallerTime = new("PlayerSmallerTime", 0);
 
     // ---- cash, stars and the restaurant ----
 
     /// <summary>The player's cash; changed only through the restaurant's cash update.</summary>
-    public static readonly FloatKey Money = new("Money", 0f);
-    public static readonly IntKey Stars = new("Stars", 0);
-    /// <summary>The restaurant's upgrade stage.</summary>
-    public static readonly IntKey ShopLevel = new("ShopLevel", 0);
+    public static readonly FloatKey Money = new("Money", 0f, 0f, MaxCash);
+    public static readonly IntKey Stars = new("Stars", 0, 0, MaxStars);
+    /// <summary>The restaurant's upgrade stage; its reader also holds it below the number of stages.</summary>
+    public static readonly IntKey ShopLevel = new("ShopLevel", 0, Min: 0);
     /// <summary>1 once the upgrade hint has been shown.</summary>
     public static readonly IntKey ShopPopUp = new("ShopPopUp", 0);
 
@@ -60,7 +69,7 @@ public static class StoredKeys
 
     public const int ToppingCount = OwnedToppings.Count;
     /// <summary>1 when topping n (0 to 19, its place in the order catalogue) is owned; named by the topping numbering.</summary>
-    public static IntKey Topping(int n) => new(OwnedToppings.Key(n), 0);
+    public static IntKey Topping(int n) => new("Topping" + Digits(n), 0);
     /// <summary>Written as owned at every start of the restaurant screen.</summary>
     public static IReadOnlyList<int> AlwaysOwnedToppings => OwnedToppings.AlwaysOwned;
 
@@ -74,7 +83,7 @@ public static class StoredKeys
     public static readonly TextKey CurrentTray = new("CurrentTray", "Tray0");
     public static readonly TextKey CurrentBox = new("CurrentBox", "Box0");
     /// <summary>Items bought in shop tab t (0 hands, 1 trays, 2 boxes).</summary>
-    public static IntKey Tab(int tab) => new("Tab" + Digits(tab), 0);
+    public static IntKey Tab(int tab) => new("Tab" + Digits(tab), 0, 0, ItemsPerKind);
     public const int TabCount = 3;
 
     // ---- players ----
@@ -90,7 +99,7 @@ public static class StoredKeys
     /// The player's flag index from the country look-up. Read with -1 to choose the flag set
     /// (missing: no look-up has finished), and with <see cref="CountryIconIndexDefault"/> for the index.
     /// </summary>
-    public static readonly IntKey CountryIconSaved = new("CountryIconSaved", -1);
+    public static readonly IntKey CountryIconSaved = new("CountryIconSaved", -1, Min: -1);
     public const int CountryIconIndexDefault = 0;
     /// <summary>Written as 1 when a look-up reply was matched, found or not; never read.</summary>
     public static readonly IntKey CountryIconSet = new("CountryIconSet", 0);

@@ -1,7 +1,7 @@
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Progression;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
-using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Game.Scenes;
 
@@ -15,10 +15,10 @@ public static class KitchenBootstrap
     public static void PrepareDirectStart()
     {
         var context = RenderTextureCam.Instance ?? OrderContextBuilder.Build();
-        foreach (int n in OwnedToppings.AlwaysOwned) PlayerPrefs.SetInt(OwnedToppings.Key(n), 1);
+        foreach (int n in OwnedToppings.AlwaysOwned) StoredKeys.Topping(n).Write(1);
 
         int number = OrderSetUp.AdvanceCounter();
-        context.IsVipLevel = PlayerPrefs.GetInt("ShowVipLvl", 0) == 1;
+        context.IsVipLevel = StoredKeys.ShowVipLvl.Read() == 1;
         context.SetViewHoldersActive(true);
         var templates = OrderTemplates.Current;
         var template = context.IsVipLevel ? templates.VipPizza : templates.SamplePizza;

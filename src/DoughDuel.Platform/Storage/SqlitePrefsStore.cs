@@ -9,8 +9,10 @@ namespace DoughDuel.Platform.Storage;
 /// every write committed on its own so a kill at any moment loses nothing written before.
 /// All values are read into memory when the file opens; reads never touch the disk.
 /// A file that cannot serve (not a database, corrupt, another schema) is moved aside and
-/// the game starts from an empty store. A write that fails is logged and kept in memory
-/// for the rest of the run.
+/// the game starts from an empty store. A file that can be read but not written (a read-only
+/// file or folder) is opened read-only: the player's progress shows, one line says that
+/// nothing will be saved, and changes live in memory for the run. A write that fails is
+/// logged and kept in memory for the rest of the run.
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 {
@@ -26,6 +28,9 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 
     /// <summary>Where a damaged file was moved, if this open found one.</summary>
     public string? MovedAsideTo { get; }
+
+    /// <summary>True when the file could only be read: nothing this run changes is saved.</summary>
+    public bool IsReadOnly { get; private set; }
 
     SqlitePrefsStore(string path, SqliteConnection? connection, string? movedAsideTo)
     {
@@ -64,28 +69,66 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     {
         damage = null;
         SqliteConnection? conn = null;
+        string? writeFailure = null;
         try
         {
-            conn = Connect(path);
-            var store = new SqlitePrefsStore(path, conn, movedTo);
-            store.Prepare();
-            return store;
+            conn = Connect(path, readOnly: false);
+            // SQLite quietly opens a file it may not write for reading only.
+            if (SQLitePCL.raw.sqlite3_db_readonly(conn.Handle, "main") == 1) writeFailure = "the file is read-only";
+            else
+            {
+                var store = new SqlitePrefsStore(path, conn, movedTo);
+                store.Prepare(readOnly: false);
+                return store;
+            }
         }
         catch (SqliteException e) when (IsDamage(e)) { damage = e.Message; }
         catch (DamagedStoreException e) { damage = e.Message; }
         catch (Exception e)
         {
-            // Locked, read-only or anything else that is not the file's own fault: leave it be.
-            Log.Error($"prefs: cannot open '{path}' ({e.GetType().Name}: {e.Message}); this run keeps its settings in memory only");
+            // Locked, read-only or anything else that is not the file's own fault: leave it be, read it if it can be read.
+            writeFailure = $"{e.GetType().Name}: {e.Message}";
         }
         conn?.Dispose();
-        return null;
+        return writeFailure is null ? null : TryOpenReadOnly(path, movedTo, writeFailure);
     }
 
-    static SqliteConnection Connect(string path)
+    /// <summary>The file as it stands, read once; null (memory only) when it cannot even be read.</summary>
+    static SqlitePrefsStore? TryOpenReadOnly(string path, string? movedTo, string writeFailure)
     {
-        // No pooling: a closed store must release the file, so a damaged one can be moved.
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        if (!File.Exists(path))
+        {
+            Log.Error($"prefs: cannot open '{path}' ({writeFailure}); this run keeps its settings in memory only");
+            return null;
+        }
+        try
+        {
+            using var conn = Connect(path, readOnly: true);
+            var store = new SqlitePrefsStore(path, conn, movedTo);
+            store.Prepare(readOnly: true);
+            store.connection = null;
+            store.IsReadOnly = true;
+            Log.Error($"prefs: '{path}' cannot be written ({writeFailure}); progress is read from it, but nothing this run changes will be saved");
+            return store;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"prefs: cannot open '{path}' ({writeFailure}; reading only: {e.Message}); this run keeps its settings in memory only");
+            return null;
+        }
+    }
+
+    static SqliteConnection Connect(string path, bool readOnly)
+    {
+        // No pooling: a closed store must release the file, so a damaged one can be moved. Read-only
+        // opens treat the file as immutable: no lock or journal files are needed beside it.
+        var source = readOnly ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path;
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
         var conn = new SqliteConnection(cs);
         conn.Open();
         return conn;
@@ -94,11 +137,14 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 /* CORRUPT */ or 26 /* NOTADB */;
 
     /// <summary>Checks the file, creates the table when the file is new, and reads every value.</summary>
-    void Prepare()
+    void Prepare(bool readOnly)
     {
         var conn = connection!;
-        Exec(conn, "PRAGMA journal_mode=WAL;");
-        Exec(conn, "PRAGMA synchronous=FULL;");
+        if (!readOnly)
+        {
+            Exec(conn, "PRAGMA journal_mode=WAL;");
+            Exec(conn, "PRAGMA synchronous=FULL;");
+        }
 
         using (var check = conn.CreateCommand())
         {
@@ -114,6 +160,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             using var r = list.ExecuteReader();
             while (r.Read()) tables.Add(r.GetString(0));
         }
+        if (tables.Count == 0 && readOnly) return;
         if (tables.Count == 0)
             Exec(conn, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
         else if (!tables.Contains(Table) || !HasExpectedColumns(conn))
@@ -237,7 +284,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
                 bind(cmd);
                 cmd.ExecuteNonQuery();
             }
-            catch (SqliteException e)
+            // InvalidOperation: a value the database cannot hold (a float that is not a number).
+            catch (Exception e) when (e is SqliteException or InvalidOperationException)
             {
                 Log.Error($"prefs: could not {what} in '{path}' ({e.Message}); the value is kept for this run only");
             }

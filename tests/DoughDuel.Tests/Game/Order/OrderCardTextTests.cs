@@ -46,6 +46,9 @@ public class OrderCardTextTests
     [InlineData(false, PizzaType.MEAT, false, "MeatFirst", 4)]
     [InlineData(false, PizzaType.SEA, false, "SeaFirst", 5)]
     [InlineData(false, PizzaType.VEGI, false, "VegiFirst", 6)]
-    public void First_time_key_and_picture_per_kind_of_order(bool vip, PizzaType type, bool urgent, string key, int picture) =>
-        Assert.Equal((key, picture), FirstTimeUnlock.For(vip, type, urgent));
+    public void First_time_key_and_picture_per_kind_of_order(bool vip, PizzaType type, bool urgent, string key, int picture)
+    {
+        var (storedKey, shown) = FirstTimeUnlock.For(vip, type, urgent);
+        Assert.Equal((key, picture), (storedKey.Name, shown));
+    }
 }

@@ -85,4 +85,80 @@ public class StoredKeysTests
     [InlineData(PizzaType.MEAT, "MeatFirst")]
     public void Each_category_has_its_own_first_time_marker(PizzaType type, string name) =>
         Assert.Equal(name, StoredKeys.CategoryFirst(type).Name);
+
+    // Every key with a fixed name: its kind and the default its readers supply, as the game's records define them.
+    [Theory]
+    [InlineData("levelToShow", "int", 1)]
+    [InlineData("currentLevel", "int", 0)]
+    [InlineData("lastCompletedLevel", "int", -1)]
+    [InlineData("DayNumber", "int", 1)]
+    [InlineData("FirstDay", "int", 0)]
+    [InlineData("IsDayOver", "int", 0)]
+    [InlineData("DAYTEXT", "text", "DAY 1")]
+    [InlineData("DaySec1", "int", -1)]
+    [InlineData("DaySec5", "int", -1)]
+    [InlineData("IsDaySec4", "int", -1)]
+    [InlineData("IsDaySec5", "int", -1)]
+    [InlineData("IsSalesmanReady", "int", 0)]
+    [InlineData("ShowVipLvl", "int", 0)]
+    [InlineData("ResultEnv", "int", 0)]
+    [InlineData("PlayerSmallerTime", "int", 0)]
+    [InlineData("Money", "float", 0f)]
+    [InlineData("Stars", "int", 0)]
+    [InlineData("ShopLevel", "int", 0)]
+    [InlineData("ShopPopUp", "int", 0)]
+    [InlineData("Topping0", "int", 0)]
+    [InlineData("Topping19", "int", 0)]
+    [InlineData("Hand0", "int", 0)]
+    [InlineData("Tray3", "int", 0)]
+    [InlineData("Box5", "int", 0)]
+    [InlineData("CurrentHand", "text", "Hand0")]
+    [InlineData("CurrentTray", "text", "Tray0")]
+    [InlineData("CurrentBox", "text", "Box0")]
+    [InlineData("Tab0", "int", 0)]
+    [InlineData("Tab2", "int", 0)]
+    [InlineData("Username", "text", "Player")]
+    [InlineData("Username2", "text", "")]
+    [InlineData("EnemyCountry", "text", "")]
+    [InlineData("CountryIconSaved", "int", -1)]
+    [InlineData("CountryIconSet", "int", 0)]
+    [InlineData("SoundOn", "int", 1)]
+    [InlineData("IsVibrationOn", "int", 1)]
+    [InlineData("ViPFirst", "int", 0)]
+    [InlineData("UrgentFirst", "int", 0)]
+    [InlineData("CustomFirst", "int", 0)]
+    [InlineData("VegiFirst", "int", 0)]
+    [InlineData("SeaFirst", "int", 0)]
+    [InlineData("FruitFirst", "int", 0)]
+    [InlineData("MeatFirst", "int", 0)]
+    [InlineData("IsReviewed", "int", 0)]
+    [InlineData("GameState", "text", "")]
+    public void The_catalogue_names_each_key_with_its_kind_and_default(string name, string kind, object expectedDefault)
+    {
+        var key = Assert.Single(StoredKeys.All(), k => k.Name == name);
+        var (actualKind, actualDefault) = key switch
+        {
+            IntKey k => ("int", (object)k.Default),
+            FloatKey k => ("float", k.Default),
+            TextKey k => ("text", k.Default),
+            _ => ("?", (object)""),
+        };
+        Assert.Equal((kind, expectedDefault), (actualKind, actualDefault));
+        // A read of the missing key gives that default too.
+        object read = key switch
+        {
+            IntKey k => k.Read(),
+            FloatKey k => k.Read(),
+            TextKey k => k.Read(),
+            _ => "",
+        };
+        Assert.Equal(expectedDefault, read);
+    }
+
+    [Fact]
+    public void The_catalogue_holds_every_key_and_no_other()
+    {
+        // 36 single keys, 5 day sections, 20 toppings, 18 cosmetic items, 3 shop tabs.
+        Assert.Equal(36 + 5 + 20 + 18 + 3, StoredKeys.All().Count());
+    }
 }

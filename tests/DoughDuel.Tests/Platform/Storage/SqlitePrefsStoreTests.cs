@@ -65,6 +65,20 @@ public class SqlitePrefsStoreTests : IDisposable
         Assert.Equal(2, s.GetInt("Stars", 0));
     }
 
+    [Fact]
+    public void A_float_the_file_cannot_hold_is_logged_and_kept_for_the_run()
+    {
+        using (var s = SqlitePrefsStore.Open(DbPath))
+        {
+            s.SetFloat("Money", 12f);
+            s.SetFloat("Money", float.NaN);
+            Assert.True(float.IsNaN(s.GetFloat("Money", 0f)));
+        }
+        Assert.Contains(folder.LogLines, l => l.Contains("could not write 'Money'"));
+        using var again = SqlitePrefsStore.Open(DbPath);
+        Assert.Equal(12f, again.GetFloat("Money", 0f));
+    }
+
     public static TheoryData<string> Damage => new() { "not a database", "corrupt pages", "other schema", "rows of unknown kinds" };
 
     [Theory, MemberData(nameof(Damage))]

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using DoughDuel.Bench.Runner;
+using DoughDuel.Game;
+
+namespace DoughDuel.Bench.Window;
+
+/// <summary>
+/// The kitchen in the real window (540x960; under Xvfb that is software GL), the bot making
+/// one order in a fresh process. Held to 60 frames a second as a player sees it: the
+/// average rate and the p99 frame. Then uncapped: the kitchen frame's cost beside a bare lit
+/// baseline drawing the same number of triangles in the same window, as a ratio.
+/// </summary>
+public sealed class WindowedKitchenBench : IFreshProcessBench
+{
+    public const double FpsBudget = 58, P99BudgetMs = 25, RatioBudget = 1.5;
+    const int Seed = 1, BaselineFrames = 300;
+
+    public string Name => "window-kitchen";
+    public bool NeedsDisplay => true;
+
+    public void Run(FigureSink sink)
+    {
+        var capped = JsonSerializer.Deserialize<Result>(FreshProcess.Run(Name, "60"))!;
+        var free = JsonSerializer.Deserialize<Result>(FreshProcess.Run(Name, "0"))!;
+        sink.Add("kitchen frames a second at the 60 cap", 1000.0 / capped.Kitchen.Average(), "fps", FpsBudget, Limit.AtLeast);
+        sink.AddDistribution("kitchen frame at the 60 cap", capped.Kitchen, "ms", p99Budget: P99BudgetMs);
+        sink.AddDistribution("kitchen frame uncapped", free.Kitchen, "ms");
+        sink.Add("world triangles a kitchen frame, mean", free.Triangles, "count");
+        sink.AddDistribution("lit baseline frame, same triangles", free.Baseline, "ms");
+        sink.Add("kitchen / lit baseline, mean frame", free.Kitchen.Average() / free.Baseline.Average(), "ratio", RatioBudget);
+    }
+
+    public string RunChild(string[] args)
+    {
+        int cap = int.Parse(args[0]);
+        var result = WindowedGame.Play(Seed, orders: 1, GameRuntime.MenuScene, cap, (timed, window) =>
+        {
+            var kitchen = timed.Frames.Where(f => f.Scene == GameRuntime.KitchenScene && !f.SceneBuilt).ToList();
+            int triangles = (int)kitchen.Average(f => f.Triangles);
+            double[] baseline = [];
+            if (cap == 0)
+            {
+                using var lit = new LitBaseline(triangles);
+                baseline = lit.Run(window, BaselineFrames);
+            }
+            return new Result(kitchen.Select(f => Math.Round(f.Ms, 3)).ToArray(), triangles, baseline.Select(b => Math.Round(b, 3)).ToArray());
+        });
+        return JsonSerializer.Serialize(result);
+    }
+
+    public sealed record Result(double[] Kitchen, int Triangles, double[] Baseline);
+}

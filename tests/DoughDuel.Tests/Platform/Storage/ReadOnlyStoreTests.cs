@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using DoughDuel.Platform.Storage;
+
+namespace DoughDuel.Tests.Platform.Storage;
+
+/// <summary>A store the player may read but not write: progress still shows, one line says it will not be saved.</summary>
+public sealed class ReadOnlyStoreTests : IDisposable
+{
+    readonly TempFolder folder = new();
+    readonly List<string> locked = new();
+
+    public void Dispose()
+    {
+        foreach (var path in locked) Unlock(path);
+        folder.Dispose();
+    }
+
+    string DbPath => folder.File(SqlitePrefsStore.FileName);
+
+    void Save(int level, float money)
+    {
+        using var s = SqlitePrefsStore.Open(DbPath);
+        s.SetInt("levelToShow", level);
+        s.SetFloat("Money", money);
+    }
+
+    public enum Lock { File, Folder, FileAndFolder }
+
+    [Theory]
+    [InlineData(Lock.File)]
+    [InlineData(Lock.Folder)]
+    [InlineData(Lock.FileAndFolder)]
+    public void A_store_that_cannot_be_written_opens_read_only_and_shows_the_progress(Lock what)
+    {
+        Save(12, 340f);
+        if (what != Lock.Folder) MakeUnwritable(DbPath);
+        if (what != Lock.File) MakeUnwritable(folder.Path);
+
+        using (var s = SqlitePrefsStore.Open(DbPath))
+        {
+            Assert.True(s.IsReadOnly);
+            Assert.Equal(12, s.GetInt("levelToShow", 1));
+            Assert.Equal(340f, s.GetFloat("Money", 0f));
+            s.SetInt("levelToShow", 13);
+            s.SetFloat("Money", 0f);
+            // The run goes on with what it changed.
+            Assert.Equal(13, s.GetInt("levelToShow", 1));
+        }
+        var lines = folder.LogLines;
+        Assert.Single(lines);
+        Assert.Contains("nothing this run changes will be saved", lines[0]);
+
+        foreach (var path in locked) Unlock(path);
+        using var again = SqlitePrefsStore.Open(DbPath);
+        Assert.False(again.IsReadOnly);
+        Assert.Equal(12, again.GetInt("levelToShow", 1));
+        Assert.Equal(340f, again.GetFloat("Money", 0f));
+    }
+
+    [Fact]
+    public void A_writable_store_is_not_read_only()
+    {
+        Save(3, 5f);
+        using var s = SqlitePrefsStore.Open(DbPath);
+        Assert.False(s.IsReadOnly);
+        Assert.Empty(folder.LogLines);
+    }
+
+    /// <summary>
+    /// Takes write permission away; where that does not stop this process (it runs as the
+    /// superuser), marks the path immutable too. Fails the test when neither is possible.
+    /// </summary>
+    void MakeUnwritable(string path)
+    {
+        locked.Add(path);
+        bool dir = Directory.Exists(path);
+        File.SetUnixFileMode(path, dir ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead);
+        if (!Writable(path, dir)) return;
+        Run("chattr", "+i", path);
+        Assert.False(Writable(path, dir), $"cannot make '{path}' unwritable here");
+    }
+
+    static bool Writable(string path, bool dir)
+    {
+        try
+        {
+            if (dir)
+            {
+                var probe = Path.Combine(path, ".probe");
+                File.WriteAllText(probe, "");
+                File.Delete(probe);
+            }
+            else using (File.Open(path, FileMode.Open, FileAccess.ReadWrite)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    static void Unlock(string path)
+    {
+        if (!Path.Exists(path)) return;
+        Run("chattr", "-i", path);
+        bool dir = Directory.Exists(path);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | (dir ? UnixFileMode.UserExecute : 0));
+    }
+
+    static void Run(string tool, params string[] args)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo(tool, args) { RedirectStandardError = true, RedirectStandardOutput = true });
+            p?.WaitForExit();
+        }
+        catch (System.ComponentModel.Win32Exception) { }
+    }
+}
