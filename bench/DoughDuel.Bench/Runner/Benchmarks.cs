@@ -16,6 +16,7 @@ public static class Benchmarks
         new CheeseFallBench(),
         new RivalCookBench(),
         new RayQueryBench(),
+        new HeadlessMemoryBench(),
         new Window.WindowedKitchenBench(), new Window.StartupBench(), new Window.WindowMemoryBench(),
     ];
 }
