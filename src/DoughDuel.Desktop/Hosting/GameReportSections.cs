@@ -45,6 +45,12 @@ public static class GameReportSections
         if (r.Player is { } player) order["player"] = Player(player);
         if (r.Rival is { } rival) order["rival"] = Rival(rival);
         if (r.Judgement is { } judged) AddJudgement(order, judged);
+        if (r.PlayerTime is { } time)
+        {
+            var figures = order["player"] as JsonObject ?? new JsonObject();
+            figures["time"] = time;
+            order["player"] = figures;
+        }
         return order;
     }
 

@@ -29,6 +29,7 @@ public static class KitchenScript
         var steps = new Func<KitchenRun, IEnumerable<BotStep>>[]
         {
             FirstTimePanel, ChooseShape, StretchDough, SpreadSauce, DropToppings, RubCheese, PressOven, StopTheDial,
+            SliceAndBox.Cut, SliceAndBox.CloseBox,
         };
         foreach (var step in steps)
         {
@@ -243,19 +244,15 @@ public static class KitchenScript
         BakeController.Instance?.BakeingHand is { activeInHierarchy: true } hand ? hand.GetComponentInChildren<BakeingMeter>() : null;
 
     /// <summary>
-    /// The kitchen goes no further than the oven yet: the order counts as played, and the
-    /// bot goes back to the restaurant (retry) for the next order or ends the run.
+    /// The box has closed: the order counts as played, and the kitchen hands it back to the
+    /// restaurant, where the bot takes the next order or ends the run.
     /// </summary>
     static IEnumerable<BotStep> Leave(KitchenRun run)
     {
         var bot = run.Bot;
         bot.OrdersPlayed++;
-        Log.Info($"autoplay: order {bot.OrdersPlayed} made and baked");
-        if (bot.OrdersPlayed >= bot.OrdersWanted || run.Kitchen.RetryButton is not { activeInHierarchy: true } retry)
-        {
-            bot.Finish(bot.OrdersPlayed >= bot.OrdersWanted ? "all orders played" : "the kitchen ends at the oven and offers no way back");
-            yield break;
-        }
-        foreach (var s in run.Tap(retry, "the retry button")) yield return s;
+        Log.Info($"autoplay: order {bot.OrdersPlayed} made, baked, cut and boxed");
+        foreach (var s in SliceAndBox.AwaitRestaurant(run)) yield return s;
+        if (run.GaveUp is { } why) bot.Finish($"kitchen: {why}");
     }
 }

@@ -25,6 +25,9 @@ public sealed class OrderRecord
     /// <summary>The rival's pizza as it stood at its last step; null on an order without a rival.</summary>
     public RivalFigures? Rival { get; set; }
 
+    /// <summary>The player's clock as handed back to the restaurant (0 on an order without a clock); null until then.</summary>
+    public float? PlayerTime { get; set; }
+
     /// <summary>The judging at the oven's end; null until the pizza has come out.</summary>
     public OrderJudgement? Judgement { get; set; }
 

@@ -188,6 +188,7 @@ public sealed class UIControllar : Behaviour
             context.PlayerTime = kitchen?.PlayerTime ?? 0f;
             context.AITime = kitchen?.AITime ?? 0f;
         }
+        if (kitchen?.Record is { } record) record.PlayerTime = kitchen.PlayerTime;
         Engine.Current.Scenes.LoadSceneAsync(GameRuntime.MenuScene);
     }
 }

@@ -57,7 +57,7 @@ public sealed class KnifeController : HBDrag
         kitchen?.ChangeInterface(GameinterfaceType.Knife);
         IsActive = true;
         if (kitchen?.CurrentDough?.GetComponent<DoughTapController>() is not { } station) return;
-        SliceableDough.Make(station);
+        SliceableLayers.Make(station);
         // Off the dough, but onto the board: the board is still on its way out of the oven and must bring them.
         var board = CarveBoardComponent.Instance?.transform;
         foreach (var piece in station.IngridientsUsed)

@@ -123,7 +123,8 @@ public sealed class MouseSlice : Behaviour
             copy.transform.localRotation = piece.transform.localRotation;
             copy.transform.localScale = piece.transform.localScale;
             SetMesh(copy, copy.GetComponent<MeshFilter>()!, keepUp ? down! : up!);
-            station?.IngridientsUsed.Add(copy);
+            // A copy of one of the station's own pieces is boxed with them; layers' copies go with the dough they lie in.
+            if (station is not null && station.IngridientsUsed.Contains(piece)) station.IngridientsUsed.Add(copy);
             (keepUp ? positive : negative).Add(piece.transform);
             (keepUp ? negative : positive).Add(copy.transform);
         }

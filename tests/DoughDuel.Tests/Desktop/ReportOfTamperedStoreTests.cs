@@ -65,11 +65,16 @@ public class ReportOfTamperedStoreTests
             var blocker = Path.Combine(dir.FullName, "a-file");
             File.WriteAllText(blocker, "");
             var report = new RunReport();
-            int errorsBefore = DoughDuel.Platform.Diagnostics.Log.ErrorCount;
+            var target = Path.Combine(blocker, "report.json");
+            var lines = new List<string>();
+            using (DoughDuel.Platform.Diagnostics.Log.AddSink((level, line) =>
+            {
+                if (level == DoughDuel.Platform.Diagnostics.Log.Level.Error && line.Contains(target)) lock (lines) lines.Add(line);
+            }))
+                report.Write(target, Array.Empty<string>(), 0);
 
-            report.Write(Path.Combine(blocker, "report.json"), Array.Empty<string>(), 0);
-
-            Assert.Equal(errorsBefore + 1, DoughDuel.Platform.Diagnostics.Log.ErrorCount);
+            Assert.Single(lines);
+            Assert.StartsWith($"could not write the run report to '{target}'", lines[0]);
         }
         finally { dir.Delete(recursive: true); }
     }

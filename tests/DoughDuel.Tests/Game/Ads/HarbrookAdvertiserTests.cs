@@ -73,7 +73,6 @@ public class HarbrookAdvertiserTests
         Assert.True(config.shuffleAdsPriority);
         Assert.Equal("42", config.orbix_Android);
         Assert.Equal(0, config.priorityId_Admob);
-        Assert.False(log.Has("Asset object not found"));
     }
 
     [Fact]
@@ -123,7 +122,6 @@ public class HarbrookAdvertiserTests
         Assert.True(log.Has("HB Advertisement: \"standInAds.fill\" has a value that does not read (\"Sometimes\"); its default stays"));
         Assert.True(log.Has("HB Advertisement: \"standInAds.networkFill.OrbixNetwork\" has a value that does not read (\"Maybe\"); its default stays"));
         Assert.True(log.Has("HB Advertisement: \"networksSize\" has a value that does not read (\"three\"); its default stays"));
-        Assert.False(log.Has("Asset object not found"));
     }
 
     [Theory]

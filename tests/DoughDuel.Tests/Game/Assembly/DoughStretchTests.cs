@@ -58,23 +58,16 @@ public class DoughStretchStepTests
         return stretch!;
     }
 
+    // 360 ^ (-(d / r) ^ 2.5 - 0.01), held to 0..1: worked out by hand for each distance ratio.
     [Theory]
-    [InlineData(0f, 0.3f)]
-    [InlineData(0.3f, 0.3f)]
-    [InlineData(0.15f, 0.3f)]
-    [InlineData(2f, 1f)]
-    public void The_Gauss_falloff_is_360_to_the_minus_distance_ratio_to_the_two_and_a_half_clamped(float dist, float radius)
-    {
-        double expected = Math.Clamp(Math.Pow(360, -Math.Pow(dist / radius, 2.5) - 0.01), 0, 1);
+    [InlineData(0f, 0.3f, 0.9428378)]      // 360^-0.01
+    [InlineData(0.1f, 0.3f, 0.6463237)]    // ratio 1/3: 360^-(0.06415 + 0.01)
+    [InlineData(0.15f, 0.3f, 0.3330752)]   // ratio 1/2: 360^-(0.17678 + 0.01)
+    [InlineData(0.2f, 0.3f, 0.1113748)]    // ratio 2/3: 360^-(0.36289 + 0.01)
+    [InlineData(0.3f, 0.3f, 0.0026190)]    // 360^-1.01
+    [InlineData(2f, 1f, 0.000000)]        // ratio 2: 360^-(5.657 + 0.01), about 3e-15
+    public void The_Gauss_falloff_is_360_to_the_minus_distance_ratio_to_the_two_and_a_half(float dist, float radius, double expected) =>
         Assert.Equal(expected, HeartMesh.GaussFalloff(dist, radius), 5);
-    }
-
-    [Fact]
-    public void The_Gauss_falloff_is_just_under_one_at_the_centre_and_near_zero_at_the_radius()
-    {
-        Assert.InRange(HeartMesh.GaussFalloff(0f, 0.3f), 0.94f, 0.95f);
-        Assert.InRange(HeartMesh.GaussFalloff(0.3f, 0.3f), 0.0025f, 0.0027f);
-    }
 
     [Fact]
     public void A_step_pushes_near_vertices_away_from_the_centre_and_leaves_the_origin_and_far_ones()
@@ -84,11 +77,10 @@ public class DoughStretchStepTests
 
         var v = stretch.modifiedVertices;
         Assert.Equal(Vector3.Zero, v[0]);
-        float f1 = (float)Math.Pow(360, -Math.Pow(0.1 / 0.3, 2.5) - 0.01);
-        Assert.Equal(0.1f + 0.1f * 0.3f * f1, v[1].X, 5);
+        // Each moves by its own offset x force 0.3 x falloff: 0.1 x 0.3 x 0.6463237 and 0.2 x 0.3 x 0.1113748.
+        Assert.Equal(0.119390f, v[1].X, 5);
         Assert.Equal(0f, v[1].Y, 5);
-        float f2 = (float)Math.Pow(360, -Math.Pow(0.2 / 0.3, 2.5) - 0.01);
-        Assert.Equal(0.2f + 0.2f * 0.3f * f2, v[2].Z, 5);
+        Assert.Equal(0.206682f, v[2].Z, 5);
         Assert.Equal(new Vector3(1f, 0f, 0f), v[3]);
         // The mesh shows the step and the collider follows it.
         Assert.Equal(v, stretch.originalMesh!.vertices);

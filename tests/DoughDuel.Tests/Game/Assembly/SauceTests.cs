@@ -154,20 +154,34 @@ public class SauceTests
     public void The_sauce_score_is_the_share_of_a_full_coat_rounded_up(int count, int max, int score) =>
         Assert.Equal(score, DoughTapController.SauceScore(count, max));
 
-    [Fact]
-    public void Sauce_done_reacts_on_both_bubbles_and_opens_the_toppings()
+    // a = the share of a full coat of the ordered sauce in twentieths, rounded up;
+    // under 7 angry, under 15 normal, else happy.
+    [Theory]
+    [InlineData(0, 80, "Angry")]
+    [InlineData(24, 80, "Angry")]    // a = 6
+    [InlineData(25, 80, "Normal")]   // 6.25 rounds up to 7
+    [InlineData(56, 80, "Normal")]   // a = 14
+    [InlineData(57, 80, "Happy")]    // 14.25 rounds up to 15
+    [InlineData(80, 80, "Happy")]
+    [InlineData(3, 10, "Angry")]     // a = 6
+    [InlineData(4, 10, "Normal")]    // a = 8
+    [InlineData(8, 10, "Happy")]     // a = 16
+    public void Sauce_done_reacts_on_both_bubbles_and_opens_the_toppings(int accurate, int fullCoat, string face)
     {
         var w = new ToppingWorld();
         w.Order.SauseType = SauseType.KETCHEP;
         w.ChooseSauce(0);
         w.Stroke(w.Spiral(30));
+        // The doses the stroke laid are replaced by the case's count.
+        w.Station.AccurateSauceCount = accurate;
+        w.Station.MaxKetchepCount = fullCoat;
 
         w.FinishSauce();
 
-        // Well under a full coat of the ordered sauce: the customer is not pleased.
-        int score = DoughTapController.SauceScore(w.Station.AccurateSauceCount, w.Station.MaxKetchepCount);
-        Assert.Same(w.Kitchen.FaceFor(score), w.Kitchen.ImojiImage!.sprite);
-        Assert.Same(w.Kitchen.FaceFor(score), w.Kitchen.ImojiImage2!.sprite);
+        var expected = face switch { "Angry" => w.Kitchen.Angry, "Normal" => w.Kitchen.Normal, _ => w.Kitchen.Happy };
+        Assert.Equal(3, new[] { w.Kitchen.Angry, w.Kitchen.Normal, w.Kitchen.Happy }.Where(f => f is not null).Distinct().Count());
+        Assert.Same(expected, w.Kitchen.ImojiImage!.sprite);
+        Assert.Same(expected, w.Kitchen.ImojiImage2!.sprite);
         Assert.Equal(GameinterfaceType.OnBoard, w.Phase);
         Assert.True(w.Kitchen.CanSelectItems);
         Assert.False(w.Kitchen.SelectKetchep);

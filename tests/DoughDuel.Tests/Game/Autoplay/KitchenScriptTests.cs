@@ -18,6 +18,9 @@ public class KitchenScriptTests
     public void The_bot_makes_the_ordered_shape_with_the_ordered_sauce_on_a_stretched_dough(int seed)
     {
         using var run = new BotRun(seed, prefs: BotRun.LateDay);
+        // In the oven the dough is still the kitchen's to look at; the box then takes it back to the restaurant.
+        run.Run(() => GameManager.instance?.Gameinterface.Value == GameinterfaceType.Bake);
+        Assert.True(GameManager.instance?.CurrentDough?.GetComponent<DoughTapController>()?.IncreasedOnce, "the dough was never declared full: " + run.Story);
         run.Run();
 
         var record = run.Record!;
@@ -25,7 +28,6 @@ public class KitchenScriptTests
         Assert.True(player is not null, run.Story);
         Assert.Equal(record.Shape, player!.Shape);
         Assert.Equal(record.Sauce, player.Sauce);
-        Assert.True(GameManager.instance!.CurrentDough!.GetComponent<DoughTapController>()!.IncreasedOnce, "the dough was never declared full: " + run.Story);
         Assert.Equal(80, player.KetchepCount);
         Assert.True(player.AccurateSauceCount >= 60, $"only {player.AccurateSauceCount} doses of the ordered sauce: {run.Story}");
         Assert.Equal("all orders played", run.Bot.FinishReason);

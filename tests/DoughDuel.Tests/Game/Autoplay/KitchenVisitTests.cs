@@ -62,7 +62,7 @@ public class KitchenVisitTests
 
         Assert.Equal(2, run.Bot.OrdersPlayed);
         Assert.Equal(
-            new[] { GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene, GameRuntime.KitchenScene },
+            new[] { GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene },
             run.Engine.Scenes.History.SkipWhile(s => s != GameRuntime.MenuScene));
         var records = OrderLog.Records;
         Assert.Equal(2, records.Count);

@@ -31,10 +31,14 @@ public class KnifeTests
         Assert.All(pieces, p => Assert.Same(CarveBoardComponent.Instance!.transform, p.transform.parent));
         Assert.All(pieces, p => Assert.Equal(KnifeController.SliceableTag, p.tag));
         Assert.Contains(k.Crust, pieces);
-        var sheet = Assert.Single(pieces, p => p.name == SliceableDough.SheetName);
+        var sheet = Assert.Single(pieces, p => p.name == SliceableLayers.SheetName);
         Assert.True(Vector3.Distance(station.transform.position, sheet.transform.position) < 1e-4f, "the sheet lies where the dough is");
         Assert.False(station.GetComponent<MeshRenderer>()!.enabled);
         Assert.True(sheet.GetComponent<MeshRenderer>()!.enabled);
+        // The sauce is cut with the rest: each blob's look.
+        var sauce = EngineObject.FindObjectsOfType<Ingridient>().Where(p => p.IngridientType == IngridientTypes.Ketchep && p.transform.IsChildOf(station.transform)).ToList();
+        Assert.NotEmpty(sauce);
+        Assert.All(sauce, s => Assert.Equal(KnifeController.SliceableTag, s.transform.GetChild(0).gameObject.tag));
     }
 
     [Fact]
@@ -71,9 +75,9 @@ public class KnifeTests
         Assert.Contains(k.Crust, crusts);
         Assert.True(MeshCutter.SurfaceArea(k.Crust.GetComponent<MeshFilter>()!.sharedMesh!) >= parts.Min(MeshCutter.SurfaceArea));
         // The dough's sheet is cut too; every new part is boxed with the pizza later.
-        Assert.Equal(2, k.Sliceables().Count(g => g.name.StartsWith(SliceableDough.SheetName)));
+        Assert.Equal(2, k.Sliceables().Count(g => g.name.StartsWith(SliceableLayers.SheetName)));
         Assert.True(k.Sliceables().Count > before + 1);
-        Assert.All(k.Sliceables(), g => Assert.Contains(g, k.W.Station.IngridientsUsed));
+        Assert.All(crusts.Concat(k.Sliceables().Where(g => g.name.StartsWith(SliceableLayers.SheetName))), g => Assert.Contains(g, k.W.Station.IngridientsUsed));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ using DoughDuel.Tests.Game.Assembly;
 namespace DoughDuel.Tests.Game.Oven;
 
 /// <summary>
-/// A kitchen with a pizza just out of the oven: a circle dough stretched, sauced and
+/// A kitchen with a pizza just out of the oven: a circle dough stretched, painted with ketchup and
 /// topped with olives and tomatoes by the finger, put in the oven with its button and
 /// taken out with a tap; the board is back in the middle with the box round it.
 /// </summary>
@@ -27,6 +27,8 @@ internal sealed class KnifeWorld
         var order = W.Order;
         order.ToppingsToShow.Clear();
         order.ToppingsToShow.AddRange(new[] { IngridientTypes.Olives, IngridientTypes.Tomato });
+        W.ChooseSauce(0);
+        W.Stroke(W.Spiral(60));
         W.FinishSauce();
         Drop(IngridientTypes.Olives, olives, 0f);
         Drop(IngridientTypes.Tomato, tomatoes, 45f);

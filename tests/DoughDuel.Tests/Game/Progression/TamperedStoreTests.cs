@@ -12,10 +12,16 @@ public sealed class TamperedStoreTests : IDisposable
     readonly List<string> warnings = new();
     readonly IDisposable sink;
 
-    public TamperedStoreTests() => sink = Log.AddSink((level, line) =>
+    // Only this test's thread: other tests run beside it and log too.
+    public TamperedStoreTests()
     {
-        if (level == Log.Level.Warning && line.StartsWith("stored ", StringComparison.Ordinal)) lock (warnings) warnings.Add(line);
-    });
+        int thread = Environment.CurrentManagedThreadId;
+        sink = Log.AddSink((level, line) =>
+        {
+            if (level == Log.Level.Warning && line.StartsWith("stored ", StringComparison.Ordinal) && Environment.CurrentManagedThreadId == thread)
+                lock (warnings) warnings.Add(line);
+        });
+    }
 
     public void Dispose() => sink.Dispose();
 

@@ -16,13 +16,18 @@ public class TransformTests
     public void Euler_angles_turn_forward_as_the_game_expects(float x, float y, float z, float fx, float fy, float fz) =>
         Near(new Vector3(fx, fy, fz), Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(x, y, z)));
 
-    [Fact]
-    public void Euler_order_is_z_then_x_then_y()
-    {
-        var combined = EulerMath.FromEuler(30, 40, 50);
-        var stepwise = EulerMath.FromEuler(0, 40, 0) * EulerMath.FromEuler(30, 0, 0) * EulerMath.FromEuler(0, 0, 50);
-        Near(Vector3.Transform(Vector3.UnitX, stepwise), Vector3.Transform(Vector3.UnitX, combined));
-    }
+    // Worked by hand, turning about z, then x, then y, each by the right-hand rule
+    // (z by 90: x to y; x by 90: y to z; y by 90: z to x). Any other order lands elsewhere.
+    [Theory]
+    [InlineData(90, 90, 90, 1, 0, 0, 1, 0, 0)]
+    [InlineData(90, 90, 90, 0, 1, 0, 0, 0, 1)]
+    [InlineData(90, 90, 90, 0, 0, 1, 0, -1, 0)]
+    [InlineData(90, 0, 90, 1, 0, 0, 0, 0, 1)]     // x then z would give (0, 1, 0)
+    [InlineData(0, 90, 90, 1, 0, 0, 0, 1, 0)]     // y then z would give (0, 0, -1)
+    [InlineData(90, 90, 0, 0, 0, 1, 0, -1, 0)]    // y then x would give (1, 0, 0)
+    [InlineData(0, 0, 30, 1, 0, 0, 0.8660254f, 0.5f, 0)]
+    public void Euler_angles_turn_about_z_then_x_then_y(float x, float y, float z, float vx, float vy, float vz, float ex, float ey, float ez) =>
+        Near(new Vector3(ex, ey, ez), Vector3.Transform(new Vector3(vx, vy, vz), EulerMath.FromEuler(x, y, z)));
 
     [Theory]
     [InlineData(10, 20, 30)]
@@ -55,6 +60,29 @@ public class TransformTests
         child.transform.SetParent(null, false);
         Assert.Null(child.transform.parent);
         Assert.Contains(child, engine.Scenes.ActiveScene.Roots);
+    }
+
+    // A parent at (5, 0, 0), turned 90 degrees about y, scaled by 2: a local point is scaled, then
+    // turned (x goes to -z, z to x), then moved. Worked by hand.
+    [Theory]
+    [InlineData(1, 0, 0, 5, 0, -2)]
+    [InlineData(0, 0, 1, 7, 0, 0)]
+    [InlineData(0, 1.5f, 0, 5, 3, 0)]
+    [InlineData(1, 1, 1, 7, 2, -2)]
+    public void A_local_point_is_scaled_then_turned_then_moved(float lx, float ly, float lz, float wx, float wy, float wz)
+    {
+        var engine = new Engine(1);
+        engine.Scenes.Register("s", () => { });
+        engine.Scenes.Switch("s");
+        var parent = new GameObject("p");
+        parent.transform.position = new Vector3(5, 0, 0);
+        parent.transform.localEulerAngles = new Vector3(0, 90, 0);
+        parent.transform.localScale = new Vector3(2, 2, 2);
+
+        Near(new Vector3(wx, wy, wz), parent.transform.TransformPoint(new Vector3(lx, ly, lz)));
+        var child = new GameObject("c", parent.transform);
+        child.transform.localPosition = new Vector3(lx, ly, lz);
+        Near(new Vector3(wx, wy, wz), child.transform.position);
     }
 
     [Fact]
