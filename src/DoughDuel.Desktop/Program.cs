@@ -32,15 +32,17 @@ public static class Program
         using var log = new LogFile(options.DataDir);
         Log.Info($"DoughDuel starting; data folder {options.DataDir}");
         var host = new GameHost(options);
-        using var services = DesktopServices.Install(host.Engine, options.DataDir);
-        if (options.Reset)
+        // The store opens on a worker while the window opens: they are the two slowest steps of start-up and share nothing.
+        var installing = Task.Run(() => InstallServices(host, options));
+        if (options.Headless)
         {
-            services.Prefs.DeleteAll();
-            Log.Info("store reset: starting from an empty store");
+            using var headlessServices = installing.GetAwaiter().GetResult();
+            return host.Run(surface: null);
         }
-        if (options.Headless) return host.Run(surface: null);
 
-        if (!DesktopWindow.TryOpen(DesktopWindow.GameWidth, DesktopWindow.GameHeight, "DoughDuel", out var window, out var why))
+        bool opened = DesktopWindow.TryOpen(DesktopWindow.GameWidth, DesktopWindow.GameHeight, "DoughDuel", out var window, out var why);
+        using var services = installing.GetAwaiter().GetResult();
+        if (!opened)
         {
             Console.Error.WriteLine($"DoughDuel: {why}");
             Console.Error.WriteLine("Run with --headless to play without a window, or start a display (e.g. xvfb-run).");
@@ -52,5 +54,16 @@ public static class Program
             window.Audio = new DesktopAudio(host.Engine);
             return host.Run(window);
         }
+    }
+
+    static DesktopServices InstallServices(GameHost host, GameOptions options)
+    {
+        var services = DesktopServices.Install(host.Engine, options.DataDir);
+        if (options.Reset)
+        {
+            services.Prefs.DeleteAll();
+            Log.Info("store reset: starting from an empty store");
+        }
+        return services;
     }
 }

@@ -25,7 +25,7 @@ public sealed unsafe class GpuCache : IDisposable
     {
         public T Gpu = default!;
         public int Version;
-        public MeshData? Shape;
+        public MeshLayout Layout;
     }
 
     /// <summary>Copies by source, without keeping the sources alive.</summary>
@@ -83,7 +83,7 @@ public sealed unsafe class GpuCache : IDisposable
             return e.Gpu;
         }
         var data = MeshData.From(mesh);
-        e = new Entry<RlMesh> { Gpu = Upload(data, dynamic: false), Version = mesh.Version, Shape = data };
+        e = new Entry<RlMesh> { Gpu = Upload(data, dynamic: false), Version = mesh.Version, Layout = data.Layout };
         meshes.Add(mesh, e);
         return e.Gpu;
     }
@@ -93,7 +93,7 @@ public sealed unsafe class GpuCache : IDisposable
         var data = MeshData.From(mesh);
         e.Version = mesh.Version;
         MeshUploads++;
-        if (e.Shape is not null && e.Shape.SameShape(data) && e.Gpu.VboId[0] != 0)
+        if (e.Layout == data.Layout && e.Gpu.VboId[0] != 0)
         {
             var m = e.Gpu;
             Raylib.UpdateMeshBuffer(m, 0, (ReadOnlySpan<float>)data.Positions, 0);
@@ -101,13 +101,12 @@ public sealed unsafe class GpuCache : IDisposable
             Raylib.UpdateMeshBuffer(m, 2, (ReadOnlySpan<float>)data.Normals, 0);
             Raylib.UpdateMeshBuffer(m, 3, (ReadOnlySpan<byte>)data.Colors, 0);
             if (data.Indices is not null) Raylib.UpdateMeshBuffer(m, 6, (ReadOnlySpan<ushort>)data.Indices, 0);
-            e.Shape = data;
             return;
         }
         Raylib.UnloadMesh(e.Gpu);
         // A mesh that changed once will change again: keep its buffers dynamic.
         e.Gpu = Upload(data, dynamic: true);
-        e.Shape = data;
+        e.Layout = data.Layout;
     }
 
     static RlMesh Upload(MeshData data, bool dynamic)
@@ -127,7 +126,20 @@ public sealed unsafe class GpuCache : IDisposable
             data.Indices.CopyTo(new Span<ushort>(m.Indices, data.Indices.Length));
         }
         Raylib.UploadMesh(ref m, dynamic);
+        FreeCpuCopy(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// Raylib keeps the arrays it uploaded; the game has its own copy, so only the GPU's is kept.
+    /// The indices stay: raylib draws indexed exactly when a mesh still has them.
+    /// </summary>
+    static void FreeCpuCopy(ref RlMesh m)
+    {
+        Raylib.MemFree(m.Vertices); m.Vertices = null;
+        Raylib.MemFree(m.Normals); m.Normals = null;
+        Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        Raylib.MemFree(m.Colors); m.Colors = null;
     }
 
     public RlTexture Texture(Texture2D texture)

@@ -62,9 +62,8 @@ public sealed class MeshData
         return data;
     }
 
-    /// <summary>Same layout as another upload, so the GPU buffers can be rewritten in place.</summary>
-    public bool SameShape(MeshData other) =>
-        VertexCount == other.VertexCount && TriangleCount == other.TriangleCount && (Indices is null) == (other.Indices is null);
+    /// <summary>What the GPU buffers are sized by: an upload of the same layout rewrites them in place.</summary>
+    public MeshLayout Layout => new(VertexCount, TriangleCount, Indices is not null);
 
     void Put(int i, Vector3 p, Vector3 n, Vector2 uv, Color c)
     {
@@ -95,3 +94,6 @@ public sealed class MeshData
         return kept.ToArray();
     }
 }
+
+/// <summary>The sizes of a mesh's GPU buffers.</summary>
+public readonly record struct MeshLayout(int Vertices, int Triangles, bool Indexed);

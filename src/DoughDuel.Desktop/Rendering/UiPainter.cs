@@ -40,17 +40,54 @@ public sealed class UiPainter
     public void Fan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color color, uint textureId)
     {
         if (points.Length < 3 || uvs.Length < points.Length || color.a <= 0f) return;
-        var c = ToRl(color);
-        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 4);
+        var rgba = ToRl(color);
+        int quads = FanQuadCount(points.Length);
+        Rlgl.CheckRenderBatchLimit(quads * 4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        for (int i = 1; i + 1 < points.Length; i++)
+        for (int q = 0; q < quads; q++)
         {
-            // A triangle as a quad with its last corner twice, as raylib draws its own.
-            Vertex(points[0], uvs[0], c);
-            Vertex(points[i], uvs[i], c);
-            Vertex(points[i + 1], uvs[i + 1], c);
-            Vertex(points[i + 1], uvs[i + 1], c);
+            var (a, b, c, d) = FanQuad(q, points.Length);
+            Vertex(points[a], uvs[a], rgba);
+            Vertex(points[b], uvs[b], rgba);
+            Vertex(points[c], uvs[c], rgba);
+            Vertex(points[d], uvs[d], rgba);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Quads that draw a fan of this many points: two of its triangles each.</summary>
+    public static int FanQuadCount(int points) => points < 3 ? 0 : (points - 1) / 2;
+
+    /// <summary>
+    /// The points of the fan's quad <paramref name="q"/>. Raylib splits a quad along its first
+    /// and third corners, so hub, p1, p2, p3 draws hub-p1-p2 and hub-p2-p3; an odd last
+    /// triangle repeats its last corner.
+    /// </summary>
+    public static (int A, int B, int C, int D) FanQuad(int q, int points)
+    {
+        int i = 1 + q * 2;
+        return (0, i, i + 1, Math.Min(i + 2, points - 1));
+    }
+
+    /// <summary>
+    /// The band between two fans of the same length (an outline round a panel): only the band is
+    /// covered, so the panel on top is not drawn over twice.
+    /// </summary>
+    public void Ring(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color color)
+    {
+        if (outer.Length < 3 || inner.Length != outer.Length || color.a <= 0f) return;
+        var c = ToRl(color);
+        Rlgl.CheckRenderBatchLimit((outer.Length - 2) * 4);
+        Rlgl.SetTexture(WhiteTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 1; i + 1 < outer.Length; i++)
+        {
+            Vertex(outer[i], Vector2.Zero, c);
+            Vertex(outer[i + 1], Vector2.Zero, c);
+            Vertex(inner[i + 1], Vector2.Zero, c);
+            Vertex(inner[i], Vector2.Zero, c);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -23,9 +23,9 @@ public sealed class UiRenderer
 
     readonly UiPainter painter = new();
     readonly List<Graphic> graphics = new();
-    readonly List<Vector2> fan = new(), clipped = new(), uvs = new();
+    readonly List<Vector2> fan = new(), rim = new(), clipped = new(), uvs = new();
     readonly Vector2[] corners = new Vector2[4];
-    Vector2[] pixels = new Vector2[64], texcoords = new Vector2[64];
+    Vector2[] pixels = new Vector2[64], texcoords = new Vector2[64], innerPixels = new Vector2[64];
 
     public void Draw(Engine engine, UiFont font, GpuCache cache, Letterbox framebufferView, int framebufferHeight)
     {
@@ -73,25 +73,48 @@ public sealed class UiRenderer
             return;
         }
 
-        if (image.shadow) Fan(frame, Shape(image, frame, 0f), null, Offset(frame, -ShadowDrop), ShadowColor(color), null, cache);
-        if (image.outlineWidth > 0f && image.outlineColor.a > 0f)
-            Fan(frame, Shape(image, frame, image.outlineWidth), null, Vector2.Zero, image.outlineColor.WithAlpha(image.outlineColor.a * color.a), null, cache);
-        var shape = Shape(image, frame, 0f);
+        bool outlined = image.outlineWidth > 0f && image.outlineColor.a > 0f;
+        int segments = RoundedShape.SegmentsFor((image.cornerRadius + (outlined ? image.outlineWidth : 0f)) * frame.PixelsPerUnit);
+        if (image.shadow) Fan(frame, Shape(image, frame, 0f, segments, fan), null, Offset(frame, -ShadowDrop), ShadowColor(color), null, cache);
+        var shape = Shape(image, frame, 0f, segments, fan);
+        if (outlined)
+        {
+            var outline = Shape(image, frame, image.outlineWidth, segments, rim);
+            var outlineColor = image.outlineColor.WithAlpha(image.outlineColor.a * color.a);
+            // Under a whole, opaque, plain panel only the band of the outline can be seen.
+            if (color.a >= 1f && image.sprite is null && ReferenceEquals(shape, fan) && outline.Count == shape.Count) Ring(frame, outline, shape, outlineColor);
+            else Fan(frame, outline, null, Vector2.Zero, outlineColor, null, cache);
+        }
         Fan(frame, shape, shape, Vector2.Zero, color, image.sprite, cache);
     }
 
-    /// <summary>The rounded panel grown by some canvas units (outlines), cut to its fill, in fractions of the control.</summary>
-    List<Vector2> Shape(Image image, Frame frame, float grow)
+    /// <summary>
+    /// The rounded panel grown by some canvas units (outlines), cut to its fill, in fractions of
+    /// the control, built into <paramref name="into"/> (or the clipped list when cut).
+    /// </summary>
+    List<Vector2> Shape(Image image, Frame frame, float grow, int segments, List<Vector2> into)
     {
         var grown = frame.Size + new Vector2(grow * 2f);
         float radius = image.cornerRadius + grow;
-        RoundedShape.Build(grown, radius, RoundedShape.SegmentsFor(radius * frame.PixelsPerUnit), fan);
+        RoundedShape.Build(grown, radius, segments, into);
         var scale = grown / frame.Size;
         var shift = frame.Fraction(new Vector2(-grow));
-        for (int i = 0; i < fan.Count; i++) fan[i] = shift + fan[i] * scale;
-        if (image.type != Image.Type.Filled || image.fillAmount >= 1f) return fan;
-        RoundedShape.ClipFill(fan, image.fillMethod == Image.FillMethod.Vertical, image.fillOrigin == 1, image.fillAmount, clipped);
+        for (int i = 0; i < into.Count; i++) into[i] = shift + into[i] * scale;
+        if (grow > 0f || image.type != Image.Type.Filled || image.fillAmount >= 1f) return into;
+        RoundedShape.ClipFill(into, image.fillMethod == Image.FillMethod.Vertical, image.fillOrigin == 1, image.fillAmount, clipped);
         return clipped;
+    }
+
+    void Ring(Frame frame, List<Vector2> outer, List<Vector2> inner, Color color)
+    {
+        int n = outer.Count;
+        if (pixels.Length < n) { pixels = new Vector2[n * 2]; texcoords = new Vector2[n * 2]; innerPixels = new Vector2[n * 2]; }
+        for (int i = 0; i < n; i++)
+        {
+            pixels[i] = frame.At(outer[i]);
+            innerPixels[i] = frame.At(inner[i]);
+        }
+        painter.Ring(pixels.AsSpan(0, n), innerPixels.AsSpan(0, n), color);
     }
 
     static Color ShadowColor(Color c) => new(0f, 0f, 0f, ShadowAlpha * c.a);
@@ -107,7 +130,7 @@ public sealed class UiRenderer
     {
         int n = points.Count;
         if (n < 3) return;
-        if (pixels.Length < n) { pixels = new Vector2[n * 2]; texcoords = new Vector2[n * 2]; }
+        if (pixels.Length < n) { pixels = new Vector2[n * 2]; texcoords = new Vector2[n * 2]; innerPixels = new Vector2[n * 2]; }
         uint tex = UiPainter.WhiteTexture;
         Texture2D? source = sprite?.texture;
         if (source is not null) tex = cache.Texture(source).Id;

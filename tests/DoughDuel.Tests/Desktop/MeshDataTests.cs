@@ -68,9 +68,9 @@ public class MeshDataTests
         var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
         var first = MeshData.From(mesh);
         mesh.SetVertices([Vector3.One, Vector3.UnitY, Vector3.UnitX]);
-        Assert.True(first.SameShape(MeshData.From(mesh)));
+        Assert.Equal(first.Layout, MeshData.From(mesh).Layout);
         mesh.vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.One];
         mesh.triangles = [0, 1, 2, 1, 3, 2];
-        Assert.False(first.SameShape(MeshData.From(mesh)));
+        Assert.NotEqual(first.Layout, MeshData.From(mesh).Layout);
     }
 }

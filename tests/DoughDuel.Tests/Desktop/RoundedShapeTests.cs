@@ -84,3 +84,32 @@ public class RoundedShapeTests
     }
 }
 
+
+public class FanQuadTests
+{
+    /// <summary>The triangles raylib draws for the quads of a fan: a quad a-b-c-d is a-b-c and a-c-d.</summary>
+    static List<(int, int, int)> Drawn(int points)
+    {
+        var drawn = new List<(int, int, int)>();
+        for (int q = 0; q < UiPainter.FanQuadCount(points); q++)
+        {
+            var (a, b, c, d) = UiPainter.FanQuad(q, points);
+            drawn.Add((a, b, c));
+            if (d != c) drawn.Add((a, c, d));
+        }
+        return drawn;
+    }
+
+    [Theory]
+    [InlineData(2, "")]
+    [InlineData(3, "0-1-2")]
+    [InlineData(4, "0-1-2 0-2-3")]
+    [InlineData(5, "0-1-2 0-2-3 0-3-4")]
+    [InlineData(6, "0-1-2 0-2-3 0-3-4 0-4-5")]
+    public void A_fan_drawn_as_quads_covers_each_of_its_triangles_once(int points, string triangles)
+    {
+        var expected = triangles.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(t => t.Split('-').Select(int.Parse).ToArray()).Select(t => (t[0], t[1], t[2]));
+        Assert.Equal(expected, Drawn(points));
+    }
+}
