@@ -33,6 +33,7 @@ public sealed class GameRuntime
     {
         Engine.MakeCurrent();
         Art.ArtLibrary.PrepareInBackground();
+        Platform.Physics.PhysicsWarmUp.RunInBackground();
         if (firstScene == KitchenScene)
         {
             Engine.Scenes.Switch(MenuScene);

@@ -40,6 +40,8 @@ public static class GameReportSections
             ["shape"] = r.Shape.ToString(),
             ["sauce"] = r.Sauce.ToString(),
             ["wanted"] = Counts(r.Wanted),
+            ["day"] = r.Day,
+            ["customer"] = new JsonObject { ["index"] = r.CustomerIndex, ["name"] = r.CustomerName },
             ["phases"] = new JsonArray(r.Phases.Select(p => (JsonNode)JsonValue.Create(p.ToString())!).ToArray()),
         };
         if (r.Player is { } player) order["player"] = Player(player);

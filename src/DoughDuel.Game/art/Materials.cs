@@ -37,6 +37,7 @@ public static class Materials
     public const string FloorName = "Floor";
     public const string VipFloorName = "VipFloor";
     public const string OutlineName = "ShapeOutline";
+    public const string NeonName = "Neon";
 
     static readonly Dictionary<string, Material> ByName = Build();
 
@@ -73,6 +74,8 @@ public static class Materials
         Add(FloorName, Color.white);
         Add(VipFloorName, Color.Rgb(255, 206, 120));
         Add(OutlineName, Palette.BoardLine, ambient: 0.7f);
+        // Tubes that light themselves: the vertex colours show at full strength.
+        Add(NeonName, Color.white, ShadingMode.Unlit);
         for (int i = 0; i < Palette.Diamonds.Length; i++) Add(DiamondName(i), Palette.Diamonds[i], ambient: 0.6f);
         all[CheeseBlockName] = new Material(CheeseBlockName, Color.white) { mainTexture = ArtTextures.Cheese, ambient = 0.55f };
         return all;
@@ -106,6 +109,7 @@ public static class Materials
     public static Material Floor => ByName[FloorName];
     public static Material VipFloor => ByName[VipFloorName];
     public static Material ShapeOutline => ByName[OutlineName];
+    public static Material Neon => ByName[NeonName];
 
     /// <summary>The three gem looks the diamond topping cycles through.</summary>
     public static IReadOnlyList<Material> Diamonds { get; } = Enumerable.Range(0, Palette.Diamonds.Length).Select(i => ByName[DiamondName(i)]).ToArray();

@@ -16,6 +16,7 @@ public sealed class AutoplayBot
     readonly Dictionary<string, Func<AutoplayBot, IEnumerator<BotStep>>> scripts = new();
     IEnumerator<BotStep>? running;
     string? runningScene;
+    int runningLoad = -1;
 
     public int OrdersWanted { get; }
     public int OrdersPlayed { get; set; }
@@ -56,9 +57,12 @@ public sealed class AutoplayBot
         if (!Finished)
         {
             var scene = engine.Scenes.ActiveSceneName;
-            if (scene != runningScene)
+            // A scene loaded again (the restaurant's next visit) starts its script afresh.
+            int load = engine.Scenes.History.Count;
+            if (scene != runningScene || load != runningLoad)
             {
                 runningScene = scene;
+                runningLoad = load;
                 // A new screen never starts with the finger still down from the last one.
                 FingerDown = false;
                 running = scripts.TryGetValue(scene, out var make) ? make(this) : null;

@@ -3,17 +3,32 @@ using DoughDuel.Platform.Core;
 
 namespace DoughDuel.Game.Autoplay;
 
-/// <summary>In the restaurant: take the next order while orders are left to play.</summary>
+/// <summary>
+/// In the restaurant: while orders are left to play, press start, then apply on the order
+/// page (or take the VIP order from its panel). A visit that shows no order passes on by
+/// itself; the bot waits for the next one.
+/// </summary>
 public static class MenuScript
 {
+    const int Second = 60;
+
     public static IEnumerator<BotStep> Play(AutoplayBot bot)
     {
-        foreach (var s in BotMoves.Wait(30, "look around")) yield return s;
         if (bot.OrdersPlayed >= bot.OrdersWanted)
         {
             bot.Finish("all orders played");
             yield break;
         }
-        foreach (var s in BotMoves.TapControl(bot, GameObject.Find(MainMenuSceneBuilder.PlayButtonName))) yield return s;
+        // Screens show only once the visit has chosen them: look the buttons up as they come.
+        static GameObject? Shown(string name) => GameObject.Find(name) is { activeInHierarchy: true } control ? control : null;
+        foreach (var s in BotMoves.WaitFor(() => Shown(RestaurantScreenBuilder.StartButtonName) is not null, 3 * Second, "the start button")) yield return s;
+        if (Shown(RestaurantScreenBuilder.StartButtonName) is not { } start) yield break;
+        foreach (var s in BotMoves.Wait(Second / 2, "look around")) yield return s;
+        foreach (var s in BotMoves.TapControl(bot, start)) yield return s;
+
+        GameObject? Offer() => Shown(RestaurantScreenBuilder.ApplyButtonName) ?? Shown(RestaurantScreenBuilder.VipButtonName);
+        foreach (var s in BotMoves.WaitFor(() => Offer() is not null, 5 * Second, "the order page or the VIP panel")) yield return s;
+        foreach (var s in BotMoves.Wait(Second / 3, "read the order")) yield return s;
+        foreach (var s in BotMoves.TapControl(bot, Offer())) yield return s;
     }
 }

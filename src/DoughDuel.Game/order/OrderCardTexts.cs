@@ -8,7 +8,10 @@ public static class OrderCardTexts
     public const string NotAllowedTitle = "NOT ALLOWED:";
     public const string AllowedTitle = "ALLOWED:";
 
-    public static string Shape(PizzaShape shape)
+    public static string Shape(PizzaShape shape) => $"{ShapePicture(shape)}{shape} SHAPE";
+
+    /// <summary>The shape's inline picture followed by a space.</summary>
+    public static string ShapePicture(PizzaShape shape)
     {
         string picture = shape switch
         {
@@ -18,7 +21,7 @@ public static class OrderCardTexts
             PizzaShape.SQUARE => "Square",
             _ => "Circle",
         };
-        return $"<sprite=\"{picture}\" index=0> {shape} SHAPE";
+        return $"<sprite=\"{picture}\" index=0> ";
     }
 
     public static string Type(PizzaType type, bool urgent) =>

@@ -14,6 +14,13 @@ public sealed class OrderRecord
     public PizzaShape Shape { get; init; }
     public SauseType Sauce { get; init; }
 
+    /// <summary>The day the order belongs to, as stored when it was taken.</summary>
+    public int Day { get; init; }
+
+    /// <summary>Who ordered: the customer's index (their figure and face) and name.</summary>
+    public int CustomerIndex { get; init; }
+    public string CustomerName { get; init; } = "";
+
     /// <summary>Wanted kinds with their piece counts, in order.</summary>
     public IReadOnlyList<KeyValuePair<IngridientTypes, int>> Wanted { get; init; } = Array.Empty<KeyValuePair<IngridientTypes, int>>();
 
@@ -44,6 +51,9 @@ public sealed class OrderRecord
         {
             Number = number, Vip = vip, Type = order.PizzaType, Urgent = order.IsUrgentPizza,
             Shape = order.PizzaShape, Sauce = order.SauseType, Wanted = wanted,
+            Day = Progression.StoredKeys.DayNumber.Read(),
+            CustomerIndex = RenderTextureCam.Instance?.CustomerIndex ?? 0,
+            CustomerName = RenderTextureCam.Instance?.CustomerName ?? "",
         };
     }
 }

@@ -17,7 +17,7 @@ public static class KitchenBootstrap
     {
         var context = RenderTextureCam.Instance ?? OrderContextBuilder.Build();
         ClearLastResult(context);
-        foreach (int n in OwnedToppings.AlwaysOwned) StoredKeys.Topping(n).Write(1);
+        foreach (int n in StoredKeys.AlwaysOwnedToppings) StoredKeys.Topping(n).Write(1);
 
         int number = OrderSetUp.AdvanceCounter();
         context.IsVipLevel = StoredKeys.ShowVipLvl.Read() == 1;

@@ -28,7 +28,7 @@ public static class KitchenSceneBuilder
         gm.Tick = Icons.Tick;
         gm.Cross = Icons.Cross;
         gm.UnlockSprites = KitchenSprites.Unlocks;
-        gm.FaceSprites = KitchenSprites.Customers;
+        gm.FaceSprites = CharacterArt.Faces.ToArray();
         var camera = BuildWorld(gm);
         KitchenScreenBuilder.Build(gm);
         var board = DoughStationBuilder.Build(gm);

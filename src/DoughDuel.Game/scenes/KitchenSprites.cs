@@ -7,24 +7,15 @@ using Color = DoughDuel.Platform.Rendering.Color;
 namespace DoughDuel.Game.Scenes;
 
 /// <summary>
-/// The kitchen's own drawn pictures, the customers' faces and the seven first-time
-/// pictures, and the registration of the card's inline icons. Painted once per process;
-/// sprites are read-only assets.
+/// The kitchen's own drawn pictures (the retry arrow and the seven first-time pictures) and
+/// the registration of the card's inline icons. Painted once per process; sprites are
+/// read-only assets.
 /// </summary>
 internal static class KitchenSprites
 {
     const int Size = 128;
     static readonly Color Ink = Color.Rgb(60, 40, 40);
     static readonly Color White = Color.white;
-
-    static readonly Color[] Skins = { Color.Rgb(255, 214, 180), Color.Rgb(224, 172, 128), Color.Rgb(176, 120, 84), Color.Rgb(120, 80, 56), Color.Rgb(250, 200, 160), Color.Rgb(200, 146, 100) };
-    static readonly Color[] Hair = { Color.Rgb(80, 50, 30), Color.Rgb(30, 30, 30), Color.Rgb(230, 190, 90), Color.Rgb(170, 70, 40), Color.Rgb(120, 120, 130), Color.Rgb(60, 40, 90) };
-
-    /// <summary>One face per customer index.</summary>
-    public static Sprite[] Customers => CustomerFaces.Value;
-
-    static readonly Lazy<Sprite[]> CustomerFaces = new(() =>
-        Enumerable.Range(0, Skins.Length).Select(i => Customer(i)).ToArray());
 
     /// <summary>The retry button's picture: a circular arrow.</summary>
     public static Sprite Retry => RetryArrow.Value;
@@ -74,14 +65,4 @@ internal static class KitchenSprites
 
     static Sprite Picture(string name, Color background, Func<SpriteCanvas, SpriteCanvas> paint) =>
         paint(new SpriteCanvas(Size).RoundedRect(new(0.5f), new(0.48f), 0.1f, background)).ToSprite(name);
-
-    static Sprite Customer(int index)
-    {
-        var c = new SpriteCanvas(Size).Circle(new(0.5f), 0.5f, Color.Rgb(255, 246, 226));
-        c.Ellipse(new(0.5f, 0.62f), 0.3f, 0.26f, Hair[index]);
-        c.Circle(new(0.5f, 0.48f), 0.26f, Skins[index]);
-        c.Circle(new(0.41f, 0.52f), 0.03f, Ink).Circle(new(0.59f, 0.52f), 0.03f, Ink);
-        c.Arc(new(0.5f, 0.44f), 0.1f, 210f, 330f, 0.03f, Ink);
-        return c.ToSprite("Customer" + index);
-    }
 }

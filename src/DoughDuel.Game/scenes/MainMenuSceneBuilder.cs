@@ -1,38 +1,62 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
+using DoughDuel.Game.Progression;
+using DoughDuel.Game.Restaurant;
 using DoughDuel.Platform.Core;
-using DoughDuel.Platform.Randomness;
-using DoughDuel.Platform.Rendering;
-using Color = DoughDuel.Platform.Rendering.Color;
+using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Game.Scenes;
 
 /// <summary>
-/// The restaurant scene. Until the restaurant itself is built this is its front room: a
-/// camera, a light, a floor, the name over the door and the button that takes the next order.
+/// The restaurant scene: the dining room seen from behind the counter, the order computer
+/// on the counter with the pose the camera flies to, the restaurant's controller (its
+/// children are the built stage) and the visit's controller, and their screens.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
-    public const string PlayButtonName = "TakeOrderButton";
+    /// <summary>The camera's pose behind the counter, and where it looks.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 5.0f, -8.0f), CameraTarget = new(0f, 1.0f, 7f);
+
+    /// <summary>Close in front of the computer's screen, looking straight at it.</summary>
+    public static readonly Vector3 FocusPosition = RestaurantArt.ScreenCentre - new Vector3(0f, 0f, 1.25f);
 
     public static void Build()
     {
         PersistentObjects.Create();
+        KitchenSprites.RegisterCardIcons();
+        SpriteAssets.Register("Dollar", new[] { Icons.Dollar });
 
-        ScenePrimitives.CameraAndSun(new Vector3(0f, 5.2f, -7.5f), new Vector3(0f, 2.4f, 3f), 52f, new Vector3(50f, -35f, 0f));
+        var camera = ScenePrimitives.CameraAndSun(CameraPosition, CameraTarget, 52f, new Vector3(48f, -30f, 0f));
+        camera.backgroundColor = Palette.Wall;
+        var focus = ScenePrimitives.Empty("CamFocusPoint", null, FocusPosition);
 
-        EngineObject.Instantiate(PropArt.CreateKitchenRoom());
-        // A customer waits behind the counter for the next order.
-        var customer = EngineObject.Instantiate(CharacterArt.CreateCustomer(Rng.Range(0, CharacterArt.Variations)));
-        customer.transform.position = new Vector3(0f, 0f, 3.8f);
-        customer.transform.localScale = new Vector3(0.4f, 0.4f, 0.4f);
-        ScenePrimitives.Box("Counter", null, new Vector3(0f, 0.75f, 2.4f), new Vector3(6f, 1.5f, 1.2f), Palette.CounterFront);
-        ScenePrimitives.Box("CounterTop", null, new Vector3(0f, 1.54f, 2.4f), new Vector3(6.2f, 0.1f, 1.4f), Palette.CounterTop);
+        EngineObject.Instantiate(RestaurantArt.CreateCounter());
+        EngineObject.Instantiate(RestaurantArt.CreateComputer());
+        var box = EngineObject.Instantiate(PropArt.CreatePizzaBox());
+        box.transform.position = new Vector3(1.0f, RestaurantArt.CounterTop + 0.1f, RestaurantArt.CounterZ);
+        box.transform.localScale = new Vector3(0.3f);
 
-        var canvas = UiKit.Canvas("MenuCanvas").transform;
-        UiKit.Panel("Sign", canvas, UiKit.Top, new Vector2(0, -230), new Vector2(860, 220), Color.Rgb(196, 64, 40), 60).shadow = true;
-        UiKit.Label("SignText", canvas, UiKit.Top, new Vector2(0, -230), new Vector2(860, 220), "DoughDuel Pizzeria", 96, Color.white, bold: true);
-        UiKit.Button(PlayButtonName, canvas, UiKit.Bottom, new Vector2(0, 360), new Vector2(640, 190), "Take an order", UiKit.ButtonGreen,
-            KitchenBootstrap.PrepareDirectStart, 76);
+        // The controllers: the restaurant's first, so its start grants the everyday toppings
+        // before the order the visit places composes itself.
+        var menu = new GameObject("Restaurant").AddComponent<MainMenuManager>();
+        var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
+
+        var stages = RestaurantStages.Current;
+        menu._levelPresets = stages.Presets;
+        menu._fireworkPos = stages.FireworkHolders;
+        menu.FireworkPrefab = stages.Firework;
+        menu._Cam = camera.transform;
+        menu._CamFocusPoint = focus.transform;
+        menu.PizzaBox = box;
+        menu._customers = Enumerable.Range(0, CharacterArt.Variations).Select(CharacterArt.CreateCustomer).ToArray();
+        menu._FaceSprites = CharacterArt.Faces.ToArray();
+        menu.comments = OrderWordings.All;
+        menu.randomNames = CustomerNames.All.ToList();
+
+        var templates = OrderTemplates.Current;
+        levels.SamplePizza = templates.SamplePizza;
+        levels.VipPizza = templates.VipPizza;
+
+        RestaurantScreenBuilder.Build(menu, levels);
     }
 }

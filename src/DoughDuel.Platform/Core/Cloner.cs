@@ -19,7 +19,7 @@ namespace DoughDuel.Platform.Core;
 internal static class Cloner
 {
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-    static readonly Dictionary<Type, bool> PlainCache = new();
+    static readonly Dictionary<Type, bool> PlainCache = new(), SharedCache = new();
 
     public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
@@ -107,7 +107,7 @@ internal static class Cloner
         if (value is null) return null;
         var type = value.GetType();
         if (value is EngineObject eo) return copies.EngineObjects.TryGetValue(eo, out var mapped) ? mapped : eo;
-        if (value is string || type.IsEnum || IsPlainValue(type) || type.IsDefined(typeof(SharedByCopiesAttribute), inherit: true)) return value;
+        if (value is string || type.IsEnum || IsPlainValue(type) || IsShared(type)) return value;
         if (type.IsValueType) return CopyStruct(value, copies, field);
         if (copies.Plain.TryGetValue(value, out var done)) return done;
 
@@ -163,6 +163,16 @@ internal static class Cloner
 
     /// <summary>Classes of the game's own assemblies, copied field by field.</summary>
     static bool IsOwnType(Type type) => type.Namespace?.StartsWith("DoughDuel", StringComparison.Ordinal) == true && !type.IsAbstract;
+
+    static bool IsShared(Type type)
+    {
+        lock (SharedCache)
+        {
+            if (!SharedCache.TryGetValue(type, out var shared))
+                SharedCache[type] = shared = type.IsDefined(typeof(SharedByCopiesAttribute), inherit: true);
+            return shared;
+        }
+    }
 
     /// <summary>A value type with no references anywhere inside: a plain copy is a full copy.</summary>
     static bool IsPlainValue(Type type)

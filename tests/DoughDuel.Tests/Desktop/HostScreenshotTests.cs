@@ -38,7 +38,7 @@ public class HostScreenshotTests
     [Fact]
     public void A_scene_without_a_flash_is_pictured_a_few_frames_after_it_loads()
     {
-        var pictures = Pictures("_MainMenu", frames: 10);
-        Assert.Equal(new[] { "000-_MainMenu.png", "001-exit.png" }, pictures.Select(p => p.Name));
+        var pictures = Pictures(DoughDuel.Game.Art.ArtShowcaseScene.Name, frames: 10);
+        Assert.Equal(new[] { "000-ArtShowcase.png", "001-exit.png" }, pictures.Select(p => p.Name));
     }
 }

@@ -74,8 +74,8 @@ public class AdScreenTests
     public void The_test_panel_opens_once_and_its_buttons_reach_the_mediation()
     {
         var w = new AdWorld(AdWorld.Fixed(0, 1, 2));
-        int paid = 0;
-        RewardGrants.Current.Register(RewardIds.FreeCash, w.Manager, () => paid++);
+        // The restaurant is the screen that takes the free-cash reward; the panel only asks for the video.
+        var restaurant = new GameObject("Restaurant").AddComponent<DoughDuel.Game.Restaurant.MainMenuManager>();
         var panel = AdsTestScript.Open();
         Assert.Same(panel, AdsTestScript.Open());
         Assert.Equal(AdsTestScript.Buttons.Count + 1, panel.buttonViews.Count);
@@ -86,7 +86,8 @@ public class AdScreenTests
         Assert.Equal("Show rewardedVideo", w.Orbix.Calls[^1]);
         w.Orbix.LastResult!(OrbixShowResult.Finished);
         w.Host.Step();
-        Assert.Equal(1, paid);
+        Assert.Equal(50f, DoughDuel.Platform.Storage.PlayerPrefs.GetFloat("Money", 0f));
+        Assert.Equal(50f, restaurant._moneyAmount);
 
         w.AppLovin.Calls.Clear();
         Tap(w.Host, panel.buttonViews[3]);

@@ -40,7 +40,8 @@ public class KitchenEndTests
             PlayerPrefs.SetInt("lastCompletedLevel", -10);
             PlayerPrefs.SetInt("ShowVipLvl", 0);
         });
-        run.Run(maxFrames: 60 * 200);
+        // Up to the restaurant's arrival: its result visit takes the urgent flag off the order context.
+        run.Run(() => OrderLog.Records.Count > 0 && run.Engine.Scenes.ActiveSceneName == GameRuntime.MenuScene, 60 * 200);
 
         var record = run.Record!;
         Assert.True(record.Urgent, run.Story);

@@ -25,16 +25,18 @@ public class KitchenVisitTests
     [Fact]
     public void A_shape_the_kitchen_does_not_offer_is_made_as_a_circle_and_said_so()
     {
-        using var run = new BotRun(9, prefs: BotRun.LateDay);
+        using var run = new BotRun(13, prefs: BotRun.LateDay);
         run.Run(() => GameManager.instance?.OderedPizza is not null, 60 * 10);
         var kitchen = GameManager.instance!;
-        Assert.Equal(PizzaShape.STAR, kitchen.OderedPizza!.PizzaShape);
-        KitchenControls.ShapeButton(kitchen, PizzaShape.STAR)!.SetActive(false);
+        // The seed gives an order of another shape than the circle.
+        var ordered = kitchen.OderedPizza!.PizzaShape;
+        Assert.NotEqual(PizzaShape.CIRCLE, ordered);
+        KitchenControls.ShapeButton(kitchen, ordered)!.SetActive(false);
 
         run.Run();
 
         Assert.Equal(PizzaShape.CIRCLE, run.Record!.Player!.Shape);
-        Assert.Contains(run.Warnings, w => w.Contains("STAR") && w.Contains("circle"));
+        Assert.Contains(run.Warnings, w => w.Contains(ordered.ToString()) && w.Contains("circle"));
         Assert.Equal(1, run.Bot.OrdersPlayed);
     }
 
@@ -61,8 +63,9 @@ public class KitchenVisitTests
         run.Run(maxFrames: 60 * 240);
 
         Assert.Equal(2, run.Bot.OrdersPlayed);
+        // Each kitchen hands back to a result visit of the restaurant, which restarts it for the next order.
         Assert.Equal(
-            new[] { GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene },
+            new[] { GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene, GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene },
             run.Engine.Scenes.History.SkipWhile(s => s != GameRuntime.MenuScene));
         var records = OrderLog.Records;
         Assert.Equal(2, records.Count);

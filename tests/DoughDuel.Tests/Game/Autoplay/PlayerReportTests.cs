@@ -37,6 +37,22 @@ public class PlayerReportTests
     }
 
     [Fact]
+    public void The_report_shows_the_day_and_the_customer_who_placed_each_order()
+    {
+        using var run = new BotRun(7, prefs: () => DoughDuel.Platform.Storage.PlayerPrefs.SetInt("DayNumber", 3));
+        run.Run(() => run.Record is not null, 60 * 30);
+        var context = RenderTextureCam.Instance!;
+
+        var reported = (JsonObject)ReportedOrders()[0]!;
+
+        Assert.Equal(3, (int)reported["day"]!);
+        var customer = (JsonObject)reported["customer"]!;
+        Assert.Equal(context.CustomerIndex, (int)customer["index"]!);
+        Assert.Equal(context.CustomerName, (string?)customer["name"]);
+        Assert.Contains(context.CustomerName, DoughDuel.Game.Scenes.CustomerNames.All);
+    }
+
+    [Fact]
     public void A_kitchen_where_no_shape_was_chosen_reports_no_player_figures()
     {
         var world = new OrderWorld(3);

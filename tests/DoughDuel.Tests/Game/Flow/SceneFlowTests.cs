@@ -48,15 +48,22 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void Tapping_take_an_order_in_the_restaurant_opens_the_kitchen_with_that_order()
+    public void Pressing_start_and_then_apply_in_the_restaurant_opens_the_kitchen_with_that_order()
     {
         var (engine, host) = Boot(GameRuntime.MenuScene);
         host.Step();
-        var button = GameObject.Find(MainMenuSceneBuilder.PlayButtonName)!;
-        host.Pointer.Press(UILayout.GetScreenRect((RectTransform)button.transform).Center);
-        host.Step(2);
-        host.Pointer.Release();
-        host.RunUntil(() => engine.Scenes.ActiveSceneName == GameRuntime.KitchenScene, 10);
+        void Press(string name)
+        {
+            Assert.True(host.RunUntil(() => GameObject.Find(name) is { activeInHierarchy: true }, 60 * 10), name + " never showed");
+            var button = GameObject.Find(name)!;
+            host.Pointer.Press(UILayout.GetScreenRect((RectTransform)button.transform).Center);
+            host.Step(2);
+            host.Pointer.Release();
+            host.Step();
+        }
+        Press(RestaurantScreenBuilder.StartButtonName);
+        Press(RestaurantScreenBuilder.ApplyButtonName);
+        host.RunUntil(() => engine.Scenes.ActiveSceneName == GameRuntime.KitchenScene, 60 * 10);
 
         Assert.Equal(GameRuntime.KitchenScene, engine.Scenes.ActiveSceneName);
         Assert.NotNull(RenderTextureCam.Instance);
