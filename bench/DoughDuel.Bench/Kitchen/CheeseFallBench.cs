@@ -64,6 +64,7 @@ public sealed class CheeseFallBench : IBenchmark
             dough.AddComponent<Rigidbody>().isKinematic = true;
             station = dough.AddComponent<DoughTapController>();
             station.RadiousPoint = ModelParts.Empty(dough, "RadiousPoint", data.RadiusPoint).transform;
+            station.FinishedOutline = data.TargetOutline.ToArray();
             station.CheesePreset = ToppingStationBuilder.CreateCheeseChunk();
             ToppingStationBuilder.LetChunksPassEachOther();
             ToppingStationBuilder.AddToppingBed(station).SetActive(true);

@@ -9,18 +9,25 @@ namespace DoughDuel.Desktop.Rendering;
 /// </summary>
 public static class CameraOrder
 {
-    public static List<Camera> Sorted(IReadOnlyList<Camera> cameras)
+    /// <summary>The enabled cameras in drawing order, into <paramref name="order"/> (cleared first).</summary>
+    public static void Sort(IReadOnlyList<Camera> cameras, List<Camera> order)
     {
-        var list = new List<(Camera Cam, int Index)>(cameras.Count);
+        order.Clear();
+        // Insertion in registration order: stable, so ties keep it; there are only a few cameras.
         for (int i = 0; i < cameras.Count; i++)
-            if (!cameras[i].IsDestroyed && cameras[i].enabled) list.Add((cameras[i], i));
-        list.Sort(static (a, b) =>
         {
-            int byTarget = (a.Cam.targetTexture is null).CompareTo(b.Cam.targetTexture is null);
-            if (byTarget != 0) return byTarget;
-            int byDepth = a.Cam.depth.CompareTo(b.Cam.depth);
-            return byDepth != 0 ? byDepth : a.Index.CompareTo(b.Index);
-        });
-        return list.ConvertAll(p => p.Cam);
+            var cam = cameras[i];
+            if (cam.IsDestroyed || !cam.enabled) continue;
+            int at = order.Count;
+            while (at > 0 && Before(cam, order[at - 1])) at--;
+            order.Insert(at, cam);
+        }
+    }
+
+    static bool Before(Camera a, Camera b)
+    {
+        bool aTarget = a.targetTexture is not null, bTarget = b.targetTexture is not null;
+        if (aTarget != bTarget) return aTarget;
+        return a.depth < b.depth;
     }
 }

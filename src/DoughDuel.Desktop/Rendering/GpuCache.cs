@@ -26,6 +26,24 @@ public sealed unsafe class GpuCache : IDisposable
         public T Gpu = default!;
         public int Version;
         public MeshLayout Layout;
+        /// <summary>The arrays of the last upload, kept once a mesh has changed (it will change again).</summary>
+        public MeshData? Scratch;
+        long bytes;
+
+        /// <summary>
+        /// What the copy holds outside the managed heap. The collector is told, so that it
+        /// collects dropped scenes (and with them their copies) as if the memory were its own.
+        /// </summary>
+        public long Bytes
+        {
+            get => bytes;
+            set
+            {
+                if (value > bytes) GC.AddMemoryPressure(value - bytes);
+                else if (value < bytes) GC.RemoveMemoryPressure(bytes - value);
+                bytes = value;
+            }
+        }
     }
 
     /// <summary>Copies by source, without keeping the sources alive.</summary>
@@ -51,6 +69,7 @@ public sealed unsafe class GpuCache : IDisposable
             {
                 if (all[i].Source.TryGetTarget(out _)) continue;
                 free(all[i].Entry.Gpu);
+                all[i].Entry.Bytes = 0;
                 all[i] = all[^1];
                 all.RemoveAt(all.Count - 1);
             }
@@ -58,7 +77,11 @@ public sealed unsafe class GpuCache : IDisposable
 
         public void Clear()
         {
-            foreach (var (_, e) in all) free(e.Gpu);
+            foreach (var (_, e) in all)
+            {
+                free(e.Gpu);
+                e.Bytes = 0;
+            }
             all.Clear();
             lookup.Clear();
         }
@@ -69,11 +92,9 @@ public sealed unsafe class GpuCache : IDisposable
     readonly Copies<RenderTexture, RenderTexture2D> targets = new(static t => { if (t.Id != 0) Raylib.UnloadRenderTexture(t); });
     int frame;
 
+    /// <summary>Uploads so far of meshes that changed, and of textures (first ones and changed ones): the bench watches for churn.</summary>
     public int MeshUploads { get; private set; }
     public int TextureUploads { get; private set; }
-
-    /// <summary>GPU copies held now: meshes, textures, render targets.</summary>
-    public (int Meshes, int Textures, int Targets) Held => (meshes.Count, textures.Count, targets.Count);
 
     public RlMesh Mesh(Mesh mesh)
     {
@@ -83,14 +104,15 @@ public sealed unsafe class GpuCache : IDisposable
             return e.Gpu;
         }
         var data = MeshData.From(mesh);
-        e = new Entry<RlMesh> { Gpu = Upload(data, dynamic: false), Version = mesh.Version, Layout = data.Layout };
+        e = new Entry<RlMesh> { Gpu = Upload(data, dynamic: false), Version = mesh.Version, Layout = data.Layout, Bytes = BytesOf(data) };
         meshes.Add(mesh, e);
         return e.Gpu;
     }
 
     void Refresh(Entry<RlMesh> e, Mesh mesh)
     {
-        var data = MeshData.From(mesh);
+        var data = MeshData.From(mesh, e.Scratch);
+        e.Scratch = data;
         e.Version = mesh.Version;
         MeshUploads++;
         if (e.Layout == data.Layout && e.Gpu.VboId[0] != 0)
@@ -107,7 +129,13 @@ public sealed unsafe class GpuCache : IDisposable
         // A mesh that changed once will change again: keep its buffers dynamic.
         e.Gpu = Upload(data, dynamic: true);
         e.Layout = data.Layout;
+        e.Bytes = BytesOf(data);
     }
+
+    static long BytesOf(MeshData data) => data.VertexCount * (3L + 3 + 2) * sizeof(float) + data.VertexCount * 4L + (data.Indices?.Length ?? 0) * 2L;
+
+    /// <summary>Four bytes a pixel, a third more for the smaller levels.</summary>
+    static long BytesOf(RlTexture t) => t.Width * (long)t.Height * 4 * (t.Mipmaps > 1 ? 4 : 3) / 3;
 
     static RlMesh Upload(MeshData data, bool dynamic)
     {
@@ -153,11 +181,13 @@ public sealed unsafe class GpuCache : IDisposable
                 // Every level changes with the picture: upload the whole chain again.
                 Raylib.UnloadTexture(e.Gpu);
                 e.Gpu = Upload(texture);
+                e.Bytes = BytesOf(e.Gpu);
             }
             else Raylib.UpdateTexture(e.Gpu, (ReadOnlySpan<byte>)Rgba8(texture));
             return e.Gpu;
         }
-        e = new Entry<RlTexture> { Gpu = Upload(texture), Version = texture.Version };
+        var gpu = Upload(texture);
+        e = new Entry<RlTexture> { Gpu = gpu, Version = texture.Version, Bytes = BytesOf(gpu) };
         textures.Add(texture, e);
         return e.Gpu;
     }
@@ -214,7 +244,8 @@ public sealed unsafe class GpuCache : IDisposable
             Log.Error($"render texture '{target.name}' ({target.width}x{target.height}) could not be made on the GPU; its camera draws nothing");
         else Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         // A refused target is remembered too, so the error is said once.
-        targets.Add(target, new Entry<RenderTexture2D> { Gpu = rt });
+        // Colour and depth, four bytes a pixel each.
+        targets.Add(target, new Entry<RenderTexture2D> { Gpu = rt, Bytes = rt.Id == 0 ? 0 : target.width * (long)target.height * 8 });
         return rt.Id != 0;
     }
 

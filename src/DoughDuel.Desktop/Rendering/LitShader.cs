@@ -176,21 +176,26 @@ public sealed unsafe class LitShader : IDisposable
 }
 
 /// <summary>The lights one camera's draw uses: the first directional light (or a soft default
-/// from above) and up to four point lights.</summary>
+/// from above) and up to four point lights. One instance is filled again for every camera.</summary>
 public sealed class SceneLights
 {
-    public Vector3 Direction = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+    static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+
+    public Vector3 Direction = DefaultDirection;
     public Vector3 Color = Vector3.One;
     public int PointCount;
     public readonly Vector4[] PointPositions = new Vector4[LitShader.MaxPointLights];
     public readonly Vector3[] PointColors = new Vector3[LitShader.MaxPointLights];
 
-    public static SceneLights From(IReadOnlyList<Light> lights)
+    public void Fill(IReadOnlyList<Light> lights)
     {
-        var s = new SceneLights();
+        Direction = DefaultDirection;
+        Color = Vector3.One;
+        PointCount = 0;
         bool haveSun = false;
-        foreach (var l in lights)
+        for (int i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (l.IsDestroyed) continue;
             var rgb = new Vector3(l.color.r, l.color.g, l.color.b) * Math.Max(0f, l.intensity);
             if (l.type == LightType.Directional)
@@ -198,15 +203,14 @@ public sealed class SceneLights
                 if (haveSun) continue;
                 haveSun = true;
                 var f = l.transform.forward;
-                s.Direction = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : s.Direction;
-                s.Color = rgb;
+                Direction = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Direction;
+                Color = rgb;
             }
-            else if (s.PointCount < LitShader.MaxPointLights)
+            else if (PointCount < LitShader.MaxPointLights)
             {
-                s.PointPositions[s.PointCount] = new Vector4(l.transform.position, Math.Max(0.001f, l.range));
-                s.PointColors[s.PointCount++] = rgb;
+                PointPositions[PointCount] = new Vector4(l.transform.position, Math.Max(0.001f, l.range));
+                PointColors[PointCount++] = rgb;
             }
         }
-        return s;
     }
 }

@@ -9,31 +9,33 @@ namespace DoughDuel.Desktop.Rendering;
 /// coordinates, RGBA8 colours and 16-bit indices. Missing normals are computed, missing
 /// colours are white, missing texture coordinates are zero. Triangles that point past the
 /// vertex list are dropped (logged once per mesh). A mesh too big for 16-bit indices is
-/// unrolled into plain triangles, drawn without indices.
+/// unrolled into plain triangles, drawn without indices. A mesh that changes every frame
+/// (the dough) is flattened into the arrays of its last upload, so its frames allocate nothing.
 /// </summary>
 public sealed class MeshData
 {
     public const int MaxIndexedVertices = ushort.MaxValue + 1;
 
-    public float[] Positions { get; private init; } = [];
-    public float[] Normals { get; private init; } = [];
-    public float[] TexCoords { get; private init; } = [];
-    public byte[] Colors { get; private init; } = [];
+    public float[] Positions { get; private set; } = [];
+    public float[] Normals { get; private set; } = [];
+    public float[] TexCoords { get; private set; } = [];
+    public byte[] Colors { get; private set; } = [];
     /// <summary>Null when the triangles are unrolled.</summary>
-    public ushort[]? Indices { get; private init; }
-    public int VertexCount { get; private init; }
-    public int TriangleCount { get; private init; }
+    public ushort[]? Indices { get; private set; }
+    public int VertexCount { get; private set; }
+    public int TriangleCount { get; private set; }
 
-    public static MeshData From(Mesh mesh)
+    /// <summary>Flattens a mesh; into <paramref name="reuse"/>'s arrays when they have its sizes (the result is then that object).</summary>
+    public static MeshData From(Mesh mesh, MeshData? reuse = null)
     {
         var verts = mesh.VertexSpan;
-        var triangles = ValidTriangles(mesh);
+        ReadOnlySpan<int> triangles = AllValid(mesh) ? mesh.TriangleSpan : ValidTriangles(mesh);
         var norms = mesh.NormalSpan;
         if (norms.Length != verts.Length)
         {
             // Compute on a copy (of the valid triangles): the game's mesh keeps its own normals and version.
             var copy = mesh.Clone();
-            copy.triangles = triangles;
+            copy.triangles = triangles.ToArray();
             copy.RecalculateNormals();
             norms = copy.NormalSpan;
         }
@@ -42,7 +44,8 @@ public sealed class MeshData
         bool indexed = verts.Length <= MaxIndexedVertices;
         int n = indexed ? verts.Length : triangles.Length;
 
-        var data = new MeshData
+        var layout = new MeshLayout(n, triangles.Length / 3, indexed);
+        var data = reuse is not null && reuse.Layout == layout ? reuse : new MeshData
         {
             Positions = new float[n * 3],
             Normals = new float[n * 3],
@@ -76,6 +79,17 @@ public sealed class MeshData
     public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, object> Warned = new();
+
+    /// <summary>Every index points at a vertex and they make whole triangles: the mesh's own list serves.</summary>
+    static bool AllValid(Mesh mesh)
+    {
+        var tris = mesh.TriangleSpan;
+        if (tris.Length % 3 != 0) return false;
+        uint vc = (uint)mesh.vertexCount;
+        foreach (int t in tris)
+            if ((uint)t >= vc) return false;
+        return true;
+    }
 
     static int[] ValidTriangles(Mesh mesh)
     {

@@ -57,7 +57,8 @@ public static class RoundedShape
         bool Inside(Vector2 p) => fromEnd ? Coord(p) >= limit : Coord(p) <= limit;
 
         // One pass of Sutherland-Hodgman against the limit line; the rim is fan[1..^1].
-        var rim = new List<Vector2>();
+        // The cut rim goes into the result first; its centre is put in front of it after.
+        var rim = result;
         int n = fan.Count - 2;
         for (int i = 0; i < n; i++)
         {
@@ -71,12 +72,15 @@ public static class RoundedShape
                 rim.Add(Vector2.Lerp(a, b, t));
             }
         }
-        if (rim.Count < 3) return;
+        if (rim.Count < 3)
+        {
+            result.Clear();
+            return;
+        }
         var centre = Vector2.Zero;
         foreach (var p in rim) centre += p;
-        result.Add(centre / rim.Count);
-        result.AddRange(rim);
-        result.Add(rim[0]);
+        result.Insert(0, centre / rim.Count);
+        result.Add(result[1]);
     }
 }
 

@@ -22,6 +22,8 @@ public sealed class SceneRenderer : IDisposable
     readonly LitShader shader = new();
     readonly DrawList list = new();
     readonly WorldSprites sprites = new();
+    readonly List<Camera> cameras = new();
+    readonly SceneLights lights = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     bool warnedShader;
 
@@ -43,7 +45,7 @@ public sealed class SceneRenderer : IDisposable
             warnedShader = true;
             Log.Error("the lit shader did not compile (needs OpenGL 3.3); the world is drawn unlit, one piece at a time");
         }
-        var cameras = CameraOrder.Sorted(engine.Rendering.Cameras);
+        CameraOrder.Sort(engine.Rendering.Cameras, cameras);
         foreach (var cam in cameras)
         {
             if (cam.targetTexture is not { } target || !cache.TryTarget(target, out var rt)) continue;
@@ -84,7 +86,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // The z mirror in the view turns the world's clockwise fronts into GL's back faces.
         Rlgl.SetCullFace(0);
-        shader.SetLights(SceneLights.From(engine.Rendering.Lights));
+        lights.Fill(engine.Rendering.Lights);
+        shader.SetLights(lights);
 
         list.Build(engine.Rendering.Renderers, cam.cullingMask, t.position, t.forward, new Frustum(viewM * projection));
         foreach (var batch in list.Opaque) DrawBatch(batch);

@@ -31,6 +31,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     readonly UiRenderer ui = new();
     readonly FramePacer pacer = new();
     readonly ScreenshotKey screenshotKey = new();
+    readonly StringBuilder typed = new();
     UiFont font = null!;
     string? fontFile;
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
@@ -172,7 +173,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     /// </summary>
     void FeedKeyboard(EventSystem ui)
     {
-        var typed = new StringBuilder();
+        typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0) ui.FeedText(typed.ToString());

@@ -31,7 +31,8 @@ public static class ArtLibrary
             jobs.Add(() => icon());
         foreach (var shape in Enum.GetValues<PizzaShape>())
         {
-            jobs.Add(() => DoughMeshes.Create(shape));
+            // The dough's ray surface too: the kitchen hands this very mesh to the dough's collider.
+            jobs.Add(() => Platform.Physics.MeshCollider.Prebake(DoughMeshes.Create(shape).Mesh));
             jobs.Add(() => PropArt.CreateMeltedCheeseLayer(shape));
         }
         foreach (var sauce in Enum.GetValues<SauseType>()) jobs.Add(() => PropArt.CreateSauceBlobs(sauce));

@@ -14,6 +14,8 @@ namespace DoughDuel.Game.Art;
 public static class DoughMeshes
 {
     public const float EdgeHeight = 0.08f;
+    /// <summary>How high the middle of a fresh sheet's top stands: the edge plus the gentle dome.</summary>
+    public const float TopHeight = EdgeHeight + Dome;
     /// <summary>How far the crust roll reaches beyond the finished rim: dough stretched a little past it stays hidden.</summary>
     public const float CrustOuterReach = CrustHalfWidth - CrustInset;
     const float CrustHalfWidth = 0.12f;

@@ -182,6 +182,38 @@ public static class Outline2D
         return result;
     }
 
+    /// <summary>
+    /// A polygon seen whole from the origin (counter-clockwise) cut into convex pieces, each the
+    /// origin and a run of consecutive outline points: a run grows while it stays convex and ends
+    /// at a point where the outline turns inward or when it would span half a turn.
+    /// </summary>
+    public static List<Vector2[]> ConvexFans(IReadOnlyList<Vector2> ccw)
+    {
+        var pieces = new List<Vector2[]>();
+        int n = ccw.Count;
+        var run = new List<Vector2>();
+        int start = 0;
+        while (start < n)
+        {
+            run.Clear();
+            run.Add(Vector2.Zero);
+            run.Add(ccw[start]);
+            int end = start + 1;
+            run.Add(ccw[end % n]);
+            while (end < n)
+            {
+                Vector2 last = ccw[end % n], next = ccw[(end + 1) % n];
+                // The run's last point must not turn inward, and the piece must close convexly at the origin.
+                if (Cross(ccw[(end - 1) % n], last, next) < -1e-7f || Cross(next, Vector2.Zero, ccw[start]) <= 1e-7f) break;
+                run.Add(next);
+                end++;
+            }
+            pieces.Add(run.ToArray());
+            start = end;
+        }
+        return pieces;
+    }
+
     /// <summary>Ear clipping of a simple polygon; triangles come out counter-clockwise as index triples.</summary>
     public static List<(int, int, int)> Triangulate(IReadOnlyList<Vector2> ccw)
     {

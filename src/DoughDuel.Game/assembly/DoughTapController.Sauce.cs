@@ -25,6 +25,11 @@ public sealed partial class DoughTapController
     /// <summary>Where the spoon may go over the counter, and its height.</summary>
     const float SpoonMinX = -2.3f, SpoonMaxX = 1.8f, SpoonMinZ = -1.8f, SpoonMaxZ = 2.3f, SpoonHeight = 0.75f;
     const float ChunkMinRadius = 0.3f, ChunkMinY = 0.7f, ChunkMaxY = 1.4f;
+    /// <summary>
+    /// How far inside the rim a blob's centre and a chunk must be: a circle's sauce radius leaves
+    /// this much, and the pointed shapes' notches and tips leave the same.
+    /// </summary>
+    public const float SauceRimMargin = 0.12f, ChunkRimMargin = 0.1f;
 
     /// <summary>The tag that marks a blob of the sauce.</summary>
     public static string TagOf(SauseType sauce) => sauce switch
@@ -50,7 +55,7 @@ public sealed partial class DoughTapController
 
         int layer = touched.gameObject.layer;
         if (layer != SauceBlobLayer && layer != TapSurfaceLayer) return;
-        if (!InsideSauceRadius(p)) return;
+        if (!InsideSauceRadius(p) || !OverDough(p, SauceRimMargin)) return;
 
         if (!KetchepStarted)
         {
@@ -184,6 +189,9 @@ public sealed partial class DoughTapController
         var o = transform.position;
         float angle = Rng.Range(0, 360) * MathF.PI / 180f;
         float reach = RadiousPoint is null ? ChunkMinRadius : Vector3.Distance(o, RadiousPoint.position);
+        // Along this spoke the shape may end sooner than the sauce radius: a star's notch, a triangle's side.
+        var spoke = transform.InverseTransformDirection(new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)));
+        reach = MathF.Max(ChunkMinRadius, MathF.Min(reach, DoughOutline.Reach(FinishedOutline, new Vector2(spoke.X, spoke.Z)) - ChunkRimMargin));
         float r = Rng.Range(ChunkMinRadius, reach);
         float y = Rng.Range(ChunkMinY, ChunkMaxY);
         var drop = new Vector3(o.X + r * MathF.Cos(angle), y, o.Z + r * MathF.Sin(angle));

@@ -24,13 +24,26 @@ public sealed partial class DoughTapController
     /// <summary>How far above the aim point a piece is let go.</summary>
     public const float DropHeight = 1.4f;
     const float AimPullBack = 0.08f, PieceScaleInSeconds = 0.15f, PieceBodySeconds = 4f, PieceStartScale = 0.01f;
+    /// <summary>
+    /// How far inside the rim a piece is let go: past the crust's inner edge and half a piece more,
+    /// so a piece aimed at the very edge still lands whole on the dough.
+    /// </summary>
+    public const float LandingInset = 0.22f;
 
-    /// <summary>What the pieces land on once the dough is finished; shown when the toppings open.</summary>
+    /// <summary>What the pieces land on once the dough is finished; put under the dough and shown when the toppings open.</summary>
     public GameObject? ToppingBed;
+    /// <summary>Where the bed goes, in the dough's own space.</summary>
+    public Vector3 ToppingBedPlace;
+    /// <summary>Takes back a dropped piece that leaves the pizza after all.</summary>
+    public StrayPieceWatch? StrayPieces;
 
     partial void StartToppingsStep(GameManager kitchen)
     {
-        ToppingBed?.SetActive(true);
+        if (ToppingBed is { } bed)
+        {
+            bed.transform.SetPositionAndRotation(transform.TransformPoint(ToppingBedPlace), transform.rotation);
+            bed.SetActive(true);
+        }
         kitchen.OnToppings();
     }
 
@@ -110,8 +123,25 @@ public sealed partial class DoughTapController
         HapticsManager.m_instance?.DoHaptics_Heavy();
         IngridientsUsed.Add(piece);
         kitchen.BakedPizza?.AddIngridient(placed);
-        CountForOrder(kitchen, placed.IngridientType);
+        int position = ChangeDroppedCount(kitchen, placed.IngridientType, +1);
+        kitchen.ShowReaction(position >= 0 ? kitchen.Happy : kitchen.Angry);
+        StrayPieces?.Watch(piece);
         yield return null;
+    }
+
+    /// <summary>A dropped piece that left the pizza: it counts no more for the order and is cleared away.</summary>
+    public void TakeBack(GameObject piece)
+    {
+        IngridientsUsed.Remove(piece);
+        if (piece.GetComponent<Ingridient>() is { } placed && GameManager.Instance is { } kitchen)
+        {
+            kitchen.BakedPizza?.RemoveIngridient(placed);
+            ChangeDroppedCount(kitchen, placed.IngridientType, -1);
+            bool diamondLeft = IngridientsUsed.Any(go => go != null && go.GetComponent<Ingridient>() is { IngridientType: IngridientTypes.Dimond });
+            if (placed.IngridientType == IngridientTypes.Dimond && !diamondLeft && RenderTextureCam.Instance is { } context) context.IsDimondAdded = false;
+            Log.Info($"a {placed.IngridientType} piece left the pizza; it no longer counts");
+        }
+        Destroy(piece);
     }
 
     static void DressDiamond(GameManager kitchen, GameObject piece)
@@ -124,18 +154,22 @@ public sealed partial class DoughTapController
         kitchen.SetNextDimondMat();
     }
 
-    /// <summary>An urgent order counts the piece against its wanted number; the customer's face says whether it was asked for.</summary>
-    static void CountForOrder(GameManager kitchen, IngridientTypes kind)
+    /// <summary>
+    /// On an urgent order a piece of a wanted kind moves its dropped count by <paramref name="change"/>
+    /// (never below zero) and the card follows; gives the kind's place in the order, or -1 when it was not asked for.
+    /// </summary>
+    static int ChangeDroppedCount(GameManager kitchen, IngridientTypes kind, int change)
     {
         var order = kitchen.OderedPizza;
         int position = order?.IngridientTypes.IndexOf(kind) ?? -1;
         if (order is not null && position >= 0 && order.IsUrgentPizza)
         {
-            if (position < order.DroppedIngridientsTypeCounts.Count) order.DroppedIngridientsTypeCounts[position]++;
+            if (position < order.DroppedIngridientsTypeCounts.Count)
+                order.DroppedIngridientsTypeCounts[position] = Math.Max(0, order.DroppedIngridientsTypeCounts[position] + change);
             else Log.Warning($"urgent order has no dropped count for {kind}; the count is not kept");
             kitchen.UpdateCounts();
         }
-        kitchen.ShowReaction(position >= 0 ? kitchen.Happy : kitchen.Angry);
+        return position;
     }
 
     /// <summary>
@@ -157,7 +191,8 @@ public sealed partial class DoughTapController
 
     /// <summary>
     /// Where a piece is let go: above the point the finger aims at on the topping plane, a
-    /// little toward the camera. A finger that misses the plane gives the origin.
+    /// little toward the camera, and never nearer the rim than the landing inset. A finger that
+    /// misses the plane gives the origin.
     /// </summary>
     public Vector3 GetWorldPosition()
     {
@@ -165,6 +200,14 @@ public sealed partial class DoughTapController
         var plane = new WorldPlane(Vector3.UnitY, new Vector3(0f, IngridientHight, 0f));
         var ray = camera.ScreenPointToRay(Input.mousePosition);
         if (!plane.Raycast(ray, out float enter)) return Vector3.Zero;
-        return ray.GetPoint(enter - AimPullBack) + new Vector3(0f, DropHeight, 0f);
+        return OverLandingArea(ray.GetPoint(enter - AimPullBack)) + new Vector3(0f, DropHeight, 0f);
+    }
+
+    /// <summary>The aim point, or the nearest point toward the centre that lies <see cref="LandingInset"/> inside the rim.</summary>
+    Vector3 OverLandingArea(Vector3 aim)
+    {
+        var local = transform.InverseTransformPoint(aim);
+        var inside = DoughOutline.PullInside(FinishedOutline, new Vector2(local.X, local.Z), LandingInset);
+        return transform.TransformPoint(new Vector3(inside.X, local.Y, inside.Y));
     }
 }

@@ -54,6 +54,8 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
     public ParticleSystem? KatchepParticle, MustardParticle, GreenParticle;
     public float katchepParticleDelay;
     public Transform? RadiousPoint;
+    /// <summary>The finished dough's outline in its own space (x, z): sauce, cheese and toppings stay inside it.</summary>
+    public Vector2[] FinishedOutline = Array.Empty<Vector2>();
     public Material? KetchepMat, GreenKetchepMat, MustardMat;
     public Material? bakedGreenKetchepMat, bakedMustardMat, BakedIngridientMat, bakedKetchepMat, bakedDoughMat, bakedCrustMat;
     public Material? burntKetchepMat, burntDoughMat, burntCrustMat, BurntIngridientMat, BurntChesseLayerMat;
@@ -227,6 +229,16 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
         var p = mover.position;
         mover.position = p + (target - p) * MathF.Min(1f, FollowRate * Time.deltaTime);
     }
+
+    /// <summary>Where a world point lies over the finished dough, in its outline's plane (x, z).</summary>
+    Vector2 OnOutline(Vector3 world)
+    {
+        var local = transform.InverseTransformPoint(world);
+        return new Vector2(local.X, local.Z);
+    }
+
+    /// <summary>Whether a world point lies over the finished dough, at least <paramref name="margin"/> inside its rim.</summary>
+    public bool OverDough(Vector3 world, float margin = 0f) => DoughOutline.Inside(FinishedOutline, OnOutline(world), margin);
 
     static bool FingerOnTapSurface()
     {

@@ -15,4 +15,12 @@ public sealed class BakedPizza : Pizza
         NoteKind(ingridient.IngridientType);
         Ingridients.Add(ingridient);
     }
+
+    /// <summary>Takes a piece off the record; its kind goes too when no other piece of it is left.</summary>
+    public void RemoveIngridient(Ingridient ingridient)
+    {
+        if (!Ingridients.Remove(ingridient)) return;
+        var kind = ingridient.IngridientType;
+        if (!Ingridients.Any(p => p != null && p.IngridientType == kind)) IngridientTypes.Remove(kind);
+    }
 }

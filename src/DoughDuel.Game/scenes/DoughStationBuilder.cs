@@ -73,9 +73,11 @@ public static class DoughStationBuilder
         station.BackedCrust = crust;
         station.PizzaBase = go;
         station.RadiousPoint = ModelParts.Empty(go, "RadiousPoint", data.RadiusPoint).transform;
+        station.FinishedOutline = data.TargetOutline.ToArray();
         station.IngridientsParent = ModelParts.Empty(go, "Ingridients", new Vector3(0f, DoughMeshes.EdgeHeight, 0f)).transform;
         var melted = EngineObject.Instantiate(PropArt.CreateMeltedCheeseLayer(shape), go.transform);
-        melted.transform.localPosition = new Vector3(0f, DoughMeshes.EdgeHeight + 0.004f, 0f);
+        // On the sheet's top, not inside it, so the melted cheese shows when it comes up.
+        melted.transform.localPosition = new Vector3(0f, DoughMeshes.TopHeight + 0.004f, 0f);
         station.BakedChesseLayer = melted.transform;
         station.bakedDoughMat = Materials.BakedDough;
         station.bakedCrustMat = Materials.BakedCrust;
@@ -142,14 +144,23 @@ public static class DoughStationBuilder
 
     const float LandingSlabHeight = 0.02f;
 
-    /// <summary>The surface toppings are aimed at: the finished shape's extent, inside the dough so the dough itself takes presses first.</summary>
+    /// <summary>
+    /// The surface toppings are aimed at: the finished shape itself, flat, inside the dough so the
+    /// dough takes presses first. A finger beside the outline finds nothing here.
+    /// </summary>
     static void TapSurface(GameObject dough, DoughMeshData data)
     {
         var surface = ModelParts.Empty(dough, "TapSurface", new Vector3(0f, DoughMeshes.EdgeHeight / 2f, 0f));
         surface.layer = DoughTapController.TapSurfaceLayer;
-        float reach = 2f * data.TargetOutline.Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
-        var box = surface.AddComponent<BoxCollider>();
-        box.size = new Vector3(reach, 0.01f, reach);
-        box.isTrigger = true;
+        var outline = data.TargetOutline;
+        var triangles = new List<int>();
+        foreach (var (a, b, c) in Outline2D.Triangulate(outline)) triangles.AddRange(new[] { a, c, b });
+        var collider = surface.AddComponent<MeshCollider>();
+        collider.sharedMesh = new Mesh("TapSurface" + data.Shape)
+        {
+            vertices = outline.Select(p => new Vector3(p.X, 0f, p.Y)).ToArray(),
+            triangles = triangles.ToArray(),
+        };
+        collider.isTrigger = true;
     }
 }

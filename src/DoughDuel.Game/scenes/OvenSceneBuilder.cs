@@ -30,10 +30,10 @@ internal static class OvenSceneBuilder
     public static readonly Vector3 ButtonPlace = new(0f, 0f, -2.2f);
 
     // The camera follows the board in from this far in front of the chamber's middle, then looks down into it from here.
-    const float SlideCameraBack = 5.65f, InOvenCameraBack = 2.1f;
+    const float SlideCameraBack = 5.65f, InOvenCameraBack = 2.25f;
     const float InOvenCameraPitch = 70f, InOvenCameraY = 5.5f;
     // The baking hand holds the dial up to the camera, this far along its view and this far below its middle.
-    const float DialDistance = 3.2f, DialBelowMiddle = 0.95f;
+    const float DialDistance = 3.2f, DialBelowMiddle = 0.85f, DialScale = 0.8f;
 
     public static BakeController Build(GameManager gm, Transform camera, CarveBoardComponent board)
     {
@@ -88,6 +88,7 @@ internal static class OvenSceneBuilder
 
         var dial = EngineObject.Instantiate(PropArt.CreateDial(GreenStart, RedStart), arm.transform);
         dial.transform.localPosition = Vector3.Zero;
+        dial.transform.localScale = new Vector3(DialScale);
         var glove = EngineObject.Instantiate(HandArt.CreateHand(0), arm.transform);
         glove.transform.localPosition = new Vector3(0.5f, -0.28f, 0.12f);
         glove.transform.localEulerAngles = new Vector3(-70f, -60f, 0f);
@@ -101,7 +102,7 @@ internal static class OvenSceneBuilder
 
         var pulse = dial.AddComponent<Animator>();
         pulse.AddState("Pulse", new AnimationClip("Pulse", 0.5f, loop: true).LocalScale("",
-            (0f, Vector3.One), (0.25f, new Vector3(1.08f)), (0.5f, Vector3.One)));
+            (0f, new Vector3(DialScale)), (0.25f, new Vector3(DialScale * 1.08f)), (0.5f, new Vector3(DialScale))));
         pulse.enabled = false;
 
         var meter = dial.AddComponent<BakeingMeter>();

@@ -3,6 +3,7 @@ using DoughDuel.Game.Art;
 using DoughDuel.Game.Assembly;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Physics;
 using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.UI;
@@ -152,22 +153,79 @@ public static class ToppingStationBuilder
     }
 
     /// <summary>
-    /// What toppings and cheese land on: the top of the finished dough over its full extent, carried with it. It
-    /// comes up with the toppings, so it never takes the presses that drag and stretch the dough.
+    /// What toppings and cheese land on: the top of the finished dough, shape for shape, with the
+    /// crust as a low wall round it; a watch takes back a piece that still falls off. The bed stands
+    /// still in the scene, each part a body of its own (as part of the dough's body it would be
+    /// rebuilt every time a piece settles on the dough), and the station puts it under its dough
+    /// when the toppings open. So it never takes the presses that drag and stretch the dough, and
+    /// being on no tap layer, only the tap surface decides where a tap drops a piece.
     /// </summary>
     public static GameObject AddToppingBed(DoughTapController station)
     {
-        var bed = new GameObject("ToppingBed", station.transform) { layer = DoughTapController.TapSurfaceLayer };
+        if (station.FinishedOutline.Length < 3) Log.Error($"AddToppingBed: '{station.name}' has no finished outline; nothing will catch its pieces");
         // Deep below its top: a small piece falling fast moves about 0.1 a physics step, and one caught
-        // past the bed's middle would be pushed out underneath.
-        bed.transform.localPosition = new Vector3(0f, ToppingBedY - BedDepth / 2f, 0f);
+        // past the middle would be pushed out underneath.
+        station.ToppingBedPlace = new Vector3(0f, ToppingBedY - BedDepth, 0f);
+        var bed = new GameObject("ToppingBed " + station.name);
+        bed.transform.SetPositionAndRotation(station.transform.TransformPoint(station.ToppingBedPlace), station.transform.rotation);
         var shape = station.GetComponent<BakedPizza>()?.PizzaShape ?? PizzaShape.CIRCLE;
-        float reach = 2f * PizzaOutlines.Target(shape).Max(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
-        bed.AddComponent<BoxCollider>().size = new Vector3(reach, BedDepth, reach);
+
+        // Solid convex pieces, so the bed has no hollow for a piece to drop into and none reaching past the rim.
+        // A coarser outline keeps each piece's hull small.
+        var outline = Outline2D.Resample(station.FinishedOutline, BedOutlinePoints);
+        var pieces = Outline2D.ConvexFans(outline);
+        for (int i = 0; i < pieces.Count; i++) ConvexPart(bed, "Piece" + i, pieces[i], BedDepth, $"ToppingBed{shape}{i}");
+        AddCrustWall(bed, outline, shape);
+        // Where pieces pile up, in the middle, a plain box holds them up best.
+        float half = CoreShare * station.FinishedOutline.DefaultIfEmpty().Min(p => p.Length());
+        var core = new GameObject("Core", bed.transform).AddComponent<BoxCollider>();
+        core.size = new Vector3(2f * half, BedDepth, 2f * half);
+        core.center = new Vector3(0f, BedDepth / 2f, 0f);
+
         bed.SetActive(false);
         station.ToppingBed = bed;
+        station.StrayPieces = station.gameObject.AddComponent<StrayPieceWatch>();
         return bed;
     }
+
+    /// <summary>The core box's half width as a share of the rim's nearest point: its corners stay inside every shape.</summary>
+    const float CoreShare = 0.7f;
+
+    /// <summary>A solid slab of a convex outline, from the bed's bottom up to <paramref name="height"/>.</summary>
+    static void ConvexPart(GameObject bed, string name, IReadOnlyList<Vector2> outline, float height, string meshName)
+    {
+        var part = new GameObject(name, bed.transform);
+        var collider = part.AddComponent<MeshCollider>();
+        collider.sharedMesh = new MeshBuilder().Extrude(outline, height).ToMesh(meshName, Shading.Faceted);
+        collider.convex = true;
+    }
+
+    /// <summary>The crust as the pieces meet it: a low wall round the rim, so a piece knocked outward stops against it.</summary>
+    static void AddCrustWall(GameObject bed, Vector2[] outline, PizzaShape shape)
+    {
+        var inner = Outline2D.Offset(outline, -CrustWallInside);
+        var outer = Outline2D.Offset(outline, CrustWallOutside);
+        int n = outline.Length;
+        for (int first = 0, i = 0; first < n; first += CrustWallRun, i++)
+        {
+            // A short run of the band is nearly straight, so its hull hardly reaches past the band.
+            int last = Math.Min(first + CrustWallRun, n);
+            var band = new List<Vector2>();
+            for (int k = first; k <= last; k++) band.Add(outer[k % n]);
+            for (int k = last; k >= first; k--) band.Add(inner[k % n]);
+            ConvexPart(bed, "Crust" + i, band, BedDepth + CrustWallRise, $"CrustWall{shape}{i}");
+        }
+    }
+
+    /// <summary>
+    /// The wall spans the crust roll: from a little inside the rim to a little outside, and up
+    /// to the roll's top, this much above the bed; each piece of it covers this many outline steps.
+    /// </summary>
+    const float CrustWallInside = 0.08f, CrustWallOutside = 0.04f, CrustWallRise = 0.055f;
+    const int CrustWallRun = 2;
+
+    /// <summary>Outline points the bed and its wall follow: a star's notch is cut by under 3 cm, which the crust covers.</summary>
+    const int BedOutlinePoints = 40;
 
     /// <summary>The templates every station drops, made once per kitchen and shared by the four doughs.</summary>
     sealed class Supplies
@@ -248,6 +306,8 @@ public static class ToppingStationBuilder
         return chunk;
     }
 
+    const float ToppingDrag = 4f;
+
     static GameObject ToppingPiece(IngridientTypes kind)
     {
         var piece = ToppingArt.CreateModel(kind);
@@ -259,7 +319,10 @@ public static class ToppingStationBuilder
             box.center = mesh.bounds.center;
             box.size = Vector3.Max(mesh.bounds.size, new Vector3(0.02f));
         }
-        piece.AddComponent<Rigidbody>().mass = 0.1f;
+        var body = piece.AddComponent<Rigidbody>();
+        body.mass = 0.1f;
+        // Pieces drift down rather than drop like stones: one landing on a pile nudges it instead of flinging a piece off the pizza.
+        body.drag = ToppingDrag;
         return piece;
     }
 

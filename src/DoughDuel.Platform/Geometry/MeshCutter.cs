@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DoughDuel.Platform.Rendering;
 using Color = DoughDuel.Platform.Rendering.Color;
 
@@ -11,8 +12,12 @@ namespace DoughDuel.Platform.Geometry;
 /// cross. The cut edges are chained into loops and filled, facing out of each part, so a
 /// closed mesh gives two closed parts; a mesh that was open stays open where it was.
 /// The cap takes the colour of the skin at its rim, flat normals and texture coordinates
-/// laid flat on the plane. A vertex exactly on the plane counts as positive.
+/// laid flat on the plane. A vertex exactly on the plane counts as positive. Outlines and
+/// holes of the cut are told apart by the way the mesh's faces wind round them, so a piece
+/// built of several overlapping shells gets a cap per shell.
 /// The cutter keeps its working buffers between cuts; one cutter serves one caller at a time.
+/// Its inner loops are compiled fully at first use: a cut is rare, and the first one of a
+/// visit must not run on slow first-pass code.
 /// </summary>
 public sealed class MeshCutter
 {
@@ -42,6 +47,7 @@ public sealed class MeshCutter
     /// Cuts <paramref name="mesh"/> with <paramref name="plane"/> (in the mesh's own space).
     /// False, and both parts null, when every vertex lies on one side: the mesh stays whole.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Cut(Mesh mesh, Plane plane, out Mesh? positivePart, out Mesh? negativePart)
     {
         positivePart = negativePart = null;
@@ -50,6 +56,11 @@ public sealed class MeshCutter
         if (verts.Length == 0 || tris.Length < 3) return false;
         var normal = Vector3.Normalize(plane.Normal);
         float offset = plane.D / plane.Normal.Length();
+        // A box wholly on one side needs no look at its vertices: most pieces of a pizza are far from the cut.
+        var box = mesh.bounds;
+        float centre = Vector3.Dot(normal, box.center) + offset;
+        float reach = Vector3.Dot(Vector3.Abs(normal), box.extents);
+        if (centre - reach >= 0f || centre + reach < 0f) return false;
 
         Grow(verts.Length);
         bool anyPositive = false, anyNegative = false;
@@ -97,6 +108,7 @@ public sealed class MeshCutter
     }
 
     /// <summary>a and b on one side, c alone on the other; the winding a, b, c is kept on both sides.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SplitTriangle(Source source, int a, int b, int c)
     {
         bool cPositive = distances[c] >= 0f;
@@ -109,10 +121,12 @@ public sealed class MeshCutter
         int pa = pair.Vertex(source, pairMap, a), pb = pair.Vertex(source, pairMap, b);
         pair.Triangle(pa, pb, bc.Of(!cPositive));
         pair.Triangle(pa, bc.Of(!cPositive), ca.Of(!cPositive));
-        if (caRim != bcRim) segments.Add((caRim, bcRim));
+        // Each rim segment runs the way the positive part's cap must run along it to meet its side faces.
+        if (caRim != bcRim) segments.Add(cPositive ? (bcRim, caRim) : (caRim, bcRim));
     }
 
     /// <summary>The plane's crossing of edge i-j: its vertex in each part and its welded rim point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     (Pair Vertices, int Rim) EdgePoint(Source source, int i, int j)
     {
         // Interpolated from the positive end, so the same edge gives the same point from either triangle.
@@ -134,6 +148,7 @@ public sealed class MeshCutter
 
     readonly List<(Pair Vertices, int Rim)> edgeSlots = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int RimPoint(Vector3 p, Color colour)
     {
         var key = ((long)MathF.Round(p.X / WeldGrid), (long)MathF.Round(p.Y / WeldGrid), (long)MathF.Round(p.Z / WeldGrid));
@@ -163,13 +178,14 @@ public sealed class MeshCutter
         positive.Cap(cutPoints, cutColours, flat, triangles, -normal, flip: true);
     }
 
+    /// <summary>Follows each rim segment to the one that starts where it ends, until the loop closes.</summary>
     List<List<int>> ChainLoops()
     {
-        var next = new Dictionary<int, List<int>>();
+        var from = new Dictionary<int, List<int>>();
         for (int s = 0; s < segments.Count; s++)
         {
-            Link(next, segments[s].A, s);
-            Link(next, segments[s].B, s);
+            if (!from.TryGetValue(segments[s].A, out var list)) from[segments[s].A] = list = new List<int>(1);
+            list.Add(s);
         }
         var used = new bool[segments.Count];
         var loops = new List<List<int>>();
@@ -185,22 +201,20 @@ public sealed class MeshCutter
                 if (at == start) { closed = true; break; }
                 loop.Add(at);
                 int follow = -1;
-                foreach (int candidate in next[at])
-                    if (!used[candidate]) { follow = candidate; break; }
+                if (from.TryGetValue(at, out var next))
+                    foreach (int candidate in next)
+                        if (!used[candidate]) { follow = candidate; break; }
                 if (follow < 0) break;
                 used[follow] = true;
-                at = segments[follow].A == at ? segments[follow].B : segments[follow].A;
+                at = segments[follow].B;
             }
             // An open chain is the rim of a surface that was open already: no cap there.
-            if (closed && loop.Count >= 3) loops.Add(loop);
+            if (!closed || loop.Count < 3) continue;
+            // Turned to run counter-clockwise round the cut-away side's view: outlines one way, holes the other.
+            loop.Reverse();
+            loops.Add(loop);
         }
         return loops;
-    }
-
-    static void Link(Dictionary<int, List<int>> next, int point, int segment)
-    {
-        if (!next.TryGetValue(point, out var list)) next[point] = list = new List<int>(2);
-        list.Add(segment);
     }
 
     void Grow(int count)
@@ -280,6 +294,7 @@ public sealed class MeshCutter
         }
 
         /// <summary>This part's copy of source vertex i, made on first use.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public int Vertex(Source source, int[] map, int i)
         {
             if (map[i] >= 0) return map[i];
@@ -290,6 +305,7 @@ public sealed class MeshCutter
             return map[i];
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public int Lerp(Source source, int i, int j, float s)
         {
             var n = hasNormals ? Vector3.Lerp(source.Normals[i], source.Normals[j], s) : Vector3.UnitY;
@@ -299,6 +315,7 @@ public sealed class MeshCutter
                 hasColours ? Color.Lerp(source.Colours[i], source.Colours[j], s) : Color.white);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         int Add(Vector3 p, Vector3 n, Vector2 uv, Color c)
         {
             vertices.Add(p);
@@ -327,17 +344,7 @@ public sealed class MeshCutter
             }
         }
 
-        public Mesh Build(string name)
-        {
-            var mesh = new Mesh(name)
-            {
-                vertices = vertices.ToArray(),
-                normals = normals.ToArray(),
-                uv = hasUvs ? uvs.ToArray() : Array.Empty<Vector2>(),
-                colors = hasColours ? colours.ToArray() : Array.Empty<Color>(),
-                triangles = triangles.ToArray(),
-            };
-            return mesh;
-        }
+        public Mesh Build(string name) => Mesh.Adopt(name, vertices.ToArray(), normals.ToArray(),
+            hasUvs ? uvs.ToArray() : Array.Empty<Vector2>(), hasColours ? colours.ToArray() : Array.Empty<Color>(), triangles.ToArray());
     }
 }

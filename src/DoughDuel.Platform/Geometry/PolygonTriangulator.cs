@@ -1,13 +1,15 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DoughDuel.Platform.Geometry;
 
 /// <summary>
 /// Fills flat outlines with triangles: any number of closed loops in one plane, concave or
-/// not, loops inside loops taken as holes (and loops inside holes as islands again). Holes
-/// are joined to their outline by a bridge to a vertex they can see, then the outline is
-/// cut into ears. Output triangles wind counter-clockwise in the loops' 2D frame.
-/// Buffers are kept between calls; one triangulator serves one caller at a time.
+/// not. A loop running counter-clockwise is an outline, one running clockwise a hole in the
+/// smallest outline round it; outlines that overlap are each filled. Holes are joined to
+/// their outline by a bridge to a vertex they can see, then the outline is cut into ears.
+/// Output triangles wind counter-clockwise. Buffers are kept between calls; one
+/// triangulator serves one caller at a time.
 /// </summary>
 public sealed class PolygonTriangulator
 {
@@ -17,63 +19,41 @@ public sealed class PolygonTriangulator
     /// <summary>
     /// Triangulates <paramref name="loops"/> (each a list of indices into <paramref name="points"/>)
     /// and appends index triples to <paramref name="triangles"/>. Loops of fewer than three
-    /// points or without area are skipped.
+    /// points or without area are skipped, and so is a hole that lies in no outline.
     /// </summary>
     public void Fill(IReadOnlyList<Vector2> points, IReadOnlyList<List<int>> loops, List<int> triangles)
     {
-        var kept = new List<(List<int> Loop, float Area)>();
+        var outlines = new List<(List<int> Loop, float Area)>();
+        var holes = new List<List<int>>();
         foreach (var loop in loops)
         {
             if (loop.Count < 3) continue;
             float area = SignedArea(points, loop);
-            if (MathF.Abs(area) > 1e-12f) kept.Add((loop, area));
-        }
-        if (kept.Count == 0) return;
-
-        // Depth by containment: even depths are outlines, odd ones holes in the loop just outside.
-        var depth = new int[kept.Count];
-        var parent = new int[kept.Count];
-        for (int i = 0; i < kept.Count; i++)
-        {
-            parent[i] = -1;
-            float parentArea = float.MaxValue;
-            var probe = points[kept[i].Loop[0]];
-            for (int j = 0; j < kept.Count; j++)
-            {
-                if (i == j || MathF.Abs(kept[j].Area) <= MathF.Abs(kept[i].Area) || !Contains(points, kept[j].Loop, probe)) continue;
-                depth[i]++;
-                if (MathF.Abs(kept[j].Area) < parentArea)
-                {
-                    parentArea = MathF.Abs(kept[j].Area);
-                    parent[i] = j;
-                }
-            }
+            if (area > 1e-12f) outlines.Add((loop, area));
+            else if (area < -1e-12f) holes.Add(loop);
         }
 
-        for (int i = 0; i < kept.Count; i++)
+        var holesOf = new List<List<int>>[outlines.Count];
+        for (int i = 0; i < outlines.Count; i++) holesOf[i] = new List<List<int>>();
+        foreach (var hole in holes)
         {
-            if (depth[i] % 2 != 0) continue;
+            int parent = -1;
+            var probe = points[hole[0]];
+            for (int i = 0; i < outlines.Count; i++)
+                if (Contains(points, outlines[i].Loop, probe) && (parent < 0 || outlines[i].Area < outlines[parent].Area)) parent = i;
+            if (parent >= 0) holesOf[parent].Add(hole);
+        }
+
+        for (int i = 0; i < outlines.Count; i++)
+        {
             ring.Clear();
-            AddOriented(points, kept[i].Loop, kept[i].Area, counterClockwise: true, ring);
-            var holes = new List<List<int>>();
-            for (int j = 0; j < kept.Count; j++)
-            {
-                if (parent[j] != i || depth[j] % 2 == 0) continue;
-                var hole = new List<int>();
-                AddOriented(points, kept[j].Loop, kept[j].Area, counterClockwise: false, hole);
-                holes.Add(hole);
-            }
+            ring.AddRange(outlines[i].Loop);
+            var own = holesOf[i];
             // Rightmost holes first, so each bridge runs towards the outline or an already joined hole.
-            holes.Sort((a, b) => MaxX(points, b).CompareTo(MaxX(points, a)));
-            foreach (var hole in holes) Bridge(points, ring, hole);
+            own.Sort((a, b) => MaxX(points, b).CompareTo(MaxX(points, a)));
+            foreach (var hole in own) Bridge(points, ring, hole);
             ClipEars(points, ring, triangles);
         }
-    }
-
-    static void AddOriented(IReadOnlyList<Vector2> points, List<int> loop, float area, bool counterClockwise, List<int> into)
-    {
-        if ((area > 0) == counterClockwise) into.AddRange(loop);
-        else for (int k = loop.Count - 1; k >= 0; k--) into.Add(loop[k]);
     }
 
     static float MaxX(IReadOnlyList<Vector2> points, List<int> loop)
@@ -143,26 +123,28 @@ public sealed class PolygonTriangulator
     }
 
     /// <summary>Ear clipping of a counter-clockwise ring; a ring left with no clean ear is fanned so the cap never has a gap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ClipEars(IReadOnlyList<Vector2> points, List<int> loop, List<int> triangles)
     {
         work.Clear();
-        work.AddRange(loop);
+        foreach (int i in loop) work.Add(i);
         int guard = work.Count * work.Count + 8;
         int k = 0;
         while (work.Count > 3 && guard-- > 0)
         {
             int n = work.Count;
-            int prev = work[(k + n - 1) % n], cur = work[k % n], next = work[(k + 1) % n];
+            int at = k % n;
+            int prev = work[(at + n - 1) % n], cur = work[at], next = work[(at + 1) % n];
             if (IsEar(points, prev, cur, next))
             {
                 triangles.Add(prev);
                 triangles.Add(cur);
                 triangles.Add(next);
-                work.RemoveAt(k % n);
-                k = Math.Max(0, (k % n) - 1);
+                work.RemoveAt(at);
+                k = Math.Max(0, at - 1);
                 continue;
             }
-            k = (k + 1) % n;
+            k = (at + 1) % n;
         }
         for (int i = 1; i + 1 < work.Count; i++)
         {
@@ -173,15 +155,21 @@ public sealed class PolygonTriangulator
         }
     }
 
+    /// <summary>A convex corner whose triangle holds no reflex corner of the ring (only those can poke into it).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool IsEar(IReadOnlyList<Vector2> points, int prev, int cur, int next)
     {
         Vector2 a = points[prev], b = points[cur], c = points[next];
         if (Cross(b - a, c - a) <= 0f) return false;
-        foreach (var other in work)
+        int n = work.Count;
+        for (int j = 0; j < n; j++)
         {
-            var p = points[other];
+            var p = points[work[j]];
             // Bridge ends repeat corners; a point on a corner never blocks the ear.
             if (p == a || p == b || p == c) continue;
+            var before = points[work[(j + n - 1) % n]];
+            var after = points[work[(j + 1) % n]];
+            if (Cross(p - before, after - p) > 0f) continue;
             if (InTriangle(p, a, b, c)) return false;
         }
         return true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Rendering;
@@ -18,13 +19,47 @@ namespace DoughDuel.Platform.Physics;
 /// so it is exact on flat and convex parts and rounds over small hollows), on a dynamic
 /// body as the convex hull of the whole mesh. Patches keep that rebuild cheap enough for a
 /// dough that changes every step; thousands of single triangles would not be.
+/// A <see cref="convex"/> collider is that hull on every body: the way to give a static or
+/// kinematic body a solid piece that has no hollow to round over.
 /// With no mesh given, it takes the object's <see cref="MeshFilter"/> mesh when it wakes.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     Mesh? mesh;
     [NotCopied] MeshRayTree? tree;
+    /// <summary>The tree is the one shared by every collider of this mesh: it is copied before it is first refitted.</summary>
+    [NotCopied] bool treeShared;
     [NotCopied] int[] bakedTriangles = Array.Empty<int>();
+    bool hull;
+
+    /// <summary>Bodies meet the convex hull of the whole mesh, whatever the body; rays still see every triangle.</summary>
+    public bool convex
+    {
+        get => hull;
+        set { if (hull != value) { hull = value; ShapeChanged(); } }
+    }
+
+    /// <summary>
+    /// Trees already built, by mesh and its version: a kitchen builds the same four doughs on
+    /// every visit, and each tree takes milliseconds to build.
+    /// </summary>
+    static readonly ConditionalWeakTable<Mesh, BakedSurface> Baked = new();
+
+    sealed record BakedSurface(int Version, MeshRayTree Tree, int Dropped);
+
+    /// <summary>Builds the ray tree of a mesh ahead of its first collider (at start-up, off the main thread).</summary>
+    public static void Prebake(Mesh mesh) => SharedTree(mesh);
+
+    static BakedSurface SharedTree(Mesh mesh)
+    {
+        if (Baked.TryGetValue(mesh, out var baked) && baked.Version == mesh.Version) return baked;
+        var tree = new MeshRayTree();
+        int version = mesh.Version;
+        int dropped = tree.Build(mesh.VertexSpan, mesh.TriangleSpan);
+        baked = new BakedSurface(version, tree, dropped);
+        Baked.AddOrUpdate(mesh, baked);
+        return baked;
+    }
 
     public Mesh? sharedMesh
     {
@@ -33,10 +68,10 @@ public sealed class MeshCollider : Collider
         {
             mesh = value;
             // Handing back an unchanged mesh is free: the collision surface is not held back.
-            switch (Bake())
+            switch (Read())
             {
-                case Baked.Refitted: SurfaceMoved(); break;
-                case Baked.Built: ShapeChanged(); break;
+                case Bake.Refitted: SurfaceMoved(); break;
+                case Bake.Built: ShapeChanged(); break;
             }
         }
     }
@@ -50,36 +85,43 @@ public sealed class MeshCollider : Collider
     {
         get
         {
-            if (tree is null && mesh is not null) Bake();
+            if (tree is null && mesh is not null) Read();
             return tree;
         }
     }
 
-    enum Baked { Unchanged, Refitted, Built }
+    enum Bake { Unchanged, Refitted, Built }
 
     /// <summary>Reads the mesh: the surface already held, the same triangles moved, or a new surface.</summary>
-    Baked Bake()
+    Bake Read()
     {
         if (mesh is null)
         {
             bool had = tree is not null;
             tree = null;
             bakedTriangles = Array.Empty<int>();
-            return had ? Baked.Built : Baked.Unchanged;
+            return had ? Bake.Built : Bake.Unchanged;
         }
         var tris = mesh.TriangleSpan;
         if (tree is not null && tree.CanRefit(mesh.vertexCount, tris, bakedTriangles))
         {
-            if (tree.Vertices.SequenceEqual(mesh.VertexSpan)) return Baked.Unchanged;
+            if (tree.Vertices.SequenceEqual(mesh.VertexSpan)) return Bake.Unchanged;
+            if (treeShared)
+            {
+                tree = tree.Copy();
+                treeShared = false;
+            }
             tree.Refit(mesh.VertexSpan);
-            return Baked.Refitted;
+            return Bake.Refitted;
         }
-        tree ??= new MeshRayTree();
-        int dropped = tree.Build(mesh.VertexSpan, tris);
+        var shared = SharedTree(mesh);
+        tree = shared.Tree;
+        treeShared = true;
+        int dropped = shared.Dropped;
         bakedTriangles = tris.ToArray();
         if (dropped > 0) Log.Warning($"MeshCollider on '{SafeName()}': {dropped} triangles of mesh '{mesh.name}' name missing vertices and were left out");
         if (tris.Length % 3 != 0) Log.Warning($"MeshCollider on '{SafeName()}': mesh '{mesh.name}' has a triangle list of {tris.Length} indices, not a multiple of three");
-        return Baked.Built;
+        return Bake.Built;
     }
 
     string SafeName() { try { return gameObject.name; } catch (InvalidOperationException) { return "?"; } }
@@ -117,7 +159,7 @@ public sealed class MeshCollider : Collider
         try
         {
             // A moving body needs one convex shape: the hull of the whole mesh.
-            if (dynamicBody) return new RigidBodyShape[] { new PointCloudShape(Thicken(placed, t.Neighbourhoods(int.MaxValue).First())) };
+            if (dynamicBody || hull) return new RigidBodyShape[] { new PointCloudShape(Thicken(placed, t.Neighbourhoods(int.MaxValue).First())) };
             return t.Neighbourhoods(TrianglesPerPatch).Select(g => (RigidBodyShape)new SurfacePatchShape(Thicken(placed, g))).ToArray();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)

@@ -75,6 +75,19 @@ internal sealed class MeshRayTree
         return dropped;
     }
 
+    /// <summary>A tree of its own to refit: the vertices and boxes are copied, the triangle lists (never changed after a build) are shared.</summary>
+    public MeshRayTree Copy() => new()
+    {
+        vertices = (Vector3[])vertices.Clone(),
+        corners = corners,
+        meshTriangle = meshTriangle,
+        order = order,
+        nodes = (Node[])nodes.Clone(),
+        nodeCount = nodeCount,
+        Min = Min,
+        Max = Max,
+    };
+
     /// <summary>True when the tree can take these vertices as a refit (same vertex count, same triangles).</summary>
     public bool CanRefit(int vertexCount, ReadOnlySpan<int> tris, ReadOnlySpan<int> previousTris) =>
         vertexCount == vertices.Length && tris.SequenceEqual(previousTris);

@@ -77,6 +77,14 @@ public sealed class Mesh
         bounds = Bounds.FromMinMax(min, max);
     }
 
+    /// <summary>A mesh that takes the arrays as they are, without copies: for builders that made them fresh and let go of them.</summary>
+    internal static Mesh Adopt(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colors, int[] triangles)
+    {
+        var m = new Mesh(name) { verts = vertices, norms = normals, uvs = uv, cols = colors, tris = triangles };
+        m.RecalculateBounds();
+        return m;
+    }
+
     public Mesh Clone()
     {
         var m = new Mesh(name) { verts = (Vector3[])verts.Clone(), norms = (Vector3[])norms.Clone(), uvs = (Vector2[])uvs.Clone(), cols = (Color[])cols.Clone(), tris = (int[])tris.Clone() };

@@ -25,7 +25,9 @@ public class CameraOrderTests
         Cam("flag view", 0, target: true);
         Cam("off", -5).enabled = false;
 
-        var order = CameraOrder.Sorted(engine.Rendering.Cameras).Select(c => c.gameObject.name);
+        var sorted = new List<Camera> { engine.Rendering.Cameras[0] }; // left over from an earlier frame: cleared
+        CameraOrder.Sort(engine.Rendering.Cameras, sorted);
+        var order = sorted.Select(c => c.gameObject.name);
         Assert.Equal(new[] { "flag view", "result view", "main", "main twin", "overlay" }, order);
     }
 }

@@ -74,3 +74,32 @@ public class MeshDataTests
         Assert.NotEqual(first.Layout, MeshData.From(mesh).Layout);
     }
 }
+
+public class MeshDataReuseTests
+{
+    [Fact]
+    public void A_changed_mesh_of_the_same_layout_is_flattened_into_the_last_arrays()
+    {
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
+        var first = MeshData.From(mesh);
+        var positions = first.Positions;
+        mesh.SetVertices([new Vector3(4, 5, 6), Vector3.UnitY, Vector3.UnitX]);
+        var second = MeshData.From(mesh, first);
+        Assert.Same(first, second);
+        Assert.Same(positions, second.Positions);
+        Assert.Equal(new float[] { 4, 5, 6, 0, 1, 0, 1, 0, 0 }, second.Positions);
+    }
+
+    [Fact]
+    public void A_mesh_of_another_layout_gets_arrays_of_its_own()
+    {
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
+        var first = MeshData.From(mesh);
+        mesh.vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX, Vector3.One];
+        mesh.triangles = [0, 1, 2, 1, 3, 2];
+        var second = MeshData.From(mesh, first);
+        Assert.NotSame(first, second);
+        Assert.Equal(new[] { 0, 1, 2, 1, 3, 2 }, second.Indices!.Select(i => (int)i));
+        Assert.Equal(9, first.Positions.Length); // the old arrays are left as they were
+    }
+}

@@ -69,6 +69,33 @@ public class MeshBuilderTests
             Assert.True(Vector3.Dot(smooth.NormalSpan[i], Vector3.Normalize(smooth.VertexSpan[i])) > 0.98f);
     }
 
+    public static TheoryData<string, int[]> FanCases => new()
+    {
+        // Started at an inner corner, each of a sharp star's tips is a kite from the centre: the outline turns inward at every inner corner.
+        { "star", new[] { 3, 3, 3, 3, 3 } },
+        // A circle of 25 steps of 14.4 degrees: a piece stops short of half a turn, so twelve steps, twelve more, and the one left.
+        { "circle", new[] { 13, 13, 2 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(FanCases))]
+    public void Convex_fans_cut_an_outline_into_convex_pieces_from_the_centre_that_cover_it_exactly(string shape, int[] pointsPerPiece)
+    {
+        var star = Outline2D.CounterClockwise(Outline2D.Star(5, 1f, 0.4f));
+        var outline = shape == "star" ? star.Skip(1).Append(star[0]).ToArray() : Outline2D.Circle(1f, 25);
+        var pieces = Outline2D.ConvexFans(outline);
+        // The centre plus the run of outline points.
+        Assert.Equal(pointsPerPiece, pieces.Select(p => p.Length - 1));
+        Assert.All(pieces, p => Assert.Equal(Vector2.Zero, p[0]));
+        foreach (var piece in pieces)
+            for (int i = 0; i < piece.Length; i++)
+            {
+                Vector2 a = piece[i], b = piece[(i + 1) % piece.Length], c = piece[(i + 2) % piece.Length];
+                Assert.True((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) >= -1e-6f, $"the {shape}'s piece turns inward at {b}");
+            }
+        Assert.Equal(Outline2D.SignedArea(outline), pieces.Sum(p => Outline2D.SignedArea(p)), 4);
+    }
+
     [Fact]
     public void Triangulation_covers_a_concave_outline_exactly()
     {

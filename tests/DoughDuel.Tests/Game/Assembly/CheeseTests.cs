@@ -17,27 +17,6 @@ public class CheeseTests
         return w;
     }
 
-    /// <summary>
-    /// Rubs the block left and right: the finger goes down, then every frame steps sideways
-    /// by <paramref name="stepPixels"/>, turning back every <paramref name="turnEvery"/> frames.
-    /// </summary>
-    internal static void Rub(ToppingWorld w, int frames, float stepPixels = 6f, int turnEvery = 8, Func<bool>? stopWhen = null)
-    {
-        var host = w.Host;
-        var finger = new Vector2(270f, 500f);
-        host.Pointer.Press(finger);
-        host.Step();
-        for (int i = 0; i < frames && !(stopWhen?.Invoke() ?? false); i++)
-        {
-            float dir = (i / turnEvery) % 2 == 0 ? 1f : -1f;
-            finger += new Vector2(dir * stepPixels, 0f);
-            host.Pointer.MoveTo(finger);
-            host.Step();
-        }
-        host.Pointer.Release();
-        host.Step();
-    }
-
     [Fact]
     public void The_cheese_section_brings_up_the_block()
     {
@@ -54,7 +33,7 @@ public class CheeseTests
         var block = CHesseMover.Instance!;
         float startY = block.transform.localPosition.Y;
 
-        Rub(w, 20);
+        w.Rub(20);
 
         int chunks = w.Pieces(IngridientTypes.Cheese).Count;
         Assert.Equal(w.Station.ChesseCount, chunks);
@@ -87,7 +66,7 @@ public class CheeseTests
         float startY = block.transform.localPosition.Y;
 
         // Far to the right in big steps: the block stops short of the bound, then holds.
-        Rub(w, 30, stepPixels: 40f, turnEvery: 1000);
+        w.Rub(30, stepPixels: 40f, turnEvery: 1000);
 
         Assert.InRange(block.transform.position.X, 0f, CHesseMover.MaxX);
         int moved = (int)MathF.Round((startY - block.transform.localPosition.Y) / CHesseMover.WearPerStep);
@@ -102,7 +81,7 @@ public class CheeseTests
         var block = CHesseMover.Instance!;
         Assert.Equal(2.5f, block.transform.localPosition.Y, 4);
 
-        Rub(w, 200, stopWhen: () => w.Phase != GameinterfaceType.Cheese);
+        w.Rub(200, stopWhen: () => w.Phase != GameinterfaceType.Cheese);
 
         Assert.Equal(GameinterfaceType.OnBoard, w.Phase);
         Assert.Equal(w.Station.MaxChesseCount + 1, w.Station.ChesseCount);
@@ -117,7 +96,7 @@ public class CheeseTests
         var block = CHesseMover.Instance!;
         block.transform.localPosition = block.transform.localPosition with { Y = CHesseMover.WornOutY + 0.012f };
 
-        Rub(w, 10);
+        w.Rub(10);
 
         Assert.False(block.gameObject.activeSelf);
         // Used up means full: the rub of that same frame tips it over and the dropping ends.
@@ -150,7 +129,7 @@ public class CheeseTests
     public void A_chunk_rests_on_what_lies_under_it(float toppingHeight, float restAbovePizza)
     {
         var w = AtCheese();
-        float pizzaTop = w.Station.ToppingBed!.GetComponent<BoxCollider>()!.bounds.max.Y;
+        float pizzaTop = w.Station.ToppingBed!.GetComponentInChildren<BoxCollider>()!.bounds.max.Y;
         var spot = w.OnDough(0.3f, 200f);
         if (toppingHeight > 0f)
         {
@@ -176,7 +155,7 @@ public class CheeseTests
     {
         var w = AtCheese();
         w.Kitchen.ProfitAmount = 0.1f;
-        Rub(w, 10);
+        w.Rub(10);
         Assert.Equal(0.1f - 0.04f * w.Station.ChesseCount, w.Kitchen.ProfitAmount, 3);
         Assert.True(w.Kitchen.ProfitAmount < 0f);
     }
@@ -190,7 +169,7 @@ public class CheeseTests
         w.Host.Step();
         var before = block.transform.position;
 
-        Rub(w, 10);
+        w.Rub(10);
 
         Assert.Equal(before, block.transform.position);
         Assert.Equal(0, w.Station.ChesseCount);

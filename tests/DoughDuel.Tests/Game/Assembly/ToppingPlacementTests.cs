@@ -8,23 +8,7 @@ namespace DoughDuel.Tests.Game.Assembly;
 
 public class ToppingPlacementTests
 {
-    /// <summary>A kitchen at the toppings step of an order that shows olives, tomato and pepperoni and wants olives and tomato.</summary>
-    static ToppingWorld AtToppings(bool urgent = false)
-    {
-        var w = new ToppingWorld();
-        var order = w.Order;
-        order.ToppingsToShow.Clear();
-        order.ToppingsToShow.AddRange(new[] { IngridientTypes.Olives, IngridientTypes.Tomato, IngridientTypes.Pepperoni });
-        order.IngridientTypes.Clear();
-        order.IngridientTypes.AddRange(new[] { IngridientTypes.Tomato, IngridientTypes.Olives });
-        order.IsUrgentPizza = urgent;
-        order.IngridientsTypeCounts.Clear();
-        order.IngridientsTypeCounts.AddRange(new[] { 3, 7 });
-        order.DroppedIngridientsTypeCounts.Clear();
-        order.DroppedIngridientsTypeCounts.AddRange(new[] { 0, 0 });
-        w.FinishSauce();
-        return w;
-    }
+    static ToppingWorld AtToppings(bool urgent = false) => ToppingWorld.AtToppings(urgent: urgent);
 
     [Fact]
     public void Picking_a_topping_and_tapping_the_dough_drops_a_piece_that_falls_onto_the_pizza()

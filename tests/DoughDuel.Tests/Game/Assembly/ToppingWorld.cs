@@ -21,15 +21,33 @@ internal sealed class ToppingWorld
     public OderedPizza Order => Kitchen.OderedPizza!;
     public GameinterfaceType Phase => Kitchen.Gameinterface.Value;
 
-    public ToppingWorld(int seed = 5)
+    public ToppingWorld(int seed = 5, string shape = "Circle")
     {
-        Dough = new DoughWorld(seed);
+        Dough = new DoughWorld(seed, shape);
         // A new kind of order first shows its panel; the player reads it and taps OK.
         if (Kitchen.UnlockPanel is { activeSelf: true } panel) TapControl(panel.transform.Find("Card")?.Find("UnlockOk")?.gameObject);
         Dough.StretchAlongEdge(() => Kitchen.DoughDoneButton!.activeSelf);
         if (!Kitchen.DoughDoneButton!.activeSelf) throw new InvalidOperationException("the dough did not finish");
         TapControl(Kitchen.DoughDoneButton);
         if (!Host.RunUntil(() => Phase == GameinterfaceType.Ketchup, 30)) throw new InvalidOperationException($"the sauce step did not open: section {Kitchen.SectionNumber}, full {Station.IncreasedOnce}, phase {Phase}, button {Kitchen.DoughDoneButton.activeSelf}");
+    }
+
+    /// <summary>A kitchen at the toppings step of an order that shows olives, tomato and pepperoni and wants tomato (3) and olives (7).</summary>
+    public static ToppingWorld AtToppings(string shape = "Circle", bool urgent = false)
+    {
+        var w = new ToppingWorld(shape: shape);
+        var order = w.Order;
+        order.ToppingsToShow.Clear();
+        order.ToppingsToShow.AddRange(new[] { IngridientTypes.Olives, IngridientTypes.Tomato, IngridientTypes.Pepperoni });
+        order.IngridientTypes.Clear();
+        order.IngridientTypes.AddRange(new[] { IngridientTypes.Tomato, IngridientTypes.Olives });
+        order.IsUrgentPizza = urgent;
+        order.IngridientsTypeCounts.Clear();
+        order.IngridientsTypeCounts.AddRange(new[] { 3, 7 });
+        order.DroppedIngridientsTypeCounts.Clear();
+        order.DroppedIngridientsTypeCounts.AddRange(new[] { 0, 0 });
+        w.FinishSauce();
+        return w;
     }
 
     /// <summary>The dough's centre on its top, in world space.</summary>
@@ -109,6 +127,26 @@ internal sealed class ToppingWorld
         Assert.True(Host.RunUntil(() => Kitchen.ToppingsDoneButton!.activeSelf, 200), "the toppings-done button did not show");
         TapControl(Kitchen.ToppingsDoneButton);
         Assert.True(Host.RunUntil(() => Phase == GameinterfaceType.Cheese, 10), "the cheese step did not open");
+    }
+
+    /// <summary>
+    /// Rubs the block left and right: the finger goes down, then every frame steps sideways
+    /// by <paramref name="stepPixels"/>, turning back every <paramref name="turnEvery"/> frames.
+    /// </summary>
+    public void Rub(int frames, float stepPixels = 6f, int turnEvery = 8, Func<bool>? stopWhen = null)
+    {
+        var finger = new Vector2(270f, 500f);
+        Host.Pointer.Press(finger);
+        Host.Step();
+        for (int i = 0; i < frames && !(stopWhen?.Invoke() ?? false); i++)
+        {
+            float dir = (i / turnEvery) % 2 == 0 ? 1f : -1f;
+            finger += new Vector2(dir * stepPixels, 0f);
+            Host.Pointer.MoveTo(finger);
+            Host.Step();
+        }
+        Host.Pointer.Release();
+        Host.Step();
     }
 
     /// <summary>The slot of a kind on the topping bar.</summary>

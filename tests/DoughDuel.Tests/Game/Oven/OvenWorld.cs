@@ -30,7 +30,7 @@ internal sealed class OvenWorld
         Toppings.FinishToppings();
         // The toppings-done tap set the drop cool-down; the cheese waits it out. A short rub puts some chunks on.
         Host.RunSeconds(0.2f);
-        CheeseTests.Rub(Toppings, 20);
+        Toppings.Rub(20);
         // The block keeps its last move until the next touch, which drops one more handful; that touch is made
         // here, so the cheese stays at the count the test sets through the press on the oven button.
         Host.Pointer.Tap(new Vector2(270f, 500f));

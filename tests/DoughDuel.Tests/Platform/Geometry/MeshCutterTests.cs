@@ -86,20 +86,22 @@ public class MeshCutterTests
     }
 
     [Theory]
-    [InlineData(0f, 1f, 0f, 0.6f)]
-    [InlineData(0f, -1f, 0f, 0.6f)]
-    [InlineData(1f, 0f, 0f, -2f)]
-    public void A_plane_that_misses_leaves_the_mesh_whole(float nx, float ny, float nz, float d)
+    [InlineData("box", 0f, 1f, 0f, 0.6f)]
+    [InlineData("box", 0f, -1f, 0f, 0.6f)]
+    [InlineData("box", 1f, 0f, 0f, -2f)]
+    // Through the corner of the sphere's bounding box, yet clear of the sphere itself.
+    [InlineData("ico sphere", 0.57735f, 0.57735f, 0.57735f, -1.2f)]
+    public void A_plane_that_misses_leaves_the_mesh_whole(string piece, float nx, float ny, float nz, float d)
     {
-        var cube = Build(b => b.Box(Vector3.One));
-        var before = cube.vertices;
+        var mesh = Pieces[piece](Shading.Faceted);
+        var before = mesh.vertices;
 
-        bool cut = new MeshCutter().Cut(cube, new Plane(new Vector3(nx, ny, nz), d), out var positive, out var negative);
+        bool cut = new MeshCutter().Cut(mesh, new Plane(new Vector3(nx, ny, nz), d), out var positive, out var negative);
 
         Assert.False(cut);
         Assert.Null(positive);
         Assert.Null(negative);
-        Assert.Equal(before, cube.vertices);
+        Assert.Equal(before, mesh.vertices);
     }
 
     [Fact]

@@ -206,6 +206,47 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Colliders_given_the_same_mesh_keep_their_own_surface_when_one_of_them_is_deformed()
+    {
+        MeshCollider? left = null, right = null;
+        Mesh? mesh = null;
+        World(() =>
+        {
+            mesh = Grid(9, 1f);
+            left = new GameObject("left").AddComponent<MeshCollider>();
+            left.transform.position = new Vector3(-3f, 0f, 0f);
+            left.sharedMesh = mesh;
+            right = new GameObject("right").AddComponent<MeshCollider>();
+            right.transform.position = new Vector3(3f, 0f, 0f);
+            right.sharedMesh = mesh;
+        });
+        var overLeft = new Ray(new Vector3(-3f, 10f, 0f), -Vector3.UnitY);
+        var overRight = new Ray(new Vector3(3f, 10f, 0f), -Vector3.UnitY);
+
+        var raised = mesh!.Clone();
+        var v = raised.vertices;
+        for (int i = 0; i < v.Length; i++) v[i].Y = 0.5f;
+        raised.vertices = v;
+        left!.sharedMesh = raised;
+
+        Assert.True(PhysicsQuery.Raycast(overLeft, out var onLeft));
+        Assert.Equal(0.5f, onLeft.point.Y, 4);
+        Assert.True(PhysicsQuery.Raycast(overRight, out var onRight));
+        Assert.Equal(0f, onRight.point.Y, 4);
+
+        // The shared mesh itself edited and handed to one collider: only that one follows.
+        var w = mesh.vertices;
+        for (int i = 0; i < w.Length; i++) w[i].Y = -0.25f;
+        mesh.vertices = w;
+        right!.sharedMesh = mesh;
+        left.sharedMesh = raised;
+        Assert.True(PhysicsQuery.Raycast(overRight, out onRight));
+        Assert.Equal(-0.25f, onRight.point.Y, 4);
+        Assert.True(PhysicsQuery.Raycast(overLeft, out onLeft));
+        Assert.Equal(0.5f, onLeft.point.Y, 4);
+    }
+
+    [Fact]
     public void A_mesh_with_new_triangles_is_rebuilt_and_out_of_range_indices_are_logged_and_skipped()
     {
         var lines = new List<string>();

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Numerics;
+using DoughDuel.Bench.Runner;
+using DoughDuel.Game;
+using DoughDuel.Game.Assembly;
+using DoughDuel.Game.Order;
+using DoughDuel.Game.Oven;
+using DoughDuel.Game.Scenes;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Physics;
+using DoughDuel.Platform.Rendering;
+
+namespace DoughDuel.Bench.Oven;
+
+/// <summary>
+/// One knife cut straight across a fully topped pizza in the headless kitchen: the crust,
+/// the dough's sheet, eighty sauce blobs, all the melted cheese and thirty toppings of six
+/// kinds, every one of them cut by the kitchen's own slice manager in the one frame the
+/// cut happens. Each sample is a fresh kitchen with a fresh pizza, so every cut is a first
+/// cut through whole pieces. The cut may spike over the kitchen frame's budget, never over
+/// the longest frame's.
+/// </summary>
+public sealed class KnifeCutBench : IBenchmark
+{
+    const int Samples = 30, WarmUps = 5;
+    const int Toppings = 30, SauceBlobs = 80;
+    static readonly IngridientTypes[] Kinds =
+    {
+        IngridientTypes.Pepperoni, IngridientTypes.Olives, IngridientTypes.Tomato,
+        IngridientTypes.Mushroom, IngridientTypes.Pineapple, IngridientTypes.Bacon,
+    };
+
+    public string Name => "knife-cut";
+
+    public void Run(FigureSink sink)
+    {
+        for (int i = 0; i < WarmUps; i++) CutOnce(100 + i);
+        var times = new List<double>();
+        int pieces = 0, split = 0;
+        for (int i = 0; i < Samples; i++)
+        {
+            var (ms, before, after) = CutOnce(i + 1);
+            times.Add(ms);
+            pieces = before;
+            split = after - before;
+        }
+        sink.Add("sliceable pieces", pieces, "count");
+        sink.Add("pieces split by the cut", split, "count");
+        var d = Distribution.Of(times);
+        sink.Add("cut p50", d.P50, "ms");
+        sink.Add("cut max", d.Max, "ms", Kitchen.KitchenFrameBench.LongestFrameBudgetMs);
+    }
+
+    static (double Ms, int Before, int After) CutOnce(int seed)
+    {
+        var engine = new Engine(seed);
+        _ = new GameRuntime(engine);
+        var host = new HeadlessHost(engine);
+        engine.MakeCurrent();
+        OrderContextBuilder.Build();
+        KitchenBootstrap.PrepareDirectStart();
+        host.Step(2);
+        var kitchen = GameManager.Instance ?? throw new InvalidOperationException("the kitchen did not start");
+        kitchen.SelectPizzaShape("Circle");
+        host.RunSeconds(1f);
+        var station = kitchen.CurrentDough!.GetComponent<DoughTapController>()!;
+        TopFully(station);
+        kitchen.ChangeInterface(GameinterfaceType.Baked);
+        host.Step();
+
+        var slice = EngineObject.FindObjectOfType<KnifeController>()!.SliceManager!.GetComponent<MouseSlice>()!;
+        int before = GameObject.FindGameObjectsWithTag(KnifeController.SliceableTag).Count;
+        var across = Vector3.Normalize(new Vector3(1f, 0f, 0.3f));
+        var normal = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, across));
+        // The kitchen's set-up leaves garbage behind; collected first, the cut pays only for its own.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long start = Stopwatch.GetTimestamp();
+        slice.CutAll(station.transform.position, normal);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        int after = GameObject.FindGameObjectsWithTag(KnifeController.SliceableTag).Count;
+        if (after <= before) throw new InvalidOperationException("the cut split nothing");
+        return (ms, before, after);
+    }
+
+    /// <summary>The crust on, the sauce painted all over, all the cheese melted, thirty toppings spread like seeds in a sunflower.</summary>
+    static void TopFully(DoughTapController station)
+    {
+        var dough = station.transform;
+        float reach = Vector3.Distance(dough.position, station.RadiousPoint!.position) * 0.85f;
+        var top = dough.position + new Vector3(0f, 0.12f, 0f);
+
+        station.BackedCrust!.SetActive(true);
+        station.IngridientsUsed.Add(station.BackedCrust);
+        for (int i = 0; i < SauceBlobs; i++)
+        {
+            var blob = EngineObject.Instantiate(station.KetchepPreset[i % station.KetchepPreset.Length], dough);
+            blob.transform.position = Spread(top, reach, i, SauceBlobs) - new Vector3(0f, 0.04f, 0f);
+            if (blob.GetComponent<Rigidbody>() is { } body) EngineObject.DestroyImmediate(body);
+        }
+        if (station.BakedChesseLayer is { } melted)
+            foreach (var patch in melted.Children)
+                if (patch.GetComponent<MeshRenderer>() is { } look) look.enabled = true;
+        for (int i = 0; i < Toppings; i++)
+        {
+            var kind = Kinds[i % Kinds.Length];
+            var preset = (ToppingKinds.PhaseOf(kind) is { } phase ? station.PresetFor(phase) : null) ?? throw new InvalidOperationException($"no {kind} template");
+            var piece = EngineObject.Instantiate(preset, station.IngridientsParent);
+            piece.transform.position = Spread(top, reach, i, Toppings);
+            if (piece.GetComponent<Rigidbody>() is { } body) EngineObject.DestroyImmediate(body);
+            station.IngridientsUsed.Add(piece);
+        }
+    }
+
+    static Vector3 Spread(Vector3 centre, float reach, int i, int count)
+    {
+        const float GoldenAngle = 2.39996f;
+        float r = reach * MathF.Sqrt((i + 0.5f) / count);
+        return centre + new Vector3(MathF.Cos(i * GoldenAngle) * r, 0f, MathF.Sin(i * GoldenAngle) * r);
+    }
+}
