@@ -54,7 +54,8 @@ public static class CharacterArt
         public static Look Of(int index)
         {
             int i = ((index % Variations) + Variations) % Variations;
-            return new Look(i % Palette.Skins.Length, (i * 5 + 1) % Palette.Shirts.Length, (i * 3) % Palette.Hair.Length, i % 4, (i / 4) % 3);
+            // Customers with the same skin share a hair style too, so their hair colours are kept apart.
+            return new Look(i % Palette.Skins.Length, (i * 5 + 1) % Palette.Shirts.Length, (i * 3 + i / 4) % Palette.Hair.Length, i % 4, (i / 4) % 3);
         }
     }
 

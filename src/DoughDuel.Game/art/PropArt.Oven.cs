@@ -67,6 +67,8 @@ public static partial class PropArt
                     var at = heap + new Vector3(side * (i == 1 ? 0.08f : -0.05f), 0, -0.35f + i * 0.35f);
                     b.Part(i == 1 ? Color.Rgb(255, 210, 80) : Palette.Glow, Place.At(at)).Cone(0.16f, 0.55f + 0.15f * (i % 2), 6);
                 }
+                // Embers glowing at the back, seen through the mouth over the board.
+                b.Part(Palette.Glow, Place.At(side * 0.8f, 0.02f, 1.2f)).Cone(0.14f, 0.45f, 6);
             }
         });
         ModelParts.MeshChild(root, "Glow", glow, Materials.Get(Materials.OvenGlowName));
@@ -113,16 +115,15 @@ public static partial class PropArt
         var cap = MeshCache.Build("OvenButtonCap", Shading.Faceted, b =>
         {
             b.Part(Palette.Bad).BeveledDisc(OvenButtonRadius, CapHeight, 0.05f, 20);
-            // A flame: a tall teardrop with a yellow heart, seen from above.
-            var flame = new List<Vector2>();
-            for (int i = 0; i < 16; i++)
+            // A flame seen from above: round at its foot, licking up to a point.
+            var flame = Outline2D.CounterClockwise(new Vector2[]
             {
-                float a = i * MathF.Tau / 16;
-                float r = 0.16f * (1f + 0.55f * MathF.Max(0f, MathF.Sin(a)));
-                flame.Add(new Vector2(MathF.Cos(a) * r * (1f - 0.45f * MathF.Max(0f, MathF.Sin(a))), MathF.Sin(a) * r - 0.04f));
-            }
+                new(0f, 0.25f), new(0.05f, 0.15f), new(0.11f, 0.07f), new(0.14f, -0.03f), new(0.12f, -0.11f), new(0.06f, -0.16f),
+                new(0f, -0.17f), new(-0.06f, -0.16f), new(-0.12f, -0.11f), new(-0.14f, -0.03f), new(-0.12f, 0.05f), new(-0.08f, 0.1f),
+                new(-0.07f, 0.17f), new(-0.03f, 0.1f),
+            });
             b.Part(Color.white, Place.At(0, CapHeight / 2, 0)).Extrude(flame, 0.012f);
-            b.Part(Palette.Glow, Place.At(0, CapHeight / 2 + 0.012f, -0.02f)).Extrude(Outline2D.Transform(flame, 0.55f), 0.012f);
+            b.Part(Palette.Glow, Place.At(0, CapHeight / 2 + 0.012f, -0.04f)).Extrude(Outline2D.Transform(flame, 0.5f), 0.012f);
         });
         ModelParts.MeshChild(root, "Cap", cap, Materials.Props, new Vector3(0, OvenButtonHeight - CapHeight / 2, 0));
         return root;

@@ -29,7 +29,7 @@ public sealed class BakeController : Behaviour
     /// <summary>The registered oven of this kitchen, or null before the oven button has been shown.</summary>
     public static BakeController? Instance => Registered.Value;
 
-    const float ReactionDelay = 1.5f, DoneButtonDelay = 1f;
+    const float ReactionDelay = 1.5f;
     const float FlightStep = 0.3f, SlideIn = 1f, ComeOut = 0.3f;
     static readonly Vector3 LookAtOven = new(35f, 0f, 0f), LookIntoOven = new(70f, 0f, 0f), LookDownOnBoard = new(80f, 0f, 0f);
     const float OvenCameraY = 5.5f, FrontOfOvenZ = -5.5f, BoardCameraY = 7.5f, BoardCameraZ = -1.1f;
@@ -37,7 +37,6 @@ public sealed class BakeController : Behaviour
     public Transform? CarveBoard;
     public Transform? RightAnchor, CenterAnchor;
     public GameObject? Box;
-    public GameObject? CarveBoardView;
     public Transform? CameraTrans;
     public Material? StanderdMaterial;
     public GameObject[] ObjectsToBeOff = Array.Empty<GameObject>();
@@ -45,7 +44,6 @@ public sealed class BakeController : Behaviour
     public bool isInOven;
     public GameObject? BakeingHand;
     public BakeValue _BakedValue = BakeValue.UnCooked;
-    public GameObject? DoneButton;
     public float vibrationTime = 0.015f;
     public float vibrateTime;
 
@@ -165,9 +163,7 @@ public sealed class BakeController : Behaviour
     {
         isInOven = false;
         Box?.SetActive(true);
-        CarveBoardView?.SetActive(false);
         GameManager.Instance?.ChangeInterface(GameinterfaceType.Baked);
-        Invoke(nameof(DoneButtonOn), DoneButtonDelay);
         Station()?.NextSection();
     }
 
@@ -175,13 +171,10 @@ public sealed class BakeController : Behaviour
     {
         HapticsManager.m_instance?.DoHaptics_Medium();
         OvenRoof?.SetActive(false);
-        CarveBoardView?.SetActive(false);
         if (StanderdMaterial is null || GameManager.Instance?.BakedPizza?.GetComponent<Renderer>() is not { } pizza) return;
         if (pizza.sharedMaterial is { } baked) StanderdMaterial.color = baked.color;
         pizza.sharedMaterial = StanderdMaterial;
     }
-
-    public void DoneButtonOn() => DoneButton?.SetActive(true);
 
     static DoughTapController? Station() => GameManager.Instance?.CurrentDough?.GetComponent<DoughTapController>();
 }

@@ -44,6 +44,8 @@ public sealed partial class MainMenuManager
     public void UpgradeRestaurant()
     {
         if (UpgradeRestaurantBtn is not null) UpgradeRestaurantBtn.interactable = false;
+        // The hint has done its work once the player taps what it points at.
+        foreach (var hint in LevelManager.Instance?.ShopTutorialMsg ?? Array.Empty<GameObject?>()) hint?.SetActive(false);
         HapticsManager.m_instance?.DoImpact(ImpactStyle.Medium);
         int stage = StoredKeys.ShopLevel.Read();
         int presets = _levelPresets.Length;

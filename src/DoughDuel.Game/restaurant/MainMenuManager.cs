@@ -156,6 +156,7 @@ public sealed partial class MainMenuManager : Behaviour
     public void SpawnPizzaOnComplete()
     {
         if (PizzaBox is null) return;
-        Instantiate(PizzaBox, PizzaBox.transform.position, PizzaBox.transform.rotation, PizzaBox.transform.parent);
+        var copy = Instantiate(PizzaBox, PizzaBox.transform.position, PizzaBox.transform.rotation);
+        copy.transform.localScale = PizzaBox.transform.lossyScale;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Progression;
 using DoughDuel.Game.Restaurant;
+using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.UI;
 
@@ -32,9 +33,7 @@ public static class MainMenuSceneBuilder
 
         EngineObject.Instantiate(RestaurantArt.CreateCounter());
         EngineObject.Instantiate(RestaurantArt.CreateComputer());
-        var box = EngineObject.Instantiate(PropArt.CreatePizzaBox());
-        box.transform.position = new Vector3(1.0f, RestaurantArt.CounterTop + 0.1f, RestaurantArt.CounterZ);
-        box.transform.localScale = new Vector3(0.3f);
+        var box = ServingHatch();
 
         // The controllers: the restaurant's first, so its start grants the everyday toppings
         // before the order the visit places composes itself.
@@ -58,5 +57,29 @@ public static class MainMenuSceneBuilder
         levels.VipPizza = templates.VipPizza;
 
         RestaurantScreenBuilder.Build(menu, levels);
+    }
+
+    /// <summary>Where a box comes out from the kitchen, off to the right, and where it is left on the counter.</summary>
+    static readonly Vector3 HatchSpot = new(3.2f, RestaurantArt.CounterTop + 0.1f, RestaurantArt.CounterZ), ServedSpot = HatchSpot with { X = 1.0f };
+
+    /// <summary>
+    /// A pizza box slides out of the kitchen onto the counter once the visit has cleared its
+    /// flash, is left there (a copy stays) and the box goes back for the next one.
+    /// </summary>
+    static GameObject ServingHatch()
+    {
+        var hatch = new GameObject("ServingHatch");
+        var box = EngineObject.Instantiate(PropArt.CreatePizzaBox(), hatch.transform);
+        box.name = "PizzaBox";
+        box.transform.localPosition = HatchSpot;
+        box.transform.localScale = new Vector3(0.3f);
+        const float wait = 0.8f, slide = 0.6f, hold = 0.3f, length = wait + 2 * slide + hold;
+        var serve = new AnimationClip("Serve", length)
+            .LocalPosition("PizzaBox", (0f, HatchSpot), (wait, HatchSpot), (wait + slide, ServedSpot), (wait + slide + hold, ServedSpot), (length, HatchSpot))
+            .Event((wait + slide + hold / 2) / length, _ => MainMenuManager.Instance?.SpawnPizzaOnComplete());
+        var animator = hatch.AddComponent<Animator>();
+        animator.AddState("Serve", serve);
+        animator.defaultState = "Serve";
+        return box;
     }
 }

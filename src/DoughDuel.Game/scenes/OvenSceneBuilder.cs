@@ -27,7 +27,7 @@ internal static class OvenSceneBuilder
     public static readonly Vector3 OvenPlace = new(0f, 0f, 3.0f);
 
     /// <summary>Where the oven button stands: on the worktop in front of the board.</summary>
-    public static readonly Vector3 ButtonPlace = new(0f, 0f, -2.2f);
+    public static readonly Vector3 ButtonPlace = new(0f, 0f, -2.1f);
 
     // The camera follows the board in from this far in front of the chamber's middle, then looks down into it from here.
     const float SlideCameraBack = 5.65f, InOvenCameraBack = 2.25f;

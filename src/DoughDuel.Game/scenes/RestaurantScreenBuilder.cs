@@ -98,7 +98,8 @@ public static class RestaurantScreenBuilder
         var panel = UiKit.Rect("StartPanel", screen, Bottom, new Vector2(0, 420), new Vector2(1080, 840));
         menu._mainMenuPanel = panel.gameObject;
 
-        UiKit.Label("NameTitle", panel, Centre, new Vector2(0, 330), new Vector2(600, 60), "YOUR PIZZERIA'S CHEF", 40, Color.white, bold: true);
+        UiKit.Panel("NameTitleBack", panel, Centre, new Vector2(0, 335), new Vector2(520, 64), new Color(0.3f, 0.16f, 0.1f, 0.78f), 32);
+        UiKit.Label("NameTitle", panel, Centre, new Vector2(0, 335), new Vector2(520, 60), "YOUR PIZZERIA'S CHEF", 38, Color.white, bold: true);
         menu.usernameInputField = NameField(panel, new Vector2(0, 250));
         menu.usernameInputField.onEndEdit.AddListener(_ => menu.SetUsername());
 
@@ -204,7 +205,7 @@ public static class RestaurantScreenBuilder
         (menu._FirstApplicantLoading, menu._FirstApplicantName) = Applicant(applicants, "Player", new Vector2(0, -140), Blue);
         (menu._SecondApplicantLoading, menu._SecondApplicantName) = Applicant(applicants, "Rival", new Vector2(0, -300), PageHead);
         var pop = applicants.gameObject.AddComponent<Animator>();
-        pop.AddState("Pop", new AnimationClip("Pop", 0.3f).LocalScale("", (0f, new Vector3(0.7f)), (1f, Vector3.One)));
+        pop.AddState("Pop", new AnimationClip("Pop", 0.3f).LocalScale("", (0f, new Vector3(0.7f)), (0.3f, Vector3.One)));
         pop.defaultState = "Pop";
         pop.enabled = false;
         menu._OrderPanelAnimator = pop;

@@ -64,13 +64,13 @@ public sealed class RestaurantStages : Component
     {
         var go = GameObject.Template("Firework");
         var sparks = go.AddComponent<ParticleSystem>();
-        sparks.burstCount = 36;
+        sparks.burstCount = 60;
         sparks.duration = 0.1f;
         sparks.shape = ParticleShape.Sphere;
         sparks.radius = 0.05f;
         sparks.startLifetime = new MinMax(0.7f, 1.2f);
-        sparks.startSpeed = new MinMax(1.6f, 2.6f);
-        sparks.startSize = new MinMax(0.08f, 0.14f);
+        sparks.startSpeed = new MinMax(2.5f, 4f);
+        sparks.startSize = new MinMax(0.22f, 0.36f);
         sparks.startColor = Color.Rgb(255, 90, 140);
         sparks.startColor2 = Color.Rgb(255, 230, 90);
         sparks.gravityModifier = 0.15f;

@@ -106,6 +106,22 @@ public class RestaurantControlsTests
         Assert.Empty(EngineObject.FindObjectsOfType<ParticleSystem>());
     }
 
+    [Fact]
+    public void A_served_box_is_left_on_the_counter_where_the_box_stood_when_the_serving_ended()
+    {
+        var w = new RestaurantWorld();
+        var box = w.Menu.PizzaBox!;
+        var counterTop = box.transform.position.Y;
+        Assert.Empty(w.Engine.Scenes.ActiveScene.Roots.Where(r => r.name == "PizzaBox"));
+
+        w.Host.RunSeconds(2.2f);
+        var left = Assert.Single(w.Engine.Scenes.ActiveScene.Roots.Where(r => r.name == "PizzaBox"));
+        Assert.Equal(1.0f, left.transform.position.X, 2);
+        Assert.Equal(counterTop, left.transform.position.Y, 3);
+        Assert.Equal(box.transform.lossyScale, left.transform.localScale);
+        Assert.NotEqual(left.transform.position.X, box.transform.position.X);
+    }
+
     [Theory]
     [InlineData("1.5", 1.5f)]
     [InlineData("0.8", 0.8f)]
