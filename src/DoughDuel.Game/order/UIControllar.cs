@@ -47,6 +47,8 @@ public sealed class UIControllar : Behaviour
     public bool isAngry;
     public float _Time;
 
+    [NotCopied] string clockText = "";
+
     protected override void Awake() => Registered.Value = this;
 
     protected override void Start()
@@ -66,10 +68,10 @@ public sealed class UIControllar : Behaviour
         if (GameManager.instance is not { } kitchen || !kitchen.IsGameStarted || !(kitchen.OderedPizza?.IsUrgentPizza ?? false)) return;
         _Time += Time.deltaTime;
         var context = RenderTextureCam.Instance;
+        var text = ClockText();
         if (kitchen.RecordPlayerTime)
         {
             kitchen.PlayerTime = _Time;
-            var text = KitchenClock.Text(_Time);
             if (PlayerTimeText is not null) PlayerTimeText.text = text;
             if (context is not null) context.PlayerTimeString = text;
             if (KitchenClock.Overtime(_Time) && !isAngry)
@@ -83,10 +85,18 @@ public sealed class UIControllar : Behaviour
         if (kitchen.RecordEnemyTime)
         {
             kitchen.AITime = _Time;
-            var text = KitchenClock.Text(_Time);
             if (AITimeText is not null) AITimeText.text = text;
             if (context is not null) context.AITimeString = text;
         }
+    }
+
+    /// <summary>The clock text for <see cref="_Time"/>: a new string only when what it shows changes, about once a second.</summary>
+    string ClockText()
+    {
+        Span<char> now = stackalloc char[KitchenClock.MaxLength];
+        var shown = now[..KitchenClock.Write(_Time, now)];
+        if (!shown.SequenceEqual(clockText)) clockText = new string(shown);
+        return clockText;
     }
 
     public void OnGameInterfaceChange(GameinterfaceType gameinterface)

@@ -29,6 +29,9 @@ public sealed class BoxController : Behaviour
 
     [NotCopied] bool closing;
 
+    /// <summary>The box has been tapped: the pizza is on its way in and the knife is done.</summary>
+    public bool Boxing => closing;
+
     /// <summary>The box's local Z for a pizza shape, or null where the box stays as it is.</summary>
     public static float? PlaceZ(PizzaShape shape) => shape switch
     {

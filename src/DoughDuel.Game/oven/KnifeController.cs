@@ -35,6 +35,8 @@ public sealed class KnifeController : HBDrag
     public bool Sliced;
     public bool sliceStarted;
     public LineRenderer? line;
+    /// <summary>The pizza's box: once it is tapped, the knife takes no more drags.</summary>
+    public BoxController? Box;
 
     protected override void Start()
     {
@@ -47,7 +49,12 @@ public sealed class KnifeController : HBDrag
     void OnPhase(GameinterfaceType phase)
     {
         if (phase == GameinterfaceType.Baked) Arm();
-        else if (phase == GameinterfaceType.Verify) SliceableSetup(false);
+        else if (phase == GameinterfaceType.Verify)
+        {
+            SliceableSetup(false);
+            // Disarmed too: a tap during the hand-back must not turn the finished order back to cutting.
+            IsActive = false;
+        }
     }
 
     void Arm()
@@ -79,7 +86,7 @@ public sealed class KnifeController : HBDrag
 
     protected override void Update()
     {
-        if (!IsActive || !CanSlice || Sliced) return;
+        if (!IsActive || !CanSlice || Sliced || Box is { Boxing: true }) return;
         if (Input.GetMouseButtonDown(0))
         {
             if (PressIsForSomethingElse()) return;
@@ -88,7 +95,8 @@ public sealed class KnifeController : HBDrag
             OnMouseDown();
             DragXZ();
             GameManager.instance?.ChangeInterface(GameinterfaceType.Slice);
-            startDragPos = transform.position;
+            // The line starts as a point here, not back at the last drag's end.
+            startDragPos = endDragPos = transform.position;
         }
         else if (Input.GetMouseButton(0) && sliceStarted)
         {

@@ -22,7 +22,7 @@ internal static class KitchenHudBuilder
     {
         var ui = new GameObject("UIControllar").AddComponent<UIControllar>();
         ui.OderReceipt = gm.SpeechBubble as RectTransform;
-        (ui.ClocksObject, ui.PlayerTimeText) = Clock("PlayerClock", canvas, new Vector2(-330, -500));
+        (ui.ClocksObject, ui.PlayerTimeText) = Clock("PlayerClock", canvas, new Vector2(0, -505));
         (ui.ClocksObject2, ui.AITimeText) = Clock("RivalClock", canvas, new Vector2(380, -460));
         return ui;
     }

@@ -14,19 +14,19 @@ public static class ReactionBubble
     public const string EntryState = "EmojiSpeechBubbleEntry";
 
     /// <summary>The bubble's animator and the image that shows the face.</summary>
-    public static (Animator Animator, Image Face) Build(string name, Transform canvas, Vector2 anchor, Vector2 position)
+    public static (Animator Animator, Image Face) Build(string name, Transform canvas, Vector2 anchor, Vector2 position, float size = 200)
     {
         var go = new GameObject(name, canvas, rect: true);
         var rt = (RectTransform)go.transform;
         rt.anchorMin = rt.anchorMax = anchor;
         rt.anchoredPosition = position;
-        rt.sizeDelta = new Vector2(200, 200);
+        rt.sizeDelta = new Vector2(size, size);
         var back = go.AddComponent<Image>();
-        back.cornerRadius = 100;
+        back.cornerRadius = size / 2f;
         back.raycastTarget = false;
 
         var faceObject = new GameObject("Face", go.transform, rect: true);
-        ((RectTransform)faceObject.transform).sizeDelta = new Vector2(150, 150);
+        ((RectTransform)faceObject.transform).sizeDelta = new Vector2(size * 0.75f, size * 0.75f);
         var face = faceObject.AddComponent<Image>();
         face.raycastTarget = false;
         face.preserveAspect = true;

@@ -20,7 +20,7 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class SliceStationBuilder
 {
-    public static readonly Vector3 KnifeRest = new(1.85f, PropArt.BoardHeight / 2f, -0.35f);
+    public static readonly Vector3 KnifeRest = new(1.72f, PropArt.BoardHeight / 2f, -0.35f);
     /// <summary>Height of the knife's drag plane: its edge just clears the toppings.</summary>
     public const float KnifeHeight = 0.55f;
     /// <summary>How far the knife sinks into the pizza while it cuts.</summary>
@@ -37,6 +37,7 @@ public static class SliceStationBuilder
     {
         var knife = BuildKnife();
         var box = BuildBox(board);
+        knife.Box = box;
         return (knife, box);
     }
 

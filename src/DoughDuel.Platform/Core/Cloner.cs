@@ -21,7 +21,7 @@ internal static class Cloner
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
     static readonly Dictionary<Type, bool> PlainCache = new(), SharedCache = new();
 
-    public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays) where T : EngineObject
+    public static T Instantiate<T>(T template, Transform? parent, bool worldPositionStays, Action<Transform>? place = null) where T : EngineObject
     {
         if (template is null || template.IsDestroyed) throw new ArgumentException("Instantiate: the template is missing or destroyed");
         var sourceRoot = template switch
@@ -48,6 +48,8 @@ internal static class Cloner
             else parent.AttachChildRaw(copyRoot.transform);
         }
         else Hosting.Engine.Current.Scenes.AdoptRoot(copyRoot);
+        // A copy wakes where it was asked to be: a particle burst emitted on waking starts there.
+        place?.Invoke(copyRoot.transform);
 
         if (copyRoot.activeInHierarchy) Lifecycle.PropagateActivation(copyRoot, true);
         return (T)engineObjects[template];

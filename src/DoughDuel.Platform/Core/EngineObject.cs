@@ -53,10 +53,7 @@ public abstract class EngineObject
 
     public static T Instantiate<T>(T template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject
     {
-        var copy = Cloner.Instantiate(template, parent, false);
-        var t = copy is GameObject g ? g.transform : ((Component)(object)copy).transform;
-        t.SetPositionAndRotation(position, rotation);
-        return copy;
+        return Cloner.Instantiate(template, parent, false, t => t.SetPositionAndRotation(position, rotation));
     }
 
     /// <summary>First live, active component of the type in the current scene and the persistent objects.</summary>

@@ -76,6 +76,24 @@ public class BoxTests
     }
 
     [Fact]
+    public void Once_the_box_is_tapped_the_knife_takes_no_drag_and_after_verifying_the_phase_stays()
+    {
+        var k = new KnifeWorld();
+        var box = k.Box;
+        k.Host.Pointer.Tap(k.Host.Pointer.ScreenOf(box.transform.TransformPoint(new Vector3(0f, 0.2f, 2.2f))), holdFrames: 1);
+        var knifeAt = k.Knife.transform.position;
+
+        k.Drag(k.OverBoard(-1.3f, 0.1f), k.OverBoard(1.3f, 0.1f));
+        Assert.Equal(knifeAt, k.Knife.transform.position);
+        Assert.DoesNotContain(GameinterfaceType.Slice, k.Kitchen.Record!.Phases);
+
+        Assert.True(k.Host.RunUntil(() => k.Kitchen.Gameinterface.Value == GameinterfaceType.Verify, 120));
+        k.Drag(k.OverBoard(-1.3f, 0.1f), k.OverBoard(1.3f, 0.1f), frames: 4);
+        Assert.Equal(GameinterfaceType.Verify, k.Kitchen.Gameinterface.Value);
+        Assert.Single(k.CrustParts());
+    }
+
+    [Fact]
     public void Once_closed_the_box_slides_ten_away_and_the_order_goes_to_verifying_and_back_to_the_restaurant()
     {
         var k = new KnifeWorld();

@@ -1,7 +1,9 @@
 using System.Numerics;
+using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Tests.Game.Oven;
@@ -38,6 +40,9 @@ public class DialTests
         var pops = new[] { meter.ColdPop!, meter.PerfectPop!, meter.BurntPop! };
         Assert.Equal(new[] { popUp }, pops.Where(p => p.activeSelf).Select(p => p.name));
         Assert.Equal(doneness == BakeValue.Burnet, meter.BurntFire!.activeSelf);
+        // The crust keeps its raw look when taken out early, browns in the green zone and blackens past the red mark.
+        var crustLook = doneness switch { BakeValue.UnCooked => Materials.Crust, BakeValue.Cooked => Materials.BakedCrust, _ => Materials.BurntCrust };
+        Assert.Same(crustLook, w.Station.BackedCrust!.GetComponent<MeshRenderer>()!.sharedMaterial);
         if (stop == Stop.Never) Assert.True(meter.BakedValue >= 1f);
         else Assert.True(meter.BakedValue < (stop == Stop.HalfWayToGreen ? meter.GreenStart : meter.RedStart));
         // The cheese chunks melt away in the oven unless the pizza came out uncooked.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Rendering;
 
@@ -46,6 +47,9 @@ public class OvenFlowTests
         Assert.True(w.Oven.BakeingHand!.activeSelf);
         Assert.True(w.Kitchen.BakeInstruction!.activeSelf);
         Assert.False(w.Kitchen.ToppingParent!.gameObject.activeSelf);
+        var sound = SoundManager.Instance!;
+        Assert.True(sound.LoopSource!.isPlaying);
+        Assert.Same(sound.BakeSound, sound.LoopSource.clip);
 
         w.RunUntilNeedle(0.5f);
         w.TapPizza();
@@ -60,6 +64,7 @@ public class OvenFlowTests
         Assert.False(w.Oven.BakeingHand.activeSelf);
         Assert.False(w.Kitchen.BakeInstruction.activeSelf);
         Assert.False(w.Kitchen.RecordPlayerTime);
+        Assert.False(sound.LoopSource.isPlaying);
     }
 
     [Fact]

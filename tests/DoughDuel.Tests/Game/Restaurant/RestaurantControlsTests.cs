@@ -99,6 +99,12 @@ public class RestaurantControlsTests
         // One firework at the holder and one at each spot, each as big as its spot's name says.
         var sizes = EngineObject.FindObjectsOfType<ParticleSystem>().Select(p => p.transform.localScale.X).OrderBy(s => s);
         Assert.Equal(new[] { 0.8f, 1f, 1f, 1.2f }, sizes);
+        Assert.All(EngineObject.FindObjectsOfType<ParticleSystem>(), p =>
+        {
+            Assert.True(p.particleCount > 20, $"{p.particleCount} sparks");
+            // The sparks burst where the firework stands, around the new decor.
+            foreach (var spark in p.particles) Assert.True(System.Numerics.Vector3.Distance(p.WorldPosition(spark), p.transform.position) < 3f);
+        });
         Assert.Equal("$50", w.Menu.UpgradeRestaurantCostText!.text);
         Assert.False(w.Menu.UpgradeRestaurantBtn!.interactable);
 

@@ -76,4 +76,34 @@ public class TemplateTests
         Assert.Same(b.transform, parent.transform.GetChild(0));
         Assert.Equal(1, a.transform.GetSiblingIndex());
     }
+
+    sealed class WakePlace : Behaviour
+    {
+        public Vector3 position;
+        public Quaternion rotation;
+
+        protected override void Awake() => (position, rotation) = (transform.position, transform.rotation);
+    }
+
+    [Fact]
+    public void A_copy_placed_by_position_and_rotation_is_already_there_when_it_wakes()
+    {
+        var engine = new Engine(1);
+        engine.Scenes.Register("s", () => { });
+        engine.Scenes.Switch("s");
+        var template = GameObject.Template("burst");
+        template.transform.position = new Vector3(5, 5, 5);
+        template.AddComponent<WakePlace>();
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var parent = new GameObject("holder");
+        parent.transform.position = new Vector3(100, 0, 0);
+
+        foreach (var under in new[] { null, parent.transform })
+        {
+            var copy = EngineObject.Instantiate(template, new Vector3(1, 2, 3), turn, under).GetComponent<WakePlace>()!;
+            Assert.Equal(new Vector3(1, 2, 3), copy.position);
+            Assert.Equal(turn, copy.rotation);
+            Assert.Equal(new Vector3(1, 2, 3), copy.transform.position);
+        }
+    }
 }

@@ -25,6 +25,13 @@ public class MeshCutterTests
         // A star: a horizontal cut gives a concave cap, a vertical one crosses several arms.
         ["star"] = s => Build(b => b.Extrude(Outline2D.Star(5, 1f, 0.5f), 0.5f, 0.1f), s),
         ["ico sphere"] = s => Build(b => b.IcoSphere(1f, 2), s),
+        // Toppings are built of parts that overlap: every part is capped as its own shell.
+        ["overlapping boxes"] = s => Build(b =>
+        {
+            b.Box(Vector3.One);
+            b.Part(Color.white, Place.At(0.3f, 0.2f, 0.1f)).Box(new Vector3(0.6f, 0.6f, 0.6f));
+            b.Part(Color.white, Place.At(-0.1f, 0f, 0f)).Box(new Vector3(0.3f, 0.3f, 0.3f));
+        }, s),
     };
 
     /// <summary>Planes by where they run through the piece's bounds: across the middle, or off it by a fraction of its size.</summary>
