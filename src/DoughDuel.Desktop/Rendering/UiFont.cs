@@ -47,11 +47,23 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
             {
                 f.Texture = WithMipmaps(f.Texture);
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+                DropGlyphImages(f);
                 return new UiFont(f, owned: true);
             }
             Log.Warning($"font: '{path}' could not be loaded; using the built-in font");
         }
         return new UiFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>Raylib keeps every glyph's picture beside the atlas; text is drawn from the atlas alone.</summary>
+    static void DropGlyphImages(Font f)
+    {
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(f.Glyphs[i].Image);
+            // Unloading the font later frees the pictures again: nothing left to free.
+            f.Glyphs[i].Image.Data = null;
+        }
     }
 
     /// <summary>The atlas again with its smaller levels made on the CPU (grey and alpha, two bytes a pixel).</summary>

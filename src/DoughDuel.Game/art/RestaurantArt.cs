@@ -68,11 +68,24 @@ public static partial class RestaurantArt
         var c = ScreenCentre;
         b.Part(Color.Rgb(230, 230, 236), Place.At(c + new Vector3(0, 0, 0.06f))).RoundedBox(new Vector3(1.3f, 0.95f, 0.1f), 0.05f, 1);
         b.Part(Screen, Place.At(c)).Box(new Vector3(1.16f, 0.8f, 0.02f));
+        OrderPageOnScreen(b, c - new Vector3(0, 0, 0.015f));
         b.Part(Color.Rgb(210, 210, 218), Place.At(c.X, CounterTop + 0.22f, c.Z + 0.14f)).Box(new Vector3(0.14f, 0.44f, 0.08f));
         b.Part(Color.Rgb(210, 210, 218), Place.At(c.X, CounterTop + 0.12f, c.Z + 0.14f)).Box(new Vector3(0.5f, 0.04f, 0.35f));
         b.Part(Color.Rgb(70, 74, 86), Place.At(c.X, CounterTop + 0.13f, c.Z - 0.45f)).RoundedBox(new Vector3(0.9f, 0.05f, 0.3f), 0.02f, 1);
         b.Part(Red, Place.At(c.X + 0.85f, CounterTop + 0.22f, c.Z - 0.3f)).Cylinder(0.11f, 0.24f, 10);
     });
+
+    /// <summary>The order page as the screen shows it from afar: a header, the customer's picture, lines of text and the apply button.</summary>
+    static void OrderPageOnScreen(MeshBuilder b, Vector3 c)
+    {
+        b.Part(Cream, Place.At(c)).Box(new Vector3(1.06f, 0.7f, 0.005f));
+        b.Part(Red, Place.At(c + new Vector3(0, 0.28f, -0.004f))).Box(new Vector3(1.06f, 0.13f, 0.005f));
+        b.Part(Palette.Gold, Place.At(c + new Vector3(-0.33f, 0.06f, -0.004f), new Vector3(-90, 0, 0))).Cylinder(0.12f, 0.005f, 12);
+        b.Part(Palette.Skins[1], Place.At(c + new Vector3(-0.33f, 0.06f, -0.008f), new Vector3(-90, 0, 0))).Cylinder(0.09f, 0.005f, 12);
+        for (int i = 0; i < 3; i++)
+            b.Part(Color.Rgb(190, 190, 200), Place.At(c + new Vector3(0.12f, 0.12f - i * 0.08f, -0.004f))).Box(new Vector3(i == 2 ? 0.3f : 0.5f, 0.035f, 0.005f));
+        b.Part(Color.Rgb(92, 196, 88), Place.At(c + new Vector3(0, -0.22f, -0.004f))).RoundedBox(new Vector3(0.42f, 0.1f, 0.005f), 0.002f, 1);
+    }
 
     /// <summary>One model in room coordinates as a template.</summary>
     static GameObject Piece(string name, Action<MeshBuilder> build)

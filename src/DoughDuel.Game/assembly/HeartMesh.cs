@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
@@ -307,6 +308,7 @@ public sealed class HeartMesh : Behaviour
     }
 
     /// <summary>One deformation step around a target in the mesh's space.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void DisplaceVertices(Vector3 targetVertexPos, float force, float radius)
     {
         float r2 = radius * radius;
@@ -317,7 +319,11 @@ public sealed class HeartMesh : Behaviour
             if (sq > r2) continue;
             // The vertex's own position, not its offset from the target: it moves away from the centre.
             var w = v * (force * GaussFalloff(MathF.Sqrt(sq), radius));
-            modifiedVertices[i] = Vector3.Transform(v, EulerMath.FromEuler(w.X, 0f, w.Z)) + new Vector3(w.X, 0f, w.Z);
+            // The Euler turn (x, 0, z): with no turn about y it is the x turn times the z turn, written out.
+            var (sx, cx) = MathF.SinCos(w.X * EulerMath.Deg2Rad * 0.5f);
+            var (sz, cz) = MathF.SinCos(w.Z * EulerMath.Deg2Rad * 0.5f);
+            var turn = new Quaternion(sx * cz, -sx * sz, cx * sz, cx * cz);
+            modifiedVertices[i] = Vector3.Transform(v, turn) + new Vector3(w.X, 0f, w.Z);
         }
         if (originalMesh is null) return;
         originalMesh.SetVertices(modifiedVertices);
@@ -328,8 +334,14 @@ public sealed class HeartMesh : Behaviour
     /// <summary>The same step around the stored <see cref="targetVertex"/>; the first argument is not used.</summary>
     public void DisplaceVertices2(Vector3 targetVertexPos, float force, float radius) => DisplaceVertices(targetVertex, force, radius);
 
-    public static float GaussFalloff(float dist, float inRadius) =>
-        Math.Clamp(MathF.Pow(360f, -MathF.Pow(dist / inRadius, 2.5f) - 0.01f), 0f, 1f);
+    /// <summary>360 to the power -((dist / radius)^2.5 + 0.01): one exponential and one root, as it runs for every pulled vertex.</summary>
+    public static float GaussFalloff(float dist, float inRadius)
+    {
+        float x = dist / inRadius;
+        return Math.Clamp(MathF.Exp(-Ln360 * (x * x * MathF.Sqrt(x) + 0.01f)), 0f, 1f);
+    }
+
+    static readonly float Ln360 = MathF.Log(360f);
 
     public static float LinearFalloff(float dist, float inRadius) => Math.Clamp(dist / inRadius * 0.5f + 0.5f, 0f, 1f);
 

@@ -9,8 +9,6 @@ namespace DoughDuel.Game.Order;
 /// <summary>The kitchen controller's share of the screen: the order card, the customer's face and the reaction bubbles.</summary>
 public sealed partial class GameManager
 {
-    static readonly Color AllowedGreen = Color.Rgb(40, 160, 60);
-
     void FillOrderCard(OderedPizza order)
     {
         SetText(OderPizzaShapeText, OrderCardTexts.Shape(order.PizzaShape));
@@ -36,7 +34,7 @@ public sealed partial class GameManager
         else if (order.AllowedIngridientTypes.Count > 0)
         {
             SetText(ConditionalTitle, OrderCardTexts.AllowedTitle);
-            if (ConditionalTitle is not null) ConditionalTitle.color = AllowedGreen;
+            if (ConditionalTitle is not null) ConditionalTitle.color = OrderCardTexts.AllowedGreen;
             ShowConditions(order.AllowedIngridientTypes);
         }
     }
@@ -54,12 +52,7 @@ public sealed partial class GameManager
         icon.SetActive(true);
     }
 
-    /// <summary>Entry of a topping kind in the card's per-kind icons: Apple is 0, Tomato 19; other kinds have none.</summary>
-    static int? KindSlot(IngridientTypes kind)
-    {
-        int slot = (int)kind - (int)Order.IngridientTypes.Apple;
-        return slot is >= 0 and < 20 ? slot : null;
-    }
+    static int? KindSlot(IngridientTypes kind) => OrderCardTexts.IconSlot(kind);
 
     static void SetText(Text? target, string text)
     {

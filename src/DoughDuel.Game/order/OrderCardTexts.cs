@@ -7,6 +7,15 @@ public static class OrderCardTexts
 {
     public const string NotAllowedTitle = "NOT ALLOWED:";
     public const string AllowedTitle = "ALLOWED:";
+    /// <summary>The tint of the allowed title.</summary>
+    public static readonly Platform.Rendering.Color AllowedGreen = Platform.Rendering.Color.Rgb(40, 160, 60);
+
+    /// <summary>Entry of a topping kind in a screen's per-kind icons: Apple is 0, Tomato 19; other kinds have none.</summary>
+    public static int? IconSlot(IngridientTypes kind)
+    {
+        int slot = (int)kind - (int)IngridientTypes.Apple;
+        return slot is >= 0 and < 20 ? slot : null;
+    }
 
     public static string Shape(PizzaShape shape) => $"{ShapePicture(shape)}{shape} SHAPE";
 

@@ -19,7 +19,7 @@ namespace DoughDuel.Game.Order;
 /// </summary>
 public sealed class VerifyOderdPizza : Behaviour
 {
-    public const int Full = 20;
+    const int Full = ToppingScore.Full;
     const int PenaltyPerKind = 2;
     const int RivalCheeseLow = 10, RivalCheeseHigh = 20;
 
@@ -137,7 +137,7 @@ public sealed class VerifyOderdPizza : Behaviour
         return ToppingScore.VipReaction(order.IngridientTypes, order.IngridientsTypeCounts, kinds);
     }
 
-    public static int BakeScore(BakeValue doneness) => doneness switch
+    static int BakeScore(BakeValue doneness) => doneness switch
     {
         BakeValue.UnCooked => 5,
         BakeValue.SemiCooked => 10,

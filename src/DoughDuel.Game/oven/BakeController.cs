@@ -54,11 +54,6 @@ public sealed class BakeController : Behaviour
     /// </summary>
     public float SlideCameraZ = 12.25f, InOvenCameraZ = 16.25f;
 
-    bool pressed;
-
-    /// <summary>The player's pizza: the chosen dough.</summary>
-    public Transform? Pizza => GameManager.Instance?.CurrentDough?.transform;
-
     protected override void Awake() => Registered.Value = this;
 
     protected override void Start()
@@ -66,13 +61,9 @@ public sealed class BakeController : Behaviour
         if (GameManager.Instance is { } kitchen) kitchen.Gameinterface.SubscribeWhileEnabled(this, OnGameInterfaceChange);
     }
 
-    protected override void OnMouseDown() => pressed = true;
-
-    /// <summary>The oven button: press and release on it; it works once.</summary>
+    /// <summary>The oven button: a release that follows a press on it; it works once.</summary>
     protected override void OnMouseUp()
     {
-        if (!pressed) return;
-        pressed = false;
         if (GetComponent<Collider>() is { } button) button.enabled = false;
         Invoke(nameof(ConfetiDelay), ReactionDelay);
         HapticsManager.m_instance?.DoHaptics_Medium();

@@ -39,7 +39,6 @@ public sealed class BakeingMeter : Behaviour
     public float GreenStart, RedStart;
     public ParticleSystem[] FireParticles = Array.Empty<ParticleSystem>();
     public bool IsMatChanging;
-    public bool isChesseMatChanged;
     public bool IsBurnet;
     public ParticleSystem[] SmokeParticles = Array.Empty<ParticleSystem>();
     public Animator? ScalingAnimation;
@@ -59,10 +58,8 @@ public sealed class BakeingMeter : Behaviour
         if (Input.GetMouseButtonDown(0) && !EventSystem.current.IsPointerOverGameObject()) IsBakeingOn = false;
     }
 
-    public void StopBaking() => IsBakeingOn = false;
-
     /// <summary>The doneness where the needle stands: early is uncooked, the good zone cooked, past the red mark burnt.</summary>
-    public static BakeValue DonenessAt(float value, float greenStart, float redStart) =>
+    static BakeValue DonenessAt(float value, float greenStart, float redStart) =>
         value < greenStart ? BakeValue.UnCooked : value < redStart ? BakeValue.Cooked : BakeValue.Burnet;
 
     IEnumerator Bake()
@@ -110,7 +107,6 @@ public sealed class BakeingMeter : Behaviour
     void ReachGoodZone(DoughTapController? station)
     {
         IsMatChanging = true;
-        isChesseMatChanged = true;
         station?.BakeSetup();
         foreach (var smoke in SmokeParticles) smoke?.Play();
         if (ScalingAnimation is not null) ScalingAnimation.enabled = true;
@@ -134,7 +130,7 @@ public sealed class BakeingMeter : Behaviour
     }
 
     /// <summary>How many of the melted patches come up for the cheese rubbed on, rounded up, never more than there are.</summary>
-    public static int MeltedPatches(int cheese, int maxCheese, int patches) =>
+    static int MeltedPatches(int cheese, int maxCheese, int patches) =>
         maxCheese <= 0 ? 0 : Math.Clamp((int)MathF.Ceiling((float)cheese / maxCheese * patches), 0, patches);
 
     void ReachBurntZone(DoughTapController? station)

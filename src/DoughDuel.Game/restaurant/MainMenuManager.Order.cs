@@ -18,7 +18,7 @@ namespace DoughDuel.Game.Restaurant;
 public sealed partial class MainMenuManager
 {
     public const string NotAllowedTitle = OrderCardTexts.NotAllowedTitle, AllowedTitle = OrderCardTexts.AllowedTitle;
-    public static readonly Color AllowedGreen = Color.Rgb(40, 160, 60);
+    public static readonly Color AllowedGreen = OrderCardTexts.AllowedGreen;
 
     /// <summary>The urgent order's icon row: wider steps, so each count sits beside its icon.</summary>
     public const int UrgentRightPadding = 50, UrgentHorizontalSpacing = 60;
@@ -136,11 +136,8 @@ public sealed partial class MainMenuManager
     }
 
     /// <summary>The icon of a topping kind: Apple's is the first, Tomato's the last; other kinds have none.</summary>
-    GameObject? Icon(IngridientTypes kind)
-    {
-        int index = (int)kind - (int)IngridientTypes.Apple;
-        return index >= 0 && index < ConditionalToppings.Length ? ConditionalToppings[index] : null;
-    }
+    GameObject? Icon(IngridientTypes kind) =>
+        OrderCardTexts.IconSlot(kind) is int slot && slot < ConditionalToppings.Length ? ConditionalToppings[slot] : null;
 
     /// <summary>The apply button: the player applies, then the rival, then off to the kitchen.</summary>
     public void OnApply()

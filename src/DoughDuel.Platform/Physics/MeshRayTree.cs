@@ -84,6 +84,7 @@ internal sealed class MeshRayTree
         order = order,
         nodes = (Node[])nodes.Clone(),
         nodeCount = nodeCount,
+        links = links,
         Min = Min,
         Max = Max,
     };
@@ -92,11 +93,82 @@ internal sealed class MeshRayTree
     public bool CanRefit(int vertexCount, ReadOnlySpan<int> tris, ReadOnlySpan<int> previousTris) =>
         vertexCount == vertices.Length && tris.SequenceEqual(previousTris);
 
-    /// <summary>New vertex positions, same triangles: bounds are recomputed bottom-up.</summary>
+    /// <summary>Each node's parent and each vertex's leaves: fixed by the triangles, so shared by copies.</summary>
+    sealed class Links
+    {
+        public required int[] Parent;
+        public required int[] LeafStart;
+        public required int[] Leaves;
+    }
+
+    Links? links;
+    int[] dirtyMark = Array.Empty<int>(), dirtyLeaves = Array.Empty<int>();
+    int tick;
+
+    /// <summary>
+    /// New vertex positions, same triangles. Only the leaves holding a moved vertex are bounded
+    /// again, and their boxes carried up as far as they change (a pulled dough moves a tenth of
+    /// its vertices a step); when most of the mesh moved, every box is recomputed bottom-up.
+    /// The boxes are the same either way.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void Refit(ReadOnlySpan<Vector3> verts)
     {
-        verts.CopyTo(vertices);
+        if (nodeCount == 0)
+        {
+            verts.CopyTo(vertices);
+            return;
+        }
+        var l = links ??= BuildLinks();
+        if (dirtyMark.Length != nodeCount)
+        {
+            dirtyMark = new int[nodeCount];
+            dirtyLeaves = new int[nodeCount];
+            tick = 0;
+        }
+        if (++tick == int.MaxValue)
+        {
+            Array.Clear(dirtyMark);
+            tick = 1;
+        }
+        int dirty = 0;
+        for (int v = 0; v < verts.Length; v++)
+        {
+            if (verts[v] == vertices[v]) continue;
+            vertices[v] = verts[v];
+            for (int k = l.LeafStart[v]; k < l.LeafStart[v + 1]; k++)
+            {
+                int leaf = l.Leaves[k];
+                if (dirtyMark[leaf] == tick) continue;
+                dirtyMark[leaf] = tick;
+                dirtyLeaves[dirty++] = leaf;
+            }
+        }
+        if (dirty * 3 > nodeCount) RefitAll();
+        else
+        {
+            for (int i = 0; i < dirty; i++)
+            {
+                ref var leaf = ref nodes[dirtyLeaves[i]];
+                Bound(leaf.First, leaf.Count, out leaf.Min, out leaf.Max);
+            }
+            for (int i = 0; i < dirty; i++)
+                for (int p = l.Parent[dirtyLeaves[i]]; p >= 0; p = l.Parent[p])
+                {
+                    ref var node = ref nodes[p];
+                    var min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
+                    var max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
+                    // Unchanged here means unchanged above, as far as this leaf is concerned.
+                    if (min == node.Min && max == node.Max) break;
+                    node.Min = min;
+                    node.Max = max;
+                }
+        }
+        UpdateRootBounds();
+    }
+
+    void RefitAll()
+    {
         // Children are always stored after their parent, so a backward pass sees them first.
         for (int i = nodeCount - 1; i >= 0; i--)
         {
@@ -108,7 +180,34 @@ internal sealed class MeshRayTree
                 node.Max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
             }
         }
-        UpdateRootBounds();
+    }
+
+    Links BuildLinks()
+    {
+        var parent = new int[nodeCount];
+        parent[0] = -1;
+        var perVertex = new List<int>[vertices.Length];
+        for (int i = 0; i < nodeCount; i++)
+        {
+            ref readonly var node = ref nodes[i];
+            if (node.Left >= 0)
+            {
+                parent[node.Left] = i;
+                parent[node.Right] = i;
+                continue;
+            }
+            for (int t = node.First; t < node.First + node.Count; t++)
+                for (int k = 0; k < 3; k++)
+                {
+                    var list = perVertex[corners[order[t] * 3 + k]] ??= new List<int>(4);
+                    if (list.Count == 0 || list[^1] != i) list.Add(i);
+                }
+        }
+        var start = new int[vertices.Length + 1];
+        for (int v = 0; v < vertices.Length; v++) start[v + 1] = start[v] + (perVertex[v]?.Count ?? 0);
+        var leaves = new int[start[^1]];
+        for (int v = 0; v < vertices.Length; v++) perVertex[v]?.CopyTo(leaves, start[v]);
+        return new Links { Parent = parent, LeafStart = start, Leaves = leaves };
     }
 
     Vector3 V(int tri, int corner) => vertices[corners[tri * 3 + corner]];

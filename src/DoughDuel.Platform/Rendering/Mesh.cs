@@ -1,5 +1,6 @@
 using DoughDuel.Platform.Core;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DoughDuel.Platform.Rendering;
 
@@ -41,6 +42,7 @@ public sealed class Mesh
     public ReadOnlySpan<int> TriangleSpan => tris;
 
     /// <summary>Writes vertices in place (the deforming dough's hot path) and bumps the version.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void SetVertices(ReadOnlySpan<Vector3> source)
     {
         if (verts.Length != source.Length) verts = new Vector3[source.Length];
@@ -49,6 +51,7 @@ public sealed class Mesh
         Touch();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void RecalculateNormals()
     {
         // Reuses the normals array: a deforming mesh recalculates every physics step.
@@ -69,6 +72,7 @@ public sealed class Mesh
         Touch();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void RecalculateBounds()
     {
         if (verts.Length == 0) { bounds = default; return; }

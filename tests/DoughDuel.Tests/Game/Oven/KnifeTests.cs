@@ -67,6 +67,8 @@ public class KnifeTests
         Assert.Equal(2, crusts.Count);
         Assert.Equal(0.12f, Vector3.Distance(crusts[0].transform.position, crusts[1].transform.position), 3);
         Assert.All(crusts, c => Assert.Equal(0.06f, Vector3.Distance(crustAt, c.transform.position), 3));
+        // The cut runs along the drag (+x): the halves part across it, not along it.
+        Assert.Equal(0f, crusts[0].transform.position.X - crusts[1].transform.position.X, 3);
         Assert.All(crusts, c => Assert.Same(k.Crust.GetComponent<MeshRenderer>()!.sharedMaterial, c.GetComponent<MeshRenderer>()!.sharedMaterial));
         var parts = crusts.Select(c => c.GetComponent<MeshFilter>()!.sharedMesh!).ToList();
         Assert.All(parts, MeshChecks.Solid);
