@@ -9,7 +9,7 @@ namespace DoughDuel.Bench.Window;
 /// <summary>
 /// The game window with a stopwatch on it: each shown frame is timed from the previous one
 /// shown (update, drawing, swap and wait, as the player sees it), with the scene it showed,
-/// whether a scene was built in it, the world's triangles, texture uploads, the orders begun and the process's memory.
+/// whether a scene was built in it, the world's triangles, uploads of changed copies, the orders begun and the process's memory.
 /// </summary>
 public sealed class TimedWindow(DesktopWindow window) : IFrameSurface
 {
@@ -39,11 +39,11 @@ public sealed class TimedWindow(DesktopWindow window) : IFrameSurface
         window.Present();
         if (sinceShown.IsRunning)
             Frames.Add(new WindowFrame(sinceShown.Elapsed.TotalMilliseconds, scene, sceneBuilt, window.Renderer.Triangles,
-                window.Renderer.Cache.TextureUploads, OrderLog.Records.Count, Environment.WorkingSet));
+                window.Renderer.Cache.TextureReuploads, window.Renderer.Cache.MeshReuploads, OrderLog.Records.Count, Environment.WorkingSet));
         sceneBuilt = false;
         sinceShown.Restart();
     }
 }
 
-/// <summary>One shown frame: its wall time, the scene it showed, whether a scene was built in it, triangles drawn, textures uploaded so far, orders begun so far, working set after it.</summary>
-public readonly record struct WindowFrame(double Ms, string Scene, bool SceneBuilt, int Triangles, int TextureUploads, int Orders, long WorkingSetBytes);
+/// <summary>One shown frame: its wall time, the scene it showed, whether a scene was built in it, triangles drawn, textures and meshes uploaded again so far, orders begun so far, working set after it.</summary>
+public readonly record struct WindowFrame(double Ms, string Scene, bool SceneBuilt, int Triangles, int TextureReuploads, int MeshReuploads, int Orders, long WorkingSetBytes);

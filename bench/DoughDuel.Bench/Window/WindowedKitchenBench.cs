@@ -28,8 +28,9 @@ public sealed class WindowedKitchenBench : IFreshProcessBench
         sink.Add("world triangles a kitchen frame, mean", free.Triangles, "count");
         sink.AddDistribution("lit baseline frame, same triangles", free.Baseline, "ms");
         sink.Add("kitchen / lit baseline, mean frame", free.Kitchen.Average() / free.Baseline.Average(), "ratio", RatioBudget);
-        // Once the kitchen's pictures are up, none should be uploaded again.
-        sink.Add("texture uploads in the kitchen after its first second", capped.LateTextureUploads, "count", 0);
+        // A picture is uploaded again only when the game repaints it; the dough's mesh every frame it moves.
+        sink.Add("texture uploads again in a kitchen visit", capped.TextureReuploads, "count");
+        sink.Add("mesh uploads again in a kitchen visit", capped.MeshReuploads, "count");
     }
 
     public string RunChild(string[] args)
@@ -45,11 +46,11 @@ public sealed class WindowedKitchenBench : IFreshProcessBench
                 using var lit = new LitBaseline(triangles);
                 baseline = lit.Run(window, BaselineFrames);
             }
-            int late = kitchen.Count > 60 ? kitchen[^1].TextureUploads - kitchen[60].TextureUploads : 0;
-            return new Result(kitchen.Select(f => Math.Round(f.Ms, 3)).ToArray(), triangles, baseline.Select(b => Math.Round(b, 3)).ToArray(), late);
+            return new Result(kitchen.Select(f => Math.Round(f.Ms, 3)).ToArray(), triangles, baseline.Select(b => Math.Round(b, 3)).ToArray(),
+                kitchen[^1].TextureReuploads - kitchen[0].TextureReuploads, kitchen[^1].MeshReuploads - kitchen[0].MeshReuploads);
         });
         return JsonSerializer.Serialize(result);
     }
 
-    public sealed record Result(double[] Kitchen, int Triangles, double[] Baseline, int LateTextureUploads);
+    public sealed record Result(double[] Kitchen, int Triangles, double[] Baseline, int TextureReuploads, int MeshReuploads);
 }

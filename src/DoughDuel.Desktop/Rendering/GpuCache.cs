@@ -92,9 +92,9 @@ public sealed unsafe class GpuCache : IDisposable
     readonly Copies<RenderTexture, RenderTexture2D> targets = new(static t => { if (t.Id != 0) Raylib.UnloadRenderTexture(t); });
     int frame;
 
-    /// <summary>Uploads so far of meshes that changed, and of textures (first ones and changed ones): the bench watches for churn.</summary>
-    public int MeshUploads { get; private set; }
-    public int TextureUploads { get; private set; }
+    /// <summary>Uploads so far of copies already on the GPU, because their source changed: the bench watches for churn.</summary>
+    public int MeshReuploads { get; private set; }
+    public int TextureReuploads { get; private set; }
 
     public RlMesh Mesh(Mesh mesh)
     {
@@ -114,7 +114,7 @@ public sealed unsafe class GpuCache : IDisposable
         var data = MeshData.From(mesh, e.Scratch);
         e.Scratch = data;
         e.Version = mesh.Version;
-        MeshUploads++;
+        MeshReuploads++;
         if (e.Layout == data.Layout && e.Gpu.VboId[0] != 0)
         {
             var m = e.Gpu;
@@ -176,6 +176,7 @@ public sealed unsafe class GpuCache : IDisposable
         {
             if (e.Version == texture.Version) return e.Gpu;
             e.Version = texture.Version;
+            TextureReuploads++;
             if (e.Gpu.Mipmaps > 1)
             {
                 // Every level changes with the picture: upload the whole chain again.
@@ -194,7 +195,6 @@ public sealed unsafe class GpuCache : IDisposable
 
     RlTexture Upload(Texture2D source)
     {
-        TextureUploads++;
         var bytes = Rgba8(source);
         RlTexture t;
         if (source.Smooth) t = MipChain.Upload(bytes, source.width, source.height, PixelFormat.UncompressedR8G8B8A8, 4);

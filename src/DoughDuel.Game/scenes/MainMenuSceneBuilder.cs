@@ -19,7 +19,7 @@ public static class MainMenuSceneBuilder
     public static readonly Vector3 CameraPosition = new(0f, 5.0f, -8.0f), CameraTarget = new(0f, 1.0f, 7f);
 
     /// <summary>Close in front of the computer's screen, looking straight at it.</summary>
-    public static readonly Vector3 FocusPosition = RestaurantArt.ScreenCentre - new Vector3(0f, 0f, 1.25f);
+    public static readonly Vector3 FocusPosition = RestaurantArt.ScreenCentre - new Vector3(0f, 0f, 0.8f);
 
     public static void Build()
     {

@@ -158,8 +158,10 @@ public sealed class MeshCollider : Collider
         for (int i = 0; i < placed.Length; i++) placed[i] = Vector3.Transform(t.Vertices[i], toBody);
         try
         {
-            // A moving body needs one convex shape: the hull of the whole mesh.
-            if (dynamicBody || hull) return new RigidBodyShape[] { new PointCloudShape(Thicken(placed, t.Neighbourhoods(int.MaxValue).First())) };
+            // A moving body needs one convex shape: the hull of the whole mesh, with its mass.
+            if (dynamicBody) return new RigidBodyShape[] { new PointCloudShape(Thicken(placed, t.Neighbourhoods(int.MaxValue).First())) };
+            // A still body's hull has no mass to work out, which is most of a hull's cost: a kitchen's bed is dozens of them.
+            if (hull) return new RigidBodyShape[] { new SurfacePatchShape(Thicken(placed, t.Neighbourhoods(int.MaxValue).First())) };
             return t.Neighbourhoods(TrianglesPerPatch).Select(g => (RigidBodyShape)new SurfacePatchShape(Thicken(placed, g))).ToArray();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
