@@ -34,6 +34,7 @@ public sealed class GameRuntime
         Engine.MakeCurrent();
         Art.ArtLibrary.PrepareInBackground();
         Platform.Physics.PhysicsWarmUp.RunInBackground();
+        Platform.Geometry.MeshCutter.PrepareInBackground();
         if (firstScene == KitchenScene)
         {
             Engine.Scenes.Switch(MenuScene);

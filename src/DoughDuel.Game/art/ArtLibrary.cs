@@ -22,6 +22,7 @@ public static class ArtLibrary
     {
         _ = Materials.Props;
         var jobs = new List<Action>();
+        jobs.Add(() => _ = Sounds.PizzaSounds.Shared);
         foreach (var kind in ToppingArt.Placeable)
         {
             jobs.Add(() => ToppingArt.CreateModel(kind));

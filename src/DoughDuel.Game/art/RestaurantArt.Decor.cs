@@ -21,7 +21,8 @@ public static partial class RestaurantArt
         new("TableLeft", new(-2.8f, 1f, 5.5f), b => TableSet(b, new(-2.8f, 0, 5.5f), Red)),
         new("PendantLamps", new(0f, 5f, 4.5f), b =>
         {
-            foreach (var p in new[] { new Vector3(-2.8f, 0, 5.5f), new Vector3(2.8f, 0, 5.5f), new Vector3(0, 0, 3.2f) }) PendantLamp(b, p);
+            // The middle one hangs higher, clear of the neon above the door.
+            foreach (var (p, drop) in new[] { (new Vector3(-2.8f, 0, 5.5f), 1.5f), (new Vector3(2.8f, 0, 5.5f), 1.5f), (new Vector3(0, 0, 3.2f), 0.75f) }) PendantLamp(b, p, drop);
         }),
         new("TableRight", new(2.8f, 1f, 5.5f), b => TableSet(b, new(2.8f, 0, 5.5f), Color.Rgb(70, 150, 220))),
         new("MenuBoard", new(-3.3f, 5f, 9.9f), b => Frame(b, new(-3.3f, 5f), new(1.7f, 1f), Chalk, MenuLines)),
@@ -136,11 +137,11 @@ public static partial class RestaurantArt
         b.Part(Flowers[0], Place.At(at + new Vector3(0.2f, 1.42f, 0.1f))).IcoSphere(0.08f, 0);
     }
 
-    static void PendantLamp(MeshBuilder b, Vector3 above)
+    static void PendantLamp(MeshBuilder b, Vector3 above, float drop)
     {
-        b.Part(Ink, Place.At(above.X, WallHeight - 0.7f, above.Z)).Cylinder(0.015f, 1.4f, 4);
-        b.Part(Color.Rgb(240, 120, 60), Place.At(above.X, WallHeight - 1.5f, above.Z)).Frustum(0.42f, 0.12f, 0.35f, 12);
-        b.Part(Color.Rgb(255, 236, 170), Place.At(above.X, WallHeight - 1.7f, above.Z)).IcoSphere(0.12f, 1);
+        b.Part(Ink, Place.At(above.X, WallHeight - drop / 2, above.Z)).Cylinder(0.015f, drop, 4);
+        b.Part(Color.Rgb(240, 120, 60), Place.At(above.X, WallHeight - drop, above.Z)).Frustum(0.42f, 0.12f, 0.35f, 12);
+        b.Part(Color.Rgb(255, 236, 170), Place.At(above.X, WallHeight - drop - 0.2f, above.Z)).IcoSphere(0.12f, 1);
     }
 
     static void Rug(MeshBuilder b)

@@ -19,8 +19,8 @@ namespace DoughDuel.Game.Order;
 /// the order receipt away when baking starts, makes the display copies of the finished and
 /// the ordered pizza when baking ends, and hands the order back to the restaurant once the
 /// box has closed.
-/// Lifecycle: registers itself when created; Start subscribes to the phase and the cash
-/// (skipping their current values) and shows the clocks on an urgent order; every frame
+/// Lifecycle: registers itself when created; Start subscribes to the phase (skipping its
+/// current value) and shows the clocks on an urgent order; every frame
 /// advances the clock; the phase handler does the rest.
 /// </summary>
 public sealed class UIControllar : Behaviour
@@ -37,7 +37,6 @@ public sealed class UIControllar : Behaviour
     public static UIControllar? Instance => Registered.Value;
 
     public RectTransform? OderReceipt;
-    public Transform? OdredPizzaTrans, bakedPizzaTrans;
     public GameObject? BakedPizzaForUI;
     public GameObject? OderdPizzaForUI;
     public Text? PlayerTimeText, AITimeText;
@@ -53,11 +52,7 @@ public sealed class UIControllar : Behaviour
 
     protected override void Start()
     {
-        if (GameManager.Instance is { } kitchen)
-        {
-            kitchen.Gameinterface.Skip(1).SubscribeWhileEnabled(this, OnGameInterfaceChange);
-            kitchen.Cash.Skip(1).SubscribeWhileEnabled(this, OnCashUpdate);
-        }
+        GameManager.Instance?.Gameinterface.Skip(1).SubscribeWhileEnabled(this, OnGameInterfaceChange);
         bool urgent = GameManager.instance?.OderedPizza?.IsUrgentPizza ?? false;
         ClocksObject?.SetActive(urgent);
         ClocksObject2?.SetActive(urgent);
@@ -118,10 +113,6 @@ public sealed class UIControllar : Behaviour
                 break;
         }
     }
-
-    public void OnCashUpdate(double cash) { }
-
-    public void CollectCash() { }
 
     /// <summary>Puts an object and all below it on a layer, untagged.</summary>
     public static void SetLayerRecursively(GameObject obj, int layer)

@@ -26,10 +26,8 @@ public sealed class KnifeController : HBDrag
 
     public Vector3 OrignalPosition;
     public GameObject? SliceManager;
-    public float Angle = 45;
     public bool IsActive;
     public Vector3 startDragPos, endDragPos;
-    public Renderer? _meshRenderer;
     public Animator? Anim;
     public bool CanSlice;
     public bool Sliced;

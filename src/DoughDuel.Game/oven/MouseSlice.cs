@@ -32,7 +32,6 @@ public sealed class MouseSlice : Behaviour
     public bool drawPlane;
     [NotCopied] MeshCutter? meshCutter;
     public KnifeController? _KnifeController;
-    public Coroutine? SliceRutine;
     public ScreenLineRenderer? lineRenderer;
 
     protected override void Start() => meshCutter = new MeshCutter(CutterCapacity);
@@ -68,7 +67,7 @@ public sealed class MouseSlice : Behaviour
             plane.transform.position = (start + end) / 2f;
             plane.transform.rotation = FromTo(Vector3.UnitY, normal);
         }
-        SliceRutine = StartCoroutine(Cut(start, normal));
+        StartCoroutine(Cut(start, normal));
     }
 
     IEnumerator Cut(Vector3 point, Vector3 normal)

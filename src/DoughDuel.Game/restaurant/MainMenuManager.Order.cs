@@ -110,10 +110,10 @@ public sealed partial class MainMenuManager
         else if (order.IsUrgentPizza)
         {
             SetTitle("", null);
-            if (ConditionalGrid is { } grid)
+            if (ConditionalGrid is { } row)
             {
-                grid.padding.right = UrgentRightPadding;
-                grid.spacing = grid.spacing with { X = UrgentHorizontalSpacing };
+                row.padding.right = UrgentRightPadding;
+                row.spacing = UrgentHorizontalSpacing;
             }
             for (int i = 0; i < order.IngridientTypes.Count && i < order.IngridientsTypeCounts.Count; i++)
             {

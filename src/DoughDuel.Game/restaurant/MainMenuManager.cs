@@ -54,7 +54,7 @@ public sealed partial class MainMenuManager : Behaviour
     public string[] comments = Array.Empty<string>();
     public GameObject?[] ConditionalToppings = new GameObject?[20];
     public Text? ConditionalTitle;
-    public GridLayoutGroup? ConditionalGrid;
+    public HorizontalLayoutGroup? ConditionalGrid;
     public List<string> randomNames = new();
 
     // ---- stages and upgrade ----

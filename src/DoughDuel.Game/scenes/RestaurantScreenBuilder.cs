@@ -153,10 +153,11 @@ public static class RestaurantScreenBuilder
         menu.OrderCommentComplexText = UiKit.Label("Comment", complex.transform, Centre, new Vector2(0, 90), new Vector2(900, 180), "", 44, UiKit.Ink, bold: true);
         menu.ConditionalTitle = UiKit.Label("ConditionTitle", complex.transform, Centre, new Vector2(0, -30), new Vector2(600, 50), "", 38, Color.Rgb(210, 50, 40), bold: true);
         var grid = UiKit.Rect("ConditionIcons", complex.transform, Centre, new Vector2(0, -120), new Vector2(900, 100));
-        var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(80, 80);
-        layout.spacing = new Vector2(14, 10);
+        // Only the icons shown take a place, centred in the bubble.
+        var layout = grid.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 14;
         layout.padding = new RectOffset(20, 20, 10, 10);
+        layout.childAlignment = HorizontalLayoutGroup.Alignment.Centre;
         menu.ConditionalGrid = layout;
         for (int i = 0; i < menu.ConditionalToppings.Length; i++)
         {

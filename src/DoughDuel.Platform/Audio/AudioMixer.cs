@@ -38,6 +38,16 @@ public sealed class AudioMixer
         get { lock (gate) { Prune(); return voices.Count; } }
     }
 
+    /// <summary>The clips of the voices not yet finished, oldest first.</summary>
+    public IReadOnlyList<AudioClip> PlayingClips()
+    {
+        lock (gate)
+        {
+            Prune();
+            return voices.Select(v => v.Clip).ToArray();
+        }
+    }
+
     internal void Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
         var voice = new Voice(source, clip, volumeScale, oneShot, Now);

@@ -226,6 +226,27 @@ public sealed class MeshCutter
         negativeIndex = new int[size];
     }
 
+    static readonly Lazy<Task> Warming = new(() => Task.Run(Prepare));
+
+    /// <summary>
+    /// Starts <see cref="Prepare"/> on the thread pool once per process and returns at once.
+    /// It touches nothing but a mesh and a cutter of its own, so it can run beside the game.
+    /// </summary>
+    public static Task PrepareInBackground() => Warming.Value;
+
+    /// <summary>
+    /// Cuts a small box once, so the code a cut runs is compiled before it is needed: without
+    /// it the first cut of a game spends some twenty milliseconds compiling inside its frame.
+    /// </summary>
+    public static void Prepare()
+    {
+        var corners = new Vector3[8];
+        for (int i = 0; i < 8; i++) corners[i] = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+        int[] faces = { 0, 2, 3, 0, 3, 1, 4, 5, 7, 4, 7, 6, 0, 1, 5, 0, 5, 4, 2, 6, 7, 2, 7, 3, 0, 4, 6, 0, 6, 2, 1, 3, 7, 1, 7, 5 };
+        var box = Mesh.Adopt("warm-up", corners, new Vector3[8], Array.Empty<Vector2>(), Array.Empty<Color>(), faces);
+        new MeshCutter(8).Cut(box, new Plane(Vector3.Normalize(new Vector3(1f, 0.3f, 0.2f)), 0.05f), out _, out _);
+    }
+
     /// <summary>The surface area of a mesh: how the cut decides which part keeps the object.</summary>
     public static float SurfaceArea(Mesh mesh)
     {

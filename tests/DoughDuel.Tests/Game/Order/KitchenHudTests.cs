@@ -242,6 +242,7 @@ public class KitchenHudTests
         Assert.True(k.World.Host.RunUntil(() => k.Ui._flashAnimator.GetCurrentStateName() != "SimpleFlash1", 60));
         k.Step();
         Assert.True(k.Ui._WaitingObject.activeSelf);
+        Assert.Contains(DoughDuel.Game.Services.SoundManager.Instance!.Cycle, k.World.Engine.Audio.PlayingClips());
         Assert.Equal(0f, k.World.Context.PlayerTime);
         // The wait is 1.25 s: a second in, nothing has loaded yet.
         k.Step(60);
@@ -263,6 +264,7 @@ public class KitchenHudTests
         Assert.True(k.World.Host.RunUntil(() => k.Ui._flashAnimator!.GetCurrentStateName() != "SimpleFlash1", 60));
         k.Step();
         Assert.False(k.Ui._WaitingObject!.activeSelf);
+        Assert.DoesNotContain(DoughDuel.Game.Services.SoundManager.Instance!.Cycle, k.World.Engine.Audio.PlayingClips());
         Assert.True(k.World.Host.RunUntil(() => scenes.ActiveSceneName == GameRuntime.MenuScene, 60));
     }
 }

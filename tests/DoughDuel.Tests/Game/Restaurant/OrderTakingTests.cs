@@ -94,6 +94,12 @@ public class OrderTakingTests
 
         Assert.Equal("NOT ALLOWED:", w.Menu.ConditionalTitle!.text);
         Assert.Equal(new[] { "Apple", "Olives" }, ShownIcons(w.Menu));
+
+        // Only the shown icons take places: side by side, an icon's width and the spacing apart.
+        w.Menu.OrderCommentComplexText!.transform.parent!.gameObject.SetActive(true);
+        w.Host.Step();
+        float X(IngridientTypes kind) => ((DoughDuel.Platform.Core.RectTransform)w.Menu.ConditionalToppings[(int)kind - (int)IngridientTypes.Apple]!.transform).anchoredPosition.X;
+        Assert.Equal(80f + 14f, X(IngridientTypes.Olives) - X(IngridientTypes.Apple), 3);
     }
 
     [Fact]
@@ -116,7 +122,6 @@ public class OrderTakingTests
         var order = Order(PizzaShape.CIRCLE, PizzaType.CUSTOM, SauseType.KETCHEP, urgent: true);
         order.IngridientTypes.AddRange(new[] { IngridientTypes.Olives, IngridientTypes.Onion });
         order.IngridientsTypeCounts.AddRange(new[] { 7, 5 });
-        var spacingY = w.Menu.ConditionalGrid!.spacing.Y;
         w.Menu.SetConditionIcons(order);
 
         Assert.Equal("", w.Menu.ConditionalTitle!.text);
@@ -129,8 +134,8 @@ public class OrderTakingTests
         }
         Assert.Equal("X7", Count(IngridientTypes.Olives));
         Assert.Equal("X5", Count(IngridientTypes.Onion));
-        Assert.Equal(50, w.Menu.ConditionalGrid.padding.right);
-        Assert.Equal(new System.Numerics.Vector2(60, spacingY), w.Menu.ConditionalGrid.spacing);
+        Assert.Equal(50, w.Menu.ConditionalGrid!.padding.right);
+        Assert.Equal(60f, w.Menu.ConditionalGrid.spacing);
     }
 
     [Fact]
