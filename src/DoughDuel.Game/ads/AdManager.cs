@@ -125,7 +125,13 @@ public sealed class AdManager : Behaviour
         network.ShowRewardVideo(GrantReward, LogFailure, "");
     }
 
-    public bool IsRewardedVideoAvaiable() => Ranked().Any(n => n.IsRewardVideoAvailable());
+    /// <summary>Whether any network has a video ready; asked every frame by the video buttons, so it walks the list without sorting it.</summary>
+    public bool IsRewardedVideoAvaiable()
+    {
+        foreach (var network in adNetworks)
+            if (network != null && network.IsRewardVideoAvailable()) return true;
+        return false;
+    }
 
     public void Priority_Showinterstitial()
     {

@@ -234,20 +234,21 @@ public static class RestaurantScreenBuilder
         var logo = UiKit.Panel("ComputerLogo", root, Centre, new Vector2(0, -240), new Vector2(940, 980), Color.Rgb(40, 48, 70), 30);
         UiKit.Discs("Pizza", logo.transform, Centre, new Vector2(0, 80), 300, (1f, Palette.BakedCrust), (0.86f, Palette.Ketchup), (0.76f, Palette.Cheese));
         UiKit.Label("Name", logo.transform, Centre, new Vector2(0, -160), new Vector2(800, 100), "PIZZA ORDERS", 72, Color.white, bold: true);
+        // The clips are this logo's own, so they hold its pictures rather than look them up every frame.
+        var graphics = logo.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true).ToArray();
         var animator = logo.gameObject.AddComponent<Animator>();
-        animator.AddState("Off", new AnimationClip("Off", 0f, loop: true, sampler: (go, _) => SetAlpha(go, 0f)));
+        animator.AddState("Off", new AnimationClip("Off", 0f, loop: true, sampler: (_, _) => SetAlpha(graphics, 0f)));
         // In quickly, held while the page loads behind it, then out as the page shows.
-        animator.AddState("Fade", new AnimationClip("Fade", 1.4f, sampler: (go, t) => SetAlpha(go, t < 0.15f ? t / 0.15f : t < 0.7f ? 1f : 1f - (t - 0.7f) / 0.3f)));
+        animator.AddState("Fade", new AnimationClip("Fade", 1.4f, sampler: (_, t) => SetAlpha(graphics, t < 0.15f ? t / 0.15f : t < 0.7f ? 1f : 1f - (t - 0.7f) / 0.3f)));
         animator.AddAnyStateTransition("Fade", trigger: "Fade");
         animator.AddTransition("Fade", "Off", hasExitTime: true);
         animator.defaultState = "Off";
         menu._computerLogoAnimator = animator;
     }
 
-    static void SetAlpha(GameObject go, float alpha)
+    static void SetAlpha(Graphic[] graphics, float alpha)
     {
-        foreach (var graphic in go.GetComponentsInChildren<Graphic>(includeInactive: true))
-            graphic.color = graphic.color with { a = Math.Clamp(alpha, 0f, 1f) };
+        foreach (var graphic in graphics) graphic.color = graphic.color with { a = Math.Clamp(alpha, 0f, 1f) };
     }
 
     static void VipPanel(MainMenuManager menu, LevelManager levels, Transform root)

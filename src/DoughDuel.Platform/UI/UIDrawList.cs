@@ -14,22 +14,33 @@ public static class UIDrawList
     /// <summary>Fills the list (cleared first) for the current engine.</summary>
     public static void Collect(List<Graphic> into) => Engine.Current.UIEvents.CollectDrawList(into);
 
+    /// <summary>The root canvases in drawing order, reused from frame to frame (each engine runs on one thread).</summary>
+    [ThreadStatic] static List<Canvas>? rootOrder;
+
+    static readonly IComparer<Canvas> DrawOrder = Comparer<Canvas>.Create(static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableSequence.CompareTo(b.enableSequence));
+
     internal static void Collect(IReadOnlyList<Canvas> canvases, List<Graphic> into)
     {
         into.Clear();
-        var order = new List<Canvas>(canvases.Count);
-        foreach (var c in canvases)
-            if (c.isActiveAndEnabled && c.isRootCanvas) order.Add(c);
+        var order = rootOrder ??= new List<Canvas>();
+        order.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { isActiveAndEnabled: true, isRootCanvas: true } c) order.Add(c);
         // A stable order: the sequence number breaks ties of equal sorting orders.
-        order.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableSequence.CompareTo(b.enableSequence));
+        order.Sort(DrawOrder);
         foreach (var c in order) Walk(c.gameObject, into);
+        order.Clear();
     }
 
+    // Walked every frame: indexed loops, since a foreach over the read-only lists would box an enumerator per object.
     static void Walk(GameObject go, List<Graphic> into)
     {
         if (!go.activeSelf) return;
-        foreach (var comp in go.Components)
-            if (comp is Graphic g && g.isActiveAndEnabled) into.Add(g);
-        foreach (var child in go.transform.Children) Walk(child.gameObject, into);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.isActiveAndEnabled) into.Add(g);
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].gameObject, into);
     }
 }
