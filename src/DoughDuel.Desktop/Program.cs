@@ -2,6 +2,7 @@ using DoughDuel.Desktop.Audio;
 using DoughDuel.Desktop.Hosting;
 using DoughDuel.Desktop.Window;
 using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Services;
 using DoughDuel.Platform.Services.Desktop;
 
 namespace DoughDuel.Desktop;
@@ -59,6 +60,13 @@ public static class Program
     static DesktopServices InstallServices(GameHost host, GameOptions options)
     {
         var services = DesktopServices.Install(host.Engine, options.DataDir);
+        if (options.OfflineSeconds is int offline)
+        {
+            var engine = host.Engine;
+            engine.Devices.Reachability = new OfflineReachability(engine.Devices.Reachability,
+                () => offline == 0 || engine.Clock.UnscaledTime < offline);
+            Log.Info(offline == 0 ? "the network is forced offline for this run" : $"the network is forced offline for the first {offline} s");
+        }
         if (options.Reset)
         {
             services.Prefs.DeleteAll();

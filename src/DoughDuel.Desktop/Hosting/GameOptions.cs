@@ -15,6 +15,8 @@ public sealed record GameOptions
     public string? ReportPath { get; init; }
     public string? Scene { get; init; }
     public bool AdsTest { get; init; }
+    /// <summary>Seconds of game time the network reads as down; 0 for the whole run.</summary>
+    public int? OfflineSeconds { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -29,6 +31,7 @@ public sealed record GameOptions
           --report FILE       JSON summary at exit
           --scene NAME        start in a scene instead of the splash (e.g. Main)
           --ads-test          open the ad test panel at start (also: F9 in the window)
+          --offline N         the network reads as down for the first N seconds of game time (0: all the run)
           --help              this text
         """;
 
@@ -76,6 +79,7 @@ public sealed record GameOptions
                 case "--report": o = o with { ReportPath = Text(a) }; break;
                 case "--scene": o = o with { Scene = Text(a) }; break;
                 case "--ads-test": o = o with { AdsTest = true }; break;
+                case "--offline": o = o with { OfflineSeconds = Number(a, 0) }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: problem ??= $"unknown option '{a}'"; break;
             }

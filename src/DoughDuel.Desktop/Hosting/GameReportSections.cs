@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
+using DoughDuel.Game.Services.StandIns;
+using DoughDuel.Platform.Hosting;
 
 namespace DoughDuel.Desktop.Hosting;
 
@@ -13,6 +15,17 @@ public static class GameReportSections
         foreach (var r in OrderLog.Records) orders.Add(Order(r));
         report.Extra["orders"] = orders;
         report.Extra["store"] = Store();
+        report.Extra["analytics"] = AnalyticsCounts();
+    }
+
+    /// <summary>How many analytics events of each name the game sent, by name.</summary>
+    static JsonObject AnalyticsCounts()
+    {
+        var counts = new JsonObject();
+        if (Engine.TryCurrent is not { } engine) return counts;
+        foreach (var (name, count) in AnalyticsRecorder.For(engine).Counts.OrderBy(c => c.Key, StringComparer.Ordinal))
+            counts[name] = count;
+        return counts;
     }
 
     static JsonObject Store()

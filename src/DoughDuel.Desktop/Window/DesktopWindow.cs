@@ -131,7 +131,14 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     }
 
     /// <summary>Frames per second the window waits for; 0 runs uncapped (the bench).</summary>
-    public void SetFrameCap(int fps) => pacer.Cap = Math.Max(0, fps);
+    public void SetFrameCap(int fps)
+    {
+        pacer.Cap = Math.Max(0, fps);
+        capSetByHost = true;
+    }
+
+    // Until the host sets a cap, the window follows the frame rate the game asks for.
+    bool capSetByHost;
 
     public bool ShouldClose => disposed || Raylib.WindowShouldClose();
 
@@ -152,6 +159,8 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         if (disposed) return;
         UpdateView();
         engine.ScreenSize = (view.Width, view.Height);
+        engine.Application.ReportFocus(Raylib.IsWindowFocused());
+        if (!capSetByHost && engine.Application.targetFrameRate > 0) pacer.Cap = engine.Application.targetFrameRate;
 
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.UI;
+using DoughDuel.Game.Services;
 
 namespace DoughDuel.Game.Ads;
 
@@ -29,6 +30,7 @@ public sealed class AdsTestScript : Behaviour
         ("Best banner", s => s.Priority_ShowBanner()),
         ("Best interstitial", s => s.Priority_ShowInterstitial()),
         ("Best rewarded video (+50 cash)", s => s.Priority_ShowRewardedVideo()),
+        ("Review prompt", s => s.Review_OnReviewBtn()),
     };
 
     /// <summary>The open panel of the running engine, if any.</summary>
@@ -48,6 +50,7 @@ public sealed class AdsTestScript : Behaviour
     public void Priority_ShowBanner() => Ads?.Priority_ShowBanner();
     public void Priority_ShowInterstitial() => Ads?.Priority_Showinterstitial();
     public void Priority_ShowRewardedVideo() => Ads?.Priority_ShowRewardedVideo(RewardIds.FreeCash);
+    public void Review_OnReviewBtn() => InternetCheckAndReviewPop.m_instance?.ShowReviewPopUp();
 
     public const int SortingOrder = 950;
 
@@ -86,6 +89,8 @@ public sealed class AdsTestScript : Behaviour
     }
 
     protected override void Awake() => Live.Value = this;
+
+    protected override void Start() => InternetCheckAndReviewPop.m_instance?.MainmenuSceneLoaded();
 
     /// <summary>Removes the panel.</summary>
     public void Close() => Destroy(gameObject);

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using DoughDuel.Game.Restaurant;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Game.Art;
 
@@ -16,11 +18,12 @@ namespace DoughDuel.Game.Art;
 /// diagonal), "diag2 A B" (A above the falling one), "sash C [width]" / "sash2 C [width]",
 /// "diamond C", "panel C", "quarters A B C D", "bar C y height", and "disc", "star",
 /// "crescent", "plus", "ring" with "C x y r" (x, y from the top left in fractions of width
-/// and height, r of height).
+/// and height, r of height), and "badge C LETTERS" (a plain field with up to four letters).
+/// A country with no design gets a badge of its initials (<see cref="Initials"/>).
 /// </summary>
 public static class FlagArt
 {
-    public const string SetName = "CountryIcons";
+    public const string SetName = NameTags.FlagSet, DefaultSetName = NameTags.DefaultFlagSet;
     public const int Width = 60, Height = 40;
     const int Columns = 16;
 
@@ -31,21 +34,75 @@ public static class FlagArt
         ['O'] = Color.Rgb(250, 130, 20), ['M'] = Color.Rgb(140, 26, 60),
     };
 
+    /// <summary>A three-by-five pixel capital per letter, rows top to bottom.</summary>
+    static readonly Dictionary<char, string> Glyphs = new()
+    {
+        ['A'] = ".#.#.#####.##.#", ['B'] = "##.#.###.#.###.", ['C'] = ".###..#..#...##", ['D'] = "##.#.##.##.###.", ['E'] = "####..##.#..###",
+        ['F'] = "####..##.#..#..", ['G'] = ".###..#.##.#.##", ['H'] = "#.##.#####.##.#", ['I'] = "###.#..#..#.###", ['J'] = "..#..#..##.#.#.",
+        ['K'] = "#.##.###.#.##.#", ['L'] = "#..#..#..#..###", ['M'] = "#.########.##.#", ['N'] = "##.#.##.##.##.#", ['O'] = ".#.#.##.##.#.#.",
+        ['P'] = "##.#.###.#..#..", ['Q'] = ".#.#.##.###..##", ['R'] = "##.#.###.#.##.#", ['S'] = ".###...#...###.", ['T'] = "###.#..#..#..#.",
+        ['U'] = "#.##.##.##.####", ['V'] = "#.##.##.##.#.#.", ['W'] = "#.##.########.#", ['X'] = "#.##.#.#.#.##.#", ['Y'] = "#.##.#.#..#..#.",
+        ['Z'] = "###..#.#.#..###",
+    };
+
     static readonly Lazy<IReadOnlyList<Sprite>> Flags = new(PaintAll);
+    static readonly Lazy<Sprite> DefaultFlag = new(PaintDefault);
 
     /// <summary>Every flag, by flag index (the country table's order).</summary>
     public static IReadOnlyList<Sprite> CountryIcons => Flags.Value;
 
+    /// <summary>The flag of a cook whose country is not known.</summary>
+    public static Sprite DefaultCountry => DefaultFlag.Value;
+
+    /// <summary>Makes both flag sets available to rich text.</summary>
+    public static void Register()
+    {
+        SpriteAssets.Register(SetName, CountryIcons);
+        SpriteAssets.Register(DefaultSetName, new[] { DefaultCountry });
+    }
+
+    /// <summary>The design a country is painted from: its own, else a badge of its initials.</summary>
+    public static string Design(string country) =>
+        FlagSpecs.Designs.TryGetValue(country, out var design) ? design : $"badge {BadgeColours[country.Sum(c => c) % BadgeColours.Length]} {Initials(country)}";
+
+    const string BadgeColours = "BGRMNO";
+    static readonly string[] SmallWords = { "and", "of", "the" };
+
+    /// <summary>
+    /// A badge's letters: a one-word name of up to four letters whole ("NATO"), another one-word
+    /// name its first two letters, else the first letter of each word but "and", "of", "the", at most four.
+    /// </summary>
+    public static string Initials(string country)
+    {
+        var words = country.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(w => !SmallWords.Contains(w)).ToArray();
+        string letters = words.Length == 1
+            ? (words[0].Length <= 4 ? words[0] : words[0][..2])
+            : string.Concat(words.Take(4).Select(w => w[0]));
+        return letters.ToUpperInvariant();
+    }
+
+    static Sprite PaintDefault()
+    {
+        var texture = new Texture2D(Width, Height, DefaultSetName) { Repeat = false };
+        var cell = Paint(FlagSpecs.Default, DefaultSetName);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                texture.SetPixel(x, y, cell[x, y]);
+        texture.Apply();
+        return new Sprite(DefaultSetName, texture, new Vector4(0, 0, Width, Height));
+    }
+
     static IReadOnlyList<Sprite> PaintAll()
     {
-        int rows = (FlagSpecs.All.Length + Columns - 1) / Columns;
+        var countries = CountryTable.Names;
+        int rows = (countries.Count + Columns - 1) / Columns;
         var atlas = new Texture2D(Columns * Width, rows * Height, SetName) { Repeat = false };
-        var sprites = new Sprite[FlagSpecs.All.Length];
+        var sprites = new Sprite[countries.Count];
         // Flags are independent and each writes only its own cell, so they are painted side by side.
-        Parallel.For(0, FlagSpecs.All.Length, i =>
+        Parallel.For(0, countries.Count, i =>
         {
-            var (country, design) = FlagSpecs.All[i];
-            var cell = Paint(design, country);
+            var country = countries[i];
+            var cell = Paint(Design(country), country);
             int cx = (i % Columns) * Width, cy = (rows - 1 - i / Columns) * Height;
             for (int y = 0; y < Height; y++)
                 for (int x = 0; x < Width; x++)
@@ -162,6 +219,10 @@ public static class FlagArt
                         }
                         return true;
                     }
+                    case "badge":
+                        Fill(C(w[1]));
+                        Rect(0.06f, 0.1f, 0.88f, 0.8f, Color.Lerp(C(w[1]), Colours['W'], 0.18f));
+                        return Letters(w[2]);
                     default: return false;
                 }
             }
@@ -199,6 +260,24 @@ public static class FlagArt
                 float from = i / (float)letters.Length, size = 1f / letters.Length;
                 if (horizontal) Rect(0, from, 1, size + 0.002f, C(letters[i].ToString()));
                 else Rect(from, 0, size + 0.002f, 1, C(letters[i].ToString()));
+            }
+            return true;
+        }
+
+        /// <summary>Up to four letters of the pixel font, white, centred; false for a letter it has no glyph for.</summary>
+        bool Letters(string text)
+        {
+            if (text.Length is 0 or > 4 || !text.All(Glyphs.ContainsKey)) return false;
+            // Cells in flag-height units; four letters still fit within 0.8 of the width.
+            float cell = text.Length <= 2 ? 0.1f : 0.075f;
+            float cw = cell / Aspect;
+            float width = (text.Length * 4 - 1) * cw, left = (1 - width) / 2, top = 0.5f - 2.5f * cell;
+            for (int i = 0; i < text.Length; i++)
+            {
+                var glyph = Glyphs[text[i]];
+                for (int row = 0; row < 5; row++)
+                    for (int col = 0; col < 3; col++)
+                        if (glyph[row * 3 + col] == '#') Rect(left + (i * 4 + col) * cw, top + row * cell, cw + 0.004f, cell + 0.004f, Colours['W']);
             }
             return true;
         }

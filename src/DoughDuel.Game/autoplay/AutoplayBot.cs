@@ -14,7 +14,7 @@ public sealed class AutoplayBot
 {
     readonly Engine engine;
     readonly Dictionary<string, Func<AutoplayBot, IEnumerator<BotStep>>> scripts = new();
-    IEnumerator<BotStep>? running;
+    IEnumerator<BotStep>? running, overlay;
     string? runningScene;
     int runningLoad = -1;
 
@@ -38,6 +38,12 @@ public sealed class AutoplayBot
     }
 
     public Engine Engine => engine;
+
+    /// <summary>
+    /// Looks for a panel that can cover any scene and, when one shows, gives the script that
+    /// answers it; the scene's script waits meanwhile.
+    /// </summary>
+    public Func<AutoplayBot, IEnumerator<BotStep>?>? OverlayWatch { get; set; }
 
     /// <summary>Registers the script that plays one scene; later scripts replace earlier ones.</summary>
     public void AddScript(string sceneName, Func<AutoplayBot, IEnumerator<BotStep>> script) => scripts[sceneName] = script;
@@ -67,6 +73,9 @@ public sealed class AutoplayBot
                 FingerDown = false;
                 running = scripts.TryGetValue(scene, out var make) ? make(this) : null;
             }
+            overlay ??= OverlayWatch?.Invoke(this);
+            if (overlay is not null && !overlay.MoveNext()) overlay = null;
+            if (overlay is not null) { engine.Pointer.Set(FingerDown, FingerPosition); return; }
             if (running is not null && !running.MoveNext()) running = null;
             if (running is null && !scripts.ContainsKey(scene ?? "") && scene != GameRuntime.SplashScene)
                 Finish($"nothing to play in scene '{scene}'");

@@ -8,6 +8,7 @@ public static class BotScripts
         var bot = new AutoplayBot(engine, orders);
         bot.AddScript(GameRuntime.MenuScene, MenuScript.Play);
         bot.AddScript(GameRuntime.KitchenScene, KitchenScript.Play);
+        bot.OverlayWatch = OverlayScript.Watch;
         return bot;
     }
 }

@@ -193,6 +193,7 @@ public sealed partial class GameManager : Behaviour
     {
         var context = RenderTextureCam.Instance;
         if (context is null) Log.Error("GameManager: no order context; the kitchen runs without an order");
+        OrderAnalytics.GameStart();
 
         // The card's order number, also for a tutorial kitchen that skips the order set-up.
         levelToShow = StoredKeys.LevelToShow.Read();

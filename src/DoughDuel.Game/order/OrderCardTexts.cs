@@ -44,13 +44,6 @@ public static class OrderCardTexts
 
     public static string OrderNumber(int levelToShow) => "ORDER #" + levelToShow.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>
-    /// The rival's flag and shop name. The flag index comes from the store; anything but
-    /// decimal digits would reach the text renderer as markup, so it falls back to flag 0.
-    /// </summary>
-    public static string RivalShopName(string countryIndex, string rivalName)
-    {
-        string index = countryIndex.Length > 0 && countryIndex.All(char.IsAsciiDigit) ? countryIndex : "0";
-        return $"<sprite=\"CountryIcons\" index={index}> {rivalName}";
-    }
+    /// <summary>The rival's flag and shop name, from the stored flag text and name.</summary>
+    public static string RivalShopName(string countryIndex, string rivalName) => Restaurant.NameTags.Rival(countryIndex, rivalName);
 }

@@ -191,5 +191,6 @@ public sealed class UIControllar : Behaviour
         }
         if (kitchen?.Record is { } record) record.PlayerTime = kitchen.PlayerTime;
         Engine.Current.Scenes.LoadSceneAsync(GameRuntime.MenuScene);
+        OrderAnalytics.GameComplete();
     }
 }

@@ -14,9 +14,10 @@ namespace DoughDuel.Game.Oven;
 
 /// <summary>
 /// The knife. Armed when the pizza comes out of the oven: the pizza's pieces come off the
-/// dough onto the board as sliceable pieces and the slice manager shows. A drag moves the knife over the board on the
-/// drag plane; its release ends the drag and waits for the cut line, and the slice manager
-/// then runs the cut. One drag at a time: a new one begins only once the cut has run.
+/// dough onto the board as sliceable pieces and the slice manager shows. A drag moves the
+/// knife over the board on the drag plane; its release ends the drag and waits for the cut
+/// line, and the slice manager then runs the cut. One drag at a time: a new one begins only
+/// once the cut has run, and none once the box has been tapped.
 /// Lifecycle: Start records where the knife rests and subscribes to the phase (current
 /// value included) while enabled; every frame reads the finger while armed.
 /// </summary>

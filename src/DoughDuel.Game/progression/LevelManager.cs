@@ -93,6 +93,7 @@ public sealed partial class LevelManager : Behaviour
         SetUpLevel();
         SetMenuPanel();
         MenuScreen?.SetActive(true);
+        InternetCheckAndReviewPop.m_instance?.MainmenuSceneLoaded();
         context?.SetViewHoldersActive(true);
     }
 

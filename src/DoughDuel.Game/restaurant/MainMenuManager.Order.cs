@@ -34,6 +34,7 @@ public sealed partial class MainMenuManager
     {
         SoundManager.Instance?.PlayFX(SoundManager.Instance.BellSound, 1f);
         HapticsManager.m_instance?.DoHaptics_Medium();
+        InternetCheckAndReviewPop.m_instance?.StartCheckingInternetAvailablity();
 
         var context = RenderTextureCam.Instance;
         if (context?.CurrentOrder is not { } order)
@@ -170,7 +171,7 @@ public sealed partial class MainMenuManager
     static void ShowName(Text? text, string name)
     {
         if (text is null) return;
-        text.text = name;
+        text.text = RichText.Escape(name);
         text.gameObject.SetActive(true);
     }
 
@@ -203,6 +204,7 @@ public sealed partial class MainMenuManager
     /// <summary>The VIP panel's button: straight to the kitchen, with no rival.</summary>
     public void ApplyVIPPizza()
     {
+        InternetCheckAndReviewPop.m_instance?.StartCheckingInternetAvailablity();
         LevelManager.Instance?.VipCanvas?.SetActive(false);
         GoToKitchen();
     }

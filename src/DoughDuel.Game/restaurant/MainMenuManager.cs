@@ -138,10 +138,10 @@ public sealed partial class MainMenuManager : Behaviour
         if (_starsText is not null) _starsText.text = total.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The name field's text, when submitted; an empty name leaves the stored one.</summary>
+    /// <summary>The name field's text, cleaned, when submitted; an empty name leaves the stored one.</summary>
     public void SetUsername()
     {
-        username = usernameInputField?.text ?? "";
+        username = PlayerName.Clean(usernameInputField?.text);
         if (username.Length == 0)
         {
             Log.Info("MainMenuManager: an empty name is not stored; the name stays " + StoredKeys.Username.Read());

@@ -55,12 +55,12 @@ internal static class KitchenSprites
 
     /// <summary>
     /// Registers the inline pictures the order card, the tool buttons and the rival's name
-    /// tag name: each icon as its own one-picture set, and the flags as one set.
+    /// tag name: each icon as its own one-picture set, and the two flag sets.
     /// </summary>
     public static void RegisterCardIcons()
     {
         foreach (var icon in Icons.Shapes.Concat(Icons.Sauces).Append(Icons.Clock)) SpriteAssets.Register(icon.name, new[] { icon });
-        SpriteAssets.Register(FlagArt.SetName, FlagArt.CountryIcons);
+        FlagArt.Register();
     }
 
     static Sprite Picture(string name, Color background, Func<SpriteCanvas, SpriteCanvas> paint) =>

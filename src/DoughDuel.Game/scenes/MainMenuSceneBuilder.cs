@@ -39,6 +39,7 @@ public static class MainMenuSceneBuilder
         // before the order the visit places composes itself.
         var menu = new GameObject("Restaurant").AddComponent<MainMenuManager>();
         var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
+        new GameObject("PlayersInfo").AddComponent<PlayersInfoController>();
 
         var stages = RestaurantStages.Current;
         menu._levelPresets = stages.Presets;

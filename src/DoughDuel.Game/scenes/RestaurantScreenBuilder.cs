@@ -138,7 +138,7 @@ public static class RestaurantScreenBuilder
         face.outlineColor = Orange;
         face.outlineWidth = 6;
         var field = face.gameObject.AddComponent<InputField>();
-        field.characterLimit = 16;
+        field.characterLimit = PlayerName.MaxLength;
         field.textComponent = UiKit.Label("Text", face.transform, Centre, Vector2.Zero, new Vector2(580, 90), "", 50, UiKit.Ink, bold: true);
         field.placeholder = UiKit.Label("Placeholder", face.transform, Centre, Vector2.Zero, new Vector2(580, 90), "Type your name", 46, Grey);
         return field;

@@ -10,5 +10,9 @@ public static class ServicesSetup
     {
         SoundManager.CreateIn();
         HapticsManager.CreateIn();
+        Analytics.CreateIn();
+        FirebaseAnalytics.CreateIn();
+        MobileNotificationManager.CreateIn();
+        InternetCheckAndReviewPop.CreateIn();
     }
 }

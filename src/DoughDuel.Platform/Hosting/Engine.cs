@@ -39,6 +39,7 @@ public sealed class Engine
     public PointerDispatcher PointerEvents { get; }
     public Rendering.RenderRegistry Rendering { get; } = new();
     public Services.DeviceServices Devices { get; } = new();
+    public ApplicationState Application { get; } = new();
     public Audio.AudioMixer Audio { get; }
     public System.Random Random { get; private set; }
     public int Seed { get; private set; }

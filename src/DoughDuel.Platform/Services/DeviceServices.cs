@@ -20,4 +20,5 @@ public sealed class DeviceServices
     public IHttpClient Http { get; set; } = new RecordingHttpClient();
     public IAppIdentity AppIdentity { get; set; } = new AppIdentity();
     public IDataAssets DataAssets { get; set; } = new FileDataAssets();
+    public IAnalyticsLog AnalyticsLog { get; set; } = new MemoryAnalyticsLog();
 }

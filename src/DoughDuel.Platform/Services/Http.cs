@@ -1,10 +1,15 @@
 namespace DoughDuel.Platform.Services;
 
-/// <summary>The outcome of one GET: the body's text, or an error with its message.</summary>
-public sealed record HttpResult(string text, bool isError, string error)
+/// <summary>
+/// The outcome of one GET: the body's text, or an error with its message. A reply over the
+/// size limit is an error too, marked <see cref="isTooLarge"/>: the service did answer, so a
+/// caller may treat it as an unreadable reply rather than as no network.
+/// </summary>
+public sealed record HttpResult(string text, bool isError, string error, bool isTooLarge = false)
 {
     public static HttpResult Ok(string text) => new(text, false, "");
     public static HttpResult Fail(string error) => new("", true, error);
+    public static HttpResult TooLarge(long maxBytes) => new("", true, $"the reply is larger than {maxBytes} bytes", true);
 }
 
 /// <summary>

@@ -16,6 +16,8 @@ public class MemoryNotifications : INotifications
     public IReadOnlyDictionary<string, NotificationChannel> Channels => channels;
     public IReadOnlyList<ScheduledNotification> Scheduled => scheduled;
     public ScheduledNotification? LaunchedFrom { get; set; }
+    public List<ScheduledNotification> CameDue { get; } = new();
+    IReadOnlyList<ScheduledNotification> INotifications.CameDue => CameDue;
     public event Action<ScheduledNotification>? Received;
 
     public void RegisterChannel(NotificationChannel channel)
@@ -37,6 +39,12 @@ public class MemoryNotifications : INotifications
         Changed();
         return n.Id;
     }
+
+    /// <summary>The device's clock; a test sets its own.</summary>
+    public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+
+    public int ScheduleAfter(string channelId, string title, string text, string largeIcon, TimeSpan delay) =>
+        Schedule(channelId, title, text, largeIcon, UtcNow() + delay);
 
     public void CancelAll()
     {

@@ -17,9 +17,15 @@ public interface INotifications
     /// <summary>Schedules a notification on a registered channel; returns its id (-1 when refused).</summary>
     int Schedule(string channelId, string title, string text, string largeIcon, DateTime fireTimeUtc);
 
+    /// <summary>Schedules a notification that long after the device's own clock reads now.</summary>
+    int ScheduleAfter(string channelId, string title, string text, string largeIcon, TimeSpan delay);
+
     void CancelAll();
 
     IReadOnlyList<ScheduledNotification> Scheduled { get; }
+
+    /// <summary>Reminders whose time came while the game was closed, found when it started.</summary>
+    IReadOnlyList<ScheduledNotification> CameDue { get; }
 
     /// <summary>The notification the game was opened from, if it was.</summary>
     ScheduledNotification? LaunchedFrom { get; }

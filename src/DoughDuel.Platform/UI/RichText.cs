@@ -23,9 +23,10 @@ public readonly record struct RichRun(RichRunKind Kind, string Text, Color? Colo
 /// <summary>
 /// The rich-text tags the game writes: &lt;b&gt;, &lt;size=N&gt; / &lt;size=N%&gt;, &lt;color=#RRGGBB[AA]&gt;
 /// or a colour name, their closing tags, &lt;br&gt;, and inline sprites &lt;sprite="Name" index=N&gt;
-/// (quotes optional), &lt;sprite=N&gt; and &lt;sprite index=N&gt; for the default asset. A line
-/// break also comes from "\n". Anything else that looks like a tag, or a tag with a value
-/// it cannot read, is kept as literal text; parsing never fails.
+/// (quotes optional), &lt;sprite=N&gt; and &lt;sprite index=N&gt; for the default asset, and
+/// &lt;lt&gt; for a literal "&lt;" (what <see cref="Escape"/> writes). A line break also comes
+/// from "\n". Anything else that looks like a tag, or a tag with a value it cannot read, is
+/// kept as literal text; parsing never fails.
 /// </summary>
 public static class RichText
 {
@@ -58,6 +59,14 @@ public static class RichText
         state.Flush();
         return state.runs;
     }
+
+    /// <summary>
+    /// Text that shows as it stands when placed inside rich text: every "&lt;" becomes the
+    /// &lt;lt&gt; tag, so nothing of it can open a tag (typed names beside a flag, for one).
+    /// </summary>
+    public static string Escape(string? text) => string.IsNullOrEmpty(text) ? "" : text.Replace("<", LiteralLessThan, StringComparison.Ordinal);
+
+    const string LiteralLessThan = "<lt>";
 
     /// <summary>The plain, unformatted form: parse without tags (how an input field shows typed text).</summary>
     public static List<RichRun> Plain(string? source)
@@ -119,6 +128,8 @@ public static class RichText
                 s.Flush(); s.bold++; return true;
             case "/b" when value is null && attrs.Count == 1:
                 s.Flush(); if (s.bold > 0) s.bold--; return true;
+            case "lt" when value is null && attrs.Count == 1:
+                s.Append('<'); return true;
             case "br" or "br/" when value is null && attrs.Count == 1:
                 s.Break(); return true;
             case "/size" when value is null && attrs.Count == 1:

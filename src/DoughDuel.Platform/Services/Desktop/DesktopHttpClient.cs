@@ -51,7 +51,7 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
             if (!response.IsSuccessStatusCode)
                 result = HttpResult.Fail($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             else if (response.Content.Headers.ContentLength > maxBytes)
-                result = HttpResult.Fail($"the reply is larger than {maxBytes} bytes");
+                result = HttpResult.TooLarge(maxBytes);
             else
                 result = await ReadCapped(response.Content, maxBytes, cts.Token).ConfigureAwait(false);
         }
@@ -70,7 +70,7 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
         int read;
         while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
         {
-            if (body.Length + read > maxBytes) return HttpResult.Fail($"the reply is larger than {maxBytes} bytes");
+            if (body.Length + read > maxBytes) return HttpResult.TooLarge(maxBytes);
             body.Write(buffer, 0, read);
         }
         return HttpResult.Ok(Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length));

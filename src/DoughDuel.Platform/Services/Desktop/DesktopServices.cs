@@ -6,7 +6,8 @@ namespace DoughDuel.Platform.Services.Desktop;
 
 /// <summary>
 /// Puts the desktop's real device services into an engine: the SQLite store and the
-/// notification file in the data folder, HTTPS, reachability, xdg-open, data assets
+/// notification file and the analytics log in the data folder, HTTPS, a probing
+/// reachability (offline when "game.json" forces it), xdg-open, notify-send, data assets
 /// beside the executable, the identity from "game.json", and logging stand-ins for the
 /// vibrator and impact haptics. Dispose at exit to close the store.
 /// </summary>
@@ -33,8 +34,13 @@ public sealed class DesktopServices : IDisposable
         d.Http = http;
         d.DataAssets = assets;
         d.AppIdentity = AppIdentity.Load(assets);
-        d.Notifications = new FileNotifications(dataDir);
-        d.Reachability = new InterfaceReachability();
+        d.Notifications = new FileNotifications(dataDir, notifier: new NotifySendNotifier(d.AppIdentity.ProductName));
+        d.AnalyticsLog = new FileAnalyticsLog(dataDir);
+        var reach = ReachabilitySettings.Load(assets);
+        d.Reachability = reach.forceOffline
+            ? new OfflineReachability(new InterfaceReachability(), static () => true)
+            : new ProbingReachability(engine.MainThread, reach);
+        if (reach.forceOffline) Log.Info("device services: the network is forced offline by the settings");
         d.UrlOpener = new XdgUrlOpener();
         d.Vibrator = new LoggingVibrator();
         d.ImpactHaptics = new LoggingImpactHaptics();

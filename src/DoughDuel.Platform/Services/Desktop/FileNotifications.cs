@@ -6,8 +6,9 @@ namespace DoughDuel.Platform.Services.Desktop;
 /// <summary>
 /// The desktop's notification schedule: a JSON file in the data folder listing channels
 /// and pending notifications, rewritten whole (through a temporary file) at every change.
-/// Notifications whose time has passed count as shown and leave the list when it loads.
-/// A broken file is logged and replaced by an empty schedule.
+/// Notifications whose time has passed when it loads leave the list: they are handed to the
+/// desktop's notifier (the device showing them) and kept in <see cref="MemoryNotifications.CameDue"/>
+/// for the game to show. A broken file is logged and replaced by an empty schedule.
 /// </summary>
 public sealed class FileNotifications : MemoryNotifications
 {
@@ -17,16 +18,20 @@ public sealed class FileNotifications : MemoryNotifications
 
     readonly string path;
 
-    public FileNotifications(string dataDir, DateTime? nowUtc = null)
+    public FileNotifications(string dataDir, DateTime? nowUtc = null, IDesktopNotifier? notifier = null)
     {
         path = Path.Combine(dataDir, FileName);
         var saved = Read(path);
         if (saved is null) return;
         var now = nowUtc ?? DateTime.UtcNow;
         var pending = saved.Notifications.Where(n => n.FireTimeUtc > now).ToList();
-        if (pending.Count < saved.Notifications.Count)
-            Log.Info($"notifications: {saved.Notifications.Count - pending.Count} reminder(s) came due while the game was closed");
+        CameDue.AddRange(saved.Notifications.Where(n => n.FireTimeUtc <= now));
+        if (CameDue.Count > 0)
+            Log.Info($"notifications: {CameDue.Count} reminder(s) came due while the game was closed");
+        foreach (var n in CameDue) notifier?.Show(n.Title, n.Text);
         Restore(saved.Channels, pending);
+        // The shown reminders leave the file now, so the next start does not show them again.
+        if (CameDue.Count > 0) Changed();
     }
 
     public string FilePath => path;

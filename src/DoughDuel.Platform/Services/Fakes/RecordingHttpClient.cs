@@ -18,7 +18,7 @@ public sealed class RecordingHttpClient : IHttpClient
         var result = refusal is not null ? HttpResult.Fail(refusal)
             : Replies.TryGetValue(url, out var canned) ? canned
             : HttpResult.Fail("no network in this run");
-        if (!result.isError && result.text.Length > maxBytes) result = HttpResult.Fail($"the reply is larger than {maxBytes} bytes");
+        if (!result.isError && result.text.Length > maxBytes) result = HttpResult.TooLarge(maxBytes);
         Engine.Current.MainThread.Post(() => onDone(result));
     }
 }

@@ -82,7 +82,8 @@ public class AdScreenTests
         w.Host.Step();
 
         w.Orbix.Ready.Add("rewardedVideo");
-        Tap(w.Host, panel.buttonViews[AdsTestScript.Buttons.Count - 1]);
+        int video = AdsTestScript.Buttons.ToList().FindIndex(b => b.Label.StartsWith("Best rewarded video", StringComparison.Ordinal));
+        Tap(w.Host, panel.buttonViews[video]);
         Assert.Equal("Show rewardedVideo", w.Orbix.Calls[^1]);
         w.Orbix.LastResult!(OrbixShowResult.Finished);
         w.Host.Step();

@@ -86,11 +86,13 @@ public class HttpClientTests
         _ = new Engine(1);
         var (big, _) = Fetch(Desktop(Body(new string('x', 40_000), withLength)), "https://geo.example/json", maxBytes: 30_000);
         Assert.True(big.isError);
+        Assert.True(big.isTooLarge);
         Assert.Contains("30000", big.error);
         Assert.Equal("", big.text);
 
         var (fits, _) = Fetch(Desktop(Body(new string('x', 30_000), withLength)), "https://geo.example/json", maxBytes: 30_000);
         Assert.False(fits.isError, fits.error);
+        Assert.False(fits.isTooLarge);
     }
 
     [Fact]

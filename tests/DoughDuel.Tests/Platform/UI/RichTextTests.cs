@@ -143,4 +143,23 @@ public class RichTextTests
         Assert.Empty(RichText.Parse(""));
         Assert.Empty(RichText.Parse(null));
     }
+
+    [Theory]
+    [InlineData("<b>Bob</b>")]
+    [InlineData("<sprite=\"Dollar\" index=0>")]
+    [InlineData("<sprite=3>")]
+    [InlineData("<color=red>x</color><size=200>y")]
+    [InlineData("<lt>")]
+    [InlineData("<<<b>>")]
+    [InlineData("a < b > c")]
+    [InlineData("plain")]
+    public void Escaped_text_shows_every_character_as_typed_and_opens_no_tag(string typed)
+    {
+        var runs = RichText.Parse("<sprite=\"CountryIcons\" index=4> " + RichText.Escape(typed));
+        Assert.Equal("[sprite] " + typed, Visible(runs));
+        Assert.Single(runs, r => r.Kind == RichRunKind.Sprite);
+        Assert.All(runs, r => Assert.False(r.Bold));
+        Assert.All(runs, r => Assert.Null(r.Color));
+        Assert.All(runs, r => Assert.Equal(RichSize.Base, r.Size));
+    }
 }

@@ -1,0 +1,23 @@
+namespace DoughDuel.Platform.Hosting;
+
+/// <summary>
+/// The application as the device sees it. The host reports window focus on the main thread
+/// before the frame runs; <see cref="FocusChanged"/> is raised only when focus really changes
+/// (true: the game came back to the front). <see cref="targetFrameRate"/> is the pace the
+/// game asks of a host that draws; 0 leaves the host's own pace.
+/// </summary>
+public sealed class ApplicationState
+{
+    public int targetFrameRate;
+
+    public bool isFocused { get; private set; } = true;
+
+    public event Action<bool>? FocusChanged;
+
+    public void ReportFocus(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+}
