@@ -19,7 +19,8 @@ namespace DoughDuel.Bench.Oven;
 /// kinds, every one of them cut by the kitchen's own slice manager in the one frame the
 /// cut happens. Each sample is a fresh kitchen with a fresh pizza, so every cut is a first
 /// cut through whole pieces. The cut may spike over the kitchen frame's budget, never over
-/// the longest frame's.
+/// the longest frame's. The moment the pizza comes out of the oven (its display copy made,
+/// the order judged, the knife armed) is measured beside it.
 /// </summary>
 public sealed class KnifeCutBench : IBenchmark
 {
@@ -37,11 +38,13 @@ public sealed class KnifeCutBench : IBenchmark
     {
         for (int i = 0; i < WarmUps; i++) CutOnce(100 + i);
         var times = new List<double>();
+        var outOfOven = new List<double>();
         int pieces = 0, split = 0;
         for (int i = 0; i < Samples; i++)
         {
-            var (ms, before, after) = CutOnce(i + 1);
+            var (ms, bakedMs, before, after) = CutOnce(i + 1);
             times.Add(ms);
+            outOfOven.Add(bakedMs);
             pieces = before;
             split = after - before;
         }
@@ -50,9 +53,12 @@ public sealed class KnifeCutBench : IBenchmark
         var d = Distribution.Of(times);
         sink.Add("cut p50", d.P50, "ms");
         sink.Add("cut max", d.Max, "ms", Kitchen.KitchenFrameBench.LongestFrameBudgetMs);
+        var baked = Distribution.Of(outOfOven);
+        sink.Add("out of the oven (display copy, judging, knife armed) p50", baked.P50, "ms");
+        sink.Add("out of the oven max", baked.Max, "ms", Kitchen.KitchenFrameBench.LongestFrameBudgetMs);
     }
 
-    static (double Ms, int Before, int After) CutOnce(int seed)
+    static (double Ms, double BakedMs, int Before, int After) CutOnce(int seed)
     {
         var engine = new Engine(seed);
         _ = new GameRuntime(engine);
@@ -66,23 +72,31 @@ public sealed class KnifeCutBench : IBenchmark
         host.RunSeconds(1f);
         var station = kitchen.CurrentDough!.GetComponent<DoughTapController>()!;
         TopFully(station);
+        Collect();
+        long baked = Stopwatch.GetTimestamp();
         kitchen.ChangeInterface(GameinterfaceType.Baked);
+        double bakedMs = Stopwatch.GetElapsedTime(baked).TotalMilliseconds;
         host.Step();
 
         var slice = EngineObject.FindObjectOfType<KnifeController>()!.SliceManager!.GetComponent<MouseSlice>()!;
         int before = GameObject.FindGameObjectsWithTag(KnifeController.SliceableTag).Count;
         var across = Vector3.Normalize(new Vector3(1f, 0f, 0.3f));
         var normal = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, across));
-        // The kitchen's set-up leaves garbage behind; collected first, the cut pays only for its own.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        Collect();
         long start = Stopwatch.GetTimestamp();
         slice.CutAll(station.transform.position, normal);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         int after = GameObject.FindGameObjectsWithTag(KnifeController.SliceableTag).Count;
         if (after <= before) throw new InvalidOperationException("the cut split nothing");
-        return (ms, before, after);
+        return (ms, bakedMs, before, after);
+    }
+
+    /// <summary>The kitchen's set-up leaves garbage behind; collected first, each measured step pays only for its own.</summary>
+    static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     /// <summary>The crust on, the sauce painted all over, all the cheese melted, thirty toppings spread like seeds in a sunflower.</summary>

@@ -5,6 +5,7 @@ using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.UI;
 using Color = DoughDuel.Platform.Rendering.Color;
+using DoughDuel.Game.Services;
 
 namespace DoughDuel.Game.Scenes;
 
@@ -56,9 +57,7 @@ internal static class KitchenHudBuilder
             var dot = UiKit.Panel("Dot" + i, ring, UiKit.Centre, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80f, new Vector2(36, 36), Color.Rgb(255, 255, 255, 80 + 175 * i / (Dots - 1)), 18f);
             dot.raycastTarget = false;
         }
-        var spin = ring.gameObject.AddComponent<Animator>();
-        spin.AddState("Spin", new AnimationClip("Spin", 1f, loop: true).LocalEulerAngles("", (0f, Vector3.Zero), (1f, new Vector3(0, 0, -360f))));
-        spin.defaultState = "Spin";
+        ring.gameObject.AddComponent<RotationOnAxis>().speed = -360f;
         UiKit.Label("Caption", dim.transform, UiKit.Centre, new Vector2(0, -120), new Vector2(800, 90), "Serving...", 64f, Color.white, bold: true);
         dim.gameObject.SetActive(false);
         return dim.gameObject;

@@ -5,6 +5,7 @@ using DoughDuel.Game.Restaurant;
 using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.UI;
+using DoughDuel.Game.Services;
 
 namespace DoughDuel.Game.Scenes;
 
@@ -77,7 +78,10 @@ public static class MainMenuSceneBuilder
         const float wait = 0.8f, slide = 0.6f, hold = 0.3f, length = wait + 2 * slide + hold;
         var serve = new AnimationClip("Serve", length)
             .LocalPosition("PizzaBox", (0f, HatchSpot), (wait, HatchSpot), (wait + slide, ServedSpot), (wait + slide + hold, ServedSpot), (length, HatchSpot))
-            .Event((wait + slide + hold / 2) / length, _ => MainMenuManager.Instance?.SpawnPizzaOnComplete());
+            .Event((wait + slide + hold / 2) / length, _ => MainMenuManager.Instance?.SpawnPizzaOnComplete())
+            .Event(1f, go => go.GetComponent<MenuAnimOff>()?.Off());
+        // Served once per visit: then the hatch drops its animator and the box rests where it ended.
+        hatch.AddComponent<MenuAnimOff>();
         var animator = hatch.AddComponent<Animator>();
         animator.AddState("Serve", serve);
         animator.defaultState = "Serve";

@@ -9,6 +9,7 @@ using DoughDuel.Platform.Physics;
 using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.UI;
 using Color = DoughDuel.Platform.Rendering.Color;
+using DoughDuel.Game.Services;
 
 namespace DoughDuel.Game.Scenes;
 
@@ -231,9 +232,11 @@ internal static class OvenSceneBuilder
         UiKit.Panel("Face", go.transform, UiKit.Bottom, new Vector2(150, 150), new Vector2(200, 200), Color.white, 0, face).preserveAspect = true;
 
         var animator = go.AddComponent<Animator>();
-        animator.AddState("Pop", new AnimationClip("Pop", 2.9f).LocalScale("",
-            (0f, Vector3.Zero), (0.18f, new Vector3(1.12f)), (0.3f, Vector3.One), (2.6f, Vector3.One), (2.9f, Vector3.Zero)));
+        // Shrinks away just as the pop-up hides itself.
+        animator.AddState("Pop", new AnimationClip("Pop", AutoDisable.Seconds).LocalScale("",
+            (0f, Vector3.Zero), (0.18f, new Vector3(1.12f)), (0.3f, Vector3.One), (AutoDisable.Seconds - 0.3f, Vector3.One), (AutoDisable.Seconds, Vector3.Zero)));
         animator.defaultState = "Pop";
+        go.AddComponent<AutoDisable>();
         go.SetActive(false);
         return go;
     }

@@ -5,6 +5,7 @@ using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Rendering;
 using Color = DoughDuel.Platform.Rendering.Color;
+using DoughDuel.Game.Services;
 
 namespace DoughDuel.Game.Scenes;
 
@@ -56,6 +57,8 @@ public sealed class RestaurantStages : Component
         var holder = GameObject.Template($"Fireworks{stage}");
         holder.transform.localPosition = centre;
         foreach (var (name, offset) in Spots) ScenePrimitives.Empty(name, holder.transform, offset);
+        // The spots are only needed until the fireworks have been placed on them.
+        holder.AddComponent<AutoDestroy>();
         return holder;
     }
 
