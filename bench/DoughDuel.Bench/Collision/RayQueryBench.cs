@@ -19,36 +19,20 @@ namespace DoughDuel.Bench.Collision;
 public sealed class RayQueryBench : IBenchmark
 {
     const int Colliders = 1000;
-    const int DoughLayer = 15, PieceLayer = 11;
+    public const int DoughLayer = 15;
+    const int PieceLayer = 11;
 
     public string Name => "ray-query";
 
     public void Run(FigureSink sink)
     {
         var engine = new Engine(1);
-        engine.Scenes.Register("bench", () =>
-        {
-            var go = new GameObject("dough") { layer = DoughLayer };
-            go.transform.localScale = new Vector3(1.5f, 1f, 1.5f);
-            go.AddComponent<MeshCollider>().sharedMesh = Disc(45, 1f);
-            var rng = new Random(2);
-            for (int i = 1; i < Colliders; i++)
-            {
-                var t = new GameObject("piece") { layer = PieceLayer };
-                t.transform.position = new Vector3(rng.NextSingle() * 3 - 1.5f, 0.02f + rng.NextSingle() * 0.1f, rng.NextSingle() * 3 - 1.5f);
-                t.AddComponent<BoxCollider>().size = new Vector3(0.08f, 0.03f, 0.08f);
-            }
-        });
+        engine.Scenes.Register("bench", BuildColliders);
         engine.Scenes.Switch("bench");
         new HeadlessHost(engine).Step();
         if (engine.Physics.ColliderCount != Colliders) throw new InvalidOperationException($"{engine.Physics.ColliderCount} colliders, not {Colliders}");
 
-        var rays = new Ray[20_000];
-        var r = new Random(3);
-        var from = new Vector3(0, 5.4f, -3.9f);
-        for (int i = 0; i < rays.Length; i++)
-            rays[i] = new Ray(from, new Vector3(r.NextSingle() * 3.4f - 1.7f, 0f, r.NextSingle() * 3.4f - 1.7f) - from);
-
+        var rays = CameraRays(20_000);
         Measure(sink, "ray on the dough's layer", rays, 1 << DoughLayer);
         Measure(sink, "ray on every layer", rays, -1);
         MeasureProbes(sink);
@@ -70,6 +54,32 @@ public sealed class RayQueryBench : IBenchmark
         new HeadlessHost(engine).Step();
         var probes = stretch!.RayShooters.Select(p => new Ray(p.position, p.forward)).ToArray();
         Measure(sink, $"probe ray ({probes.Length} a dough)", Enumerable.Repeat(probes, 200).SelectMany(p => p).ToArray(), 1 << HeartMesh.StretchLayer);
+    }
+
+    /// <summary>The dough mesh and 999 small boxes over and around it.</summary>
+    public static void BuildColliders()
+    {
+        var go = new GameObject("dough") { layer = DoughLayer };
+        go.transform.localScale = new Vector3(1.5f, 1f, 1.5f);
+        go.AddComponent<MeshCollider>().sharedMesh = Disc(45, 1f);
+        var rng = new Random(2);
+        for (int i = 1; i < Colliders; i++)
+        {
+            var t = new GameObject("piece") { layer = PieceLayer };
+            t.transform.position = new Vector3(rng.NextSingle() * 3 - 1.5f, 0.02f + rng.NextSingle() * 0.1f, rng.NextSingle() * 3 - 1.5f);
+            t.AddComponent<BoxCollider>().size = new Vector3(0.08f, 0.03f, 0.08f);
+        }
+    }
+
+    /// <summary>Rays from the kitchen camera's place to points spread over the pizza and round it.</summary>
+    public static Ray[] CameraRays(int count)
+    {
+        var rays = new Ray[count];
+        var r = new Random(3);
+        var from = new Vector3(0, 5.4f, -3.9f);
+        for (int i = 0; i < rays.Length; i++)
+            rays[i] = new Ray(from, new Vector3(r.NextSingle() * 3.4f - 1.7f, 0f, r.NextSingle() * 3.4f - 1.7f) - from);
+        return rays;
     }
 
     static void Measure(FigureSink sink, string what, Ray[] rays, int mask)

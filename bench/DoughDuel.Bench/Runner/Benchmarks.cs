@@ -17,6 +17,7 @@ public static class Benchmarks
         new RivalCookBench(),
         new RayQueryBench(),
         new HeadlessMemoryBench(),
+        new Micro.MicroBench(),
         new Oven.KnifeCutBench(),
         new Window.WindowedKitchenBench(), new Window.StartupBench(), new Window.WindowMemoryBench(),
     ];

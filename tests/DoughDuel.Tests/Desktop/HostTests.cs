@@ -25,6 +25,7 @@ public class GameOptionsTests
     [InlineData(new[] { "--autoplay", "-1" }, "--autoplay")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--offline", "-3" }, "--offline")]
     public void Mistakes_are_refused_with_a_message_naming_the_option(string[] args, string named)
     {
         Assert.Null(GameOptions.Parse(args, out var error));
@@ -69,6 +70,10 @@ public class RunReportTests
             Assert.Equal(1, (int)order["number"]!);
             Assert.Equal("CIRCLE", (string)order["shape"]!);
             Assert.Equal("Dough", (string)order["phases"]![0]!);
+            // The kitchen's start and the services' start-up, counted by event name.
+            var analytics = report["analytics"]!.AsObject();
+            Assert.Equal(new[] { ("GameStart", 1), ("Start:Oder No", 1), ("fb_mobile_activate_app", 1), ("login", 1) },
+                analytics.Select(e => (e.Key, (int)e.Value!)));
         }
         finally { dir.Delete(recursive: true); }
     }
