@@ -60,6 +60,7 @@ public static class GameReportSections
         if (r.Player is { } player) order["player"] = Player(player);
         if (r.Rival is { } rival) order["rival"] = Rival(rival);
         if (r.Judgement is { } judged) AddJudgement(order, judged);
+        if (r.Outcome is { } outcome) AddOutcome(order, outcome);
         if (r.PlayerTime is { } time)
         {
             var figures = order["player"] as JsonObject ?? new JsonObject();
@@ -67,6 +68,20 @@ public static class GameReportSections
             order["player"] = figures;
         }
         return order;
+    }
+
+    static void AddOutcome(JsonObject order, OrderOutcome outcome)
+    {
+        order["accepted"] = outcome.Accepted;
+        order["payout"] = outcome.Payout;
+        order["doubled"] = outcome.Doubled;
+        order["diamond"] = outcome.Diamond;
+        order["stars"] = outcome.Stars;
+        if (outcome.VipTotal is { } total)
+        {
+            order["vipTotal"] = total;
+            order["gifts"] = outcome.Gifts;
+        }
     }
 
     static void AddJudgement(JsonObject order, OrderJudgement judged)

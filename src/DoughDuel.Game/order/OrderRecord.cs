@@ -38,6 +38,9 @@ public sealed class OrderRecord
     /// <summary>The judging at the oven's end; null until the pizza has come out.</summary>
     public OrderJudgement? Judgement { get; set; }
 
+    /// <summary>The result screen's verdict and payout; null until the restaurant has judged the order.</summary>
+    public OrderOutcome? Outcome { get; set; }
+
     public static OrderRecord From(OderedPizza order, int number, bool vip)
     {
         var wanted = new List<KeyValuePair<IngridientTypes, int>>();
