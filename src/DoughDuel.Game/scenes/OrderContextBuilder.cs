@@ -13,6 +13,9 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class OrderContextBuilder
 {
+    /// <summary>Layer of the rival's pizza and pieces.</summary>
+    public const int RivalLayer = Rival.EnemyPizzaController.RivalLayer;
+
     /// <summary>Where the context sits: off to the side of every scene's view.</summary>
     public static readonly Vector3 Place = new(60f, 0f, 0f);
 
