@@ -59,6 +59,7 @@ public static class MainMenuSceneBuilder
         levels.VipPizza = orders.VipPizza;
 
         RestaurantScreenBuilder.Build(menu, levels);
+        ShopSceneBuilder.Build(levels.MenuScreen!, menu._mainMenuPanel!.transform);
     }
 
     /// <summary>Where a box comes out from the kitchen, off to the right, and where it is left on the counter.</summary>
