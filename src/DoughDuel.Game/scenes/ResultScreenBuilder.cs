@@ -263,6 +263,7 @@ public static class ResultScreenBuilder
         gift.Icon = UiKit.Panel("Icon", title2, Centre, new Vector2(310, 0), new Vector2(90, 90), Color.white, 0);
         title2.gameObject.SetActive(false);
         gift.Title2 = title2.gameObject;
+        gift.Items = CosmeticTeaserItems.Build(panel.transform);
 
         for (int i = 0; i < 3; i++) (gift.Boxes[i], gift.OpenBtns[i], gift.VideoOpenBtns[i]) = GiftBoxArt.Build(panel.transform, new Vector2(-300 + i * 300, -40), i, gift);
 
