@@ -14,21 +14,21 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class KitchenCosmeticsBuilder
 {
-    /// <summary>On the counter beyond the board, in view but out of the stations' way.</summary>
-    public static readonly Vector3 TraySpot = new(-2.3f, 0f, 2.6f);
+    /// <summary>On the counter in front of the board, right of the shape buttons: in view while doughs are chosen.</summary>
+    public static readonly Vector3 TraySpot = new(1.15f, 0f, -2.1f);
 
     /// <summary>Runs last in the kitchen's build, so every glove and box is already there.</summary>
     public static SetSelecteds Build()
     {
         var keeper = new GameObject("SetSelecteds").AddComponent<SetSelecteds>();
         var holder = ScenePrimitives.Empty("Traies", null, TraySpot);
-        holder.transform.localEulerAngles = new Vector3(0f, 20f, 0f);
+        holder.transform.localEulerAngles = new Vector3(0f, -8f, 0f);
         keeper.Traies = new GameObject?[StoredKeys.ItemsPerKind];
         for (int k = 0; k < StoredKeys.ItemsPerKind; k++)
         {
             var tray = EngineObject.Instantiate(CosmeticArt.CreateTray(k), holder.transform);
             tray.name = "Tray" + k;
-            tray.transform.localScale = new Vector3(0.6f);
+            tray.transform.localScale = new Vector3(0.4f);
             tray.SetActive(false);
             keeper.Traies[k] = tray;
         }
