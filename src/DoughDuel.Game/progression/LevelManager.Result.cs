@@ -52,6 +52,8 @@ public sealed partial class LevelManager
     public Image? PlayerTimeImoji, AiTimeImoji;
     /// <summary>Draw the three pizza views (the order, the player's, the rival's) into the result screen's pictures; stopped with the views.</summary>
     public Camera?[] PizzaViewsCameras = Array.Empty<Camera?>();
+    /// <summary>The picture of the ordered pizza, shown when the order has a pizza to look at.</summary>
+    public GameObject? OrderView;
     /// <summary>The 3D stage of the result screens with its own camera: the cooks, the customer's spot, the box.</summary>
     public GameObject? ResultStage;
 
@@ -117,6 +119,7 @@ public sealed partial class LevelManager
             yield break;
         }
         PlaceCustomer(context);
+        OrderView?.SetActive(context.OderedPizzaParentTrans?.GetComponentsInChildren<MeshRenderer>().Count > 0);
         string player = NameTags.Player(StoredKeys.Username.Read()), rival = NameTags.Rival(StoredKeys.EnemyCountry.Read(), StoredKeys.Username2.Read());
         SetText(Player1Name, player);
         SetText(Player1Name2, player);

@@ -74,6 +74,8 @@ public static class ResultScreenBuilder
         order.shadow = true;
         UiKit.Label("Title", order.transform, Centre, new Vector2(-80, 0), new Vector2(160, 60), "ORDER", 38, Grey, bold: true);
         View(order.transform, new Vector2(85, 0), 120, views, 0);
+        order.gameObject.SetActive(false);
+        levels.OrderView = order.gameObject;
 
         CookPanel(levels, first, player: true, views);
         CookPanel(levels, first, player: false, views);
@@ -86,7 +88,7 @@ public static class ResultScreenBuilder
         bar.shadow = true;
         var tasting = UiKit.Panel("Tasting", first, Top, new Vector2(0, -790), new Vector2(150, 150), Color.white, 75);
         tasting.shadow = true;
-        UiKit.Label("Text", tasting.transform, Centre, Vector2.Zero, new Vector2(140, 120), "Tasting…", 32, Grey, bold: true);
+        UiKit.Label("Text", tasting.transform, Centre, Vector2.Zero, new Vector2(150, 60), "Tasting…", 27, Grey, bold: true);
         levels.LoadingObject = tasting.gameObject;
         var winner = UiKit.Rect("Winner", bar.transform, Centre, new Vector2(-160, 0), new Vector2(620, 110));
         UiKit.Label("Caption", winner, Centre, new Vector2(-215, 0), new Vector2(200, 80), "WINNER", 36, Grey, bold: true);
@@ -287,7 +289,8 @@ public static class ResultScreenBuilder
         panel.outlineWidth = 10;
         levels.DayOverNumberText = UiKit.Label("Day", panel.transform, Top, new Vector2(0, -100), new Vector2(800, 110), "DAY 1", 96, UiKit.Ink, bold: true);
         UiKit.Label("Complete", panel.transform, Top, new Vector2(0, -200), new Vector2(800, 80), "COMPLETE!", 64, Orange, bold: true);
-        DayMarkerRow.Build(levels, panel.transform, LevelManager.DayOverMarker, new Vector2(-220, 210), 110, 96);
+        // Centred for a day of three; longer days add their markers to the right.
+        DayMarkerRow.Build(levels, panel.transform, LevelManager.DayOverMarker, new Vector2(-110, 210), 110, 96);
         UiKit.Label("PayTitle", panel.transform, Centre, new Vector2(0, 80), new Vector2(800, 70), "TODAY'S TIPS", 44, Grey, bold: true);
         var pay = UiKit.Label("Pay", panel.transform, Centre, new Vector2(0, -10), new Vector2(600, 110), "", 90, UiKit.Ink, bold: true);
 
