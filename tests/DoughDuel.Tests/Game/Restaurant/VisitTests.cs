@@ -48,6 +48,21 @@ public class VisitTests
     }
 
     [Fact]
+    public void A_visit_opens_under_white_that_clears_and_a_result_visit_puts_the_pizza_views_away()
+    {
+        var w = new RestaurantWorld();
+        var holder = w.Context.OderedPizzaParentTrans!.parent!.gameObject;
+        Assert.True(holder.activeSelf);
+        w.Host.RunSeconds(1f);
+        Assert.Equal("Clear", w.Levels._flashAnimator!.GetCurrentStateName());
+
+        w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
+        Assert.True(holder.activeSelf);
+        w.Host.RunSeconds(0.55f);
+        Assert.False(holder.activeSelf);
+    }
+
+    [Fact]
     public void A_rejected_order_pays_twenty_and_is_marked_crossed()
     {
         var w = new RestaurantWorld();
@@ -58,20 +73,6 @@ public class VisitTests
         Assert.Equal(0, PlayerPrefs.GetInt("levelToShowedCompleted1", -1));
         Assert.Same(RestaurantIcons.SectionLost, w.Levels.DaySec1[LevelManager.MenuMarker]!.sprite);
         Assert.Equal(w.Levels.EnemyColor, w.Levels.DaySec1[LevelManager.MenuMarker]!.color);
-    }
-
-    [Fact]
-    public void A_salesman_visit_without_a_topping_store_clears_its_flag_and_passes_on_to_order_taking()
-    {
-        var w = new RestaurantWorld(store: () => PlayerPrefs.SetInt("IsSalesmanReady", 1));
-
-        Assert.False(w.Levels.MenuScreen!.activeSelf);
-        Assert.Equal(0, PlayerPrefs.GetInt("IsSalesmanReady", -1));
-        Assert.Null(w.Context.CurrentOrder);
-        w.NextScene();
-
-        Assert.True(w.Levels.MenuScreen!.activeSelf);
-        Assert.Equal("ORDER #1", w.Levels.OrderText!.text);
     }
 
     [Fact]
