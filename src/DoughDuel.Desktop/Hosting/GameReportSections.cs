@@ -39,7 +39,17 @@ public static class GameReportSections
                 TextKey k => JsonValue.Create(k.Read()),
                 _ => null,
             };
+        store["ownedToppings"] = OwnedToppingNames();
         return store;
+    }
+
+    /// <summary>The owned toppings by kind name, in topping-number order.</summary>
+    static JsonArray OwnedToppingNames()
+    {
+        var owned = new JsonArray();
+        for (int n = 0; n < OwnedToppings.Count; n++)
+            if (OwnedToppings.IsOwned(n)) owned.Add(Game.Scenes.OrderTemplates.Catalogue[n].Kind.ToString());
+        return owned;
     }
 
     static JsonObject Order(OrderRecord r)
