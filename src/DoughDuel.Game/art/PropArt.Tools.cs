@@ -16,7 +16,7 @@ public static partial class PropArt
     public const float BoardSize = 2.8f;
     public const float BoardHeight = 0.12f;
 
-    static readonly Color[] TrayColours = { Palette.TrayMetal, Color.Rgb(120, 190, 240), Color.Rgb(250, 150, 170), Color.Rgb(130, 210, 140), Color.Rgb(255, 206, 90) };
+    static readonly Color[] TrayColours = { Palette.TrayMetal, Color.Rgb(120, 190, 240), Color.Rgb(250, 150, 170), Color.Rgb(130, 210, 140), Color.Rgb(255, 206, 90), Color.Rgb(90, 70, 120) };
     public static int TraySkinCount => TrayColours.Length;
 
     /// <summary>

@@ -4,9 +4,10 @@ using DoughDuel.Platform.Core;
 namespace DoughDuel.Game.Autoplay;
 
 /// <summary>
-/// In the restaurant: while orders are left to play, press start, then apply on the order
-/// page (or take the VIP order from its panel). A visit that shows no order passes on by
-/// itself; the bot waits for the next one.
+/// In the restaurant: a result, day-over or salesman visit is played by its own script; otherwise,
+/// while orders are left to play, press start, then apply on the order page (or take the
+/// VIP order from its panel). A visit that shows no screen passes on by itself; the bot
+/// waits for the next one.
 /// </summary>
 public static class MenuScript
 {
@@ -14,6 +15,18 @@ public static class MenuScript
 
     public static IEnumerator<BotStep> Play(AutoplayBot bot)
     {
+        // The visit chooses its screen when it starts.
+        yield return BotStep.Frame;
+        if (ResultScript.For(bot) is { } screen)
+        {
+            foreach (var s in screen) yield return s;
+            yield break;
+        }
+        if (SalesmanScript.IsUp)
+        {
+            foreach (var s in SalesmanScript.Shop(bot)) yield return s;
+            yield break;
+        }
         if (bot.OrdersPlayed >= bot.OrdersWanted)
         {
             bot.Finish("all orders played");

@@ -3,7 +3,7 @@ namespace DoughDuel.Game.Order;
 /// <summary>
 /// What one kitchen visit did, for the run report: the order as composed, the phases
 /// the kitchen went through, in order (a phase entered twice is listed twice), and what
-/// the player made of it.
+/// the player and the rival made of it.
 /// </summary>
 public sealed class OrderRecord
 {
@@ -29,11 +29,17 @@ public sealed class OrderRecord
     /// <summary>The player's pizza as the kitchen last saw it; null until a shape is chosen.</summary>
     public PlayerFigures? Player { get; set; }
 
+    /// <summary>The rival's pizza as it stood at its last step; null on an order without a rival.</summary>
+    public RivalFigures? Rival { get; set; }
+
     /// <summary>The player's clock as handed back to the restaurant (0 on an order without a clock); null until then.</summary>
     public float? PlayerTime { get; set; }
 
     /// <summary>The judging at the oven's end; null until the pizza has come out.</summary>
     public OrderJudgement? Judgement { get; set; }
+
+    /// <summary>The result screen's verdict and payout; null until the restaurant has judged the order.</summary>
+    public OrderOutcome? Outcome { get; set; }
 
     public static OrderRecord From(OderedPizza order, int number, bool vip)
     {

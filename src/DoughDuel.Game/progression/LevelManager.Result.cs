@@ -1,21 +1,57 @@
-using System.Globalization;
+using System.Collections;
+using System.Numerics;
+using DoughDuel.Game.Ads;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Restaurant;
+using DoughDuel.Game.Services;
+using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Physics;
+using DoughDuel.Platform.Randomness;
+using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.Timing;
+using DoughDuel.Platform.Tweening;
 using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Game.Progression;
 
 /// <summary>
-/// The result visit and the claim. The result screens, the day-over panel and the salesman
-/// are not in the restaurant yet: a result is claimed as soon as it is judged, and the
-/// visits that would show those screens pass straight on to the next visit.
+/// The result of a regular order: the customer between the two cooks, a face per judging
+/// step for each cook, the verdict, the stars and the counted payout, then the claim
+/// buttons; after the claim's coin flight, the second view with the cooks turning round
+/// and the loser dropping the box.
 /// </summary>
 public sealed partial class LevelManager
 {
-    /// <summary>How long a visit that shows no screen of its own stays: until the entry flash has cleared.</summary>
-    const float PassOnDelay = AnimDelaySeconds + Scenes.ScreenFlash.FadeSeconds;
+    public const string ResultStateParameter = "ResultState", EnemyBoxTag = "EnemyBox";
+    public const float StepSeconds = 0.5f, CountSeconds = 0.01f, TurnDelay = 3f, TurnSeconds = 0.5f, TurnAngle = 140.5f;
+    const float IconPopSeconds = 0.3f, LinesSeconds = 1f;
+
+    // ---- result screen ----
+    public GameObject? claimRewardBtn, claimReward2xSkipBtn, claimRewardBtn2X;
+    public Text? CashText;
+    public GameObject? Confetti;
+    public Image? SelectionRejectionImage;
+    public Sprite? WinSprite, LoseSprite;
+    public GameObject? LoadingObject;
+    public Text? Player1Name, Player2Name, WinnerName, Player1Name2, Player2Name2;
+    public Image?[] Player1Steps = new Image?[5], Player2Steps = new Image?[5];
+    public Sprite? Happy, Normal, Angry;
+    public GameObject? Player1RegectedBack, Player1NormalBack, Player1RegectedLine1, Player1RegectedLine2;
+    public GameObject? Player2RegectedBack, Player2NormalBack, Player2RegectedLine1, Player2RegectedLine2;
+    public GameObject? Result1, Result2, DollarAnimObject, HappyImoji;
+    public GameObject? CurrenCustomer;
+    public Transform? CustomerSpawnPoint;
+    public Animator? PlayerAnimator, EnemyAnimator;
+    public GameObject?[] ResultEnvironments = Array.Empty<GameObject?>();
+    public Text? PlayerTimeText, AITimeText;
+    public GameObject? ClocksObject, ClocksObject2;
+    public Image? PlayerTimeImoji, AiTimeImoji;
+    /// <summary>Draws the three pizza views into the result screen's texture; stopped with the views.</summary>
+    public Camera? PizzaViewsCamera;
+    /// <summary>The 3D stage of the result screens with its own camera: the cooks, the customer's spot, the box.</summary>
+    public GameObject? ResultStage;
 
     void ResultVisit(RenderTextureCam context)
     {
@@ -24,78 +60,205 @@ public sealed partial class LevelManager
         MenuScreen?.SetActive(false);
         if (context.IsVipLevel)
         {
+            VipCanvas?.SetActive(true);
+            VipResultPanel?.SetActive(true);
+            MainMenuManager.Instance?._computerLogoAnimator?.gameObject.SetActive(false);
             DestroyScreen(CompleteScreen);
-            PassOn("the VIP result");
+            ShowVipStage(context);
+            StartCoroutine(StarsSetup2());
             return;
         }
         DestroyScreen(VipCanvas);
-        Judge(context);
-        Invoke(nameof(ClaimAndRestart), PassOnDelay);
+        // The doubled-claim video pays this visit's claim.
+        RewardGrants.Current.Register(RewardIds.DoubleClaim, this, () => ClaimReward(2));
+        CompleteScreen?.SetActive(true);
+        ResultStage?.SetActive(true);
+        SetText(DayNumberText, DayLabel(StoredKeys.DayNumber.Read()));
+        PickResultEnvironment();
+        StartCoroutine(StarsSetup());
     }
 
-    /// <summary>The customer's verdict from the judged scores: outcome, stars and the payout to claim.</summary>
-    void Judge(RenderTextureCam context)
+    /// <summary>The VIP customer tastes alone on the stage: no cooks, no rival.</summary>
+    void ShowVipStage(RenderTextureCam context)
     {
+        if (ResultStage is null) return;
+        ResultStage.SetActive(true);
+        foreach (var cook in new[] { PlayerAnimator, EnemyAnimator }) cook?.transform.parent?.gameObject.SetActive(false);
+        if (ResultEnvironments.Length > 0) ResultEnvironments[0]?.SetActive(true);
+        PlaceCustomer(context);
+    }
+
+    /// <summary>Another of the result surroundings than last time, when there is a choice.</summary>
+    void PickResultEnvironment()
+    {
+        if (ResultEnvironments.Length <= 1) return;
+        int last = StoredKeys.ResultEnv.Read(), pick;
+        do pick = Rng.Range(0, ResultEnvironments.Length); while (pick == last);
+        ResultEnvironments[pick]?.SetActive(true);
+        StoredKeys.ResultEnv.Write(pick);
+    }
+
+    public Sprite? FaceSprite(int score) => ResultVerdict.Face(score) switch
+    {
+        StepFace.Happy => Happy,
+        StepFace.Normal => Normal,
+        _ => Angry,
+    };
+
+    /// <summary>The regular result routine: faces step by step, the verdict, stars, the counted payout, the buttons.</summary>
+    public IEnumerator StarsSetup()
+    {
+        var context = RenderTextureCam.Instance;
+        if (context is null)
+        {
+            Log.Error("LevelManager: a result visit without an order context shows no result");
+            yield break;
+        }
+        PlaceCustomer(context);
+        string player = NameTags.Player(StoredKeys.Username.Read("")), rival = NameTags.Rival(StoredKeys.EnemyCountry.Read(), StoredKeys.Username2.Read());
+        SetText(Player1Name, player);
+        SetText(Player1Name2, player);
+        SetText(Player2Name, rival);
+        SetText(Player2Name2, rival);
+        SetText(CashText, Restaurant.CashText.Counter(0));
+        context.Profit = 0;
+
         bool faster = context.IsUrgentPizza && context.AITime > context.PlayerTime;
-        context.IsUrgentPizza = false;
+        if (context.IsUrgentPizza)
+        {
+            context.IsUrgentPizza = false;
+            ClocksObject?.SetActive(true);
+            ClocksObject2?.SetActive(true);
+            SetText(PlayerTimeText, context.PlayerTimeString);
+            SetText(AITimeText, context.AITimeString);
+            SetSprite(PlayerTimeImoji, faster ? Happy : Angry);
+            SetSprite(AiTimeImoji, faster ? Angry : Happy);
+            if (faster) context.Profit += ResultVerdict.FasterBonus;
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            HapticsManager.m_instance?.DoHaptics_Heavy();
+            if (SoundManager.Instance is { } sound) sound.PlayFX(sound.ResultEmoji, 1f);
+            PopFace(Player1Steps, i, context.Accuracy[i]);
+            context.Profit += ResultVerdict.StepPay(context.Accuracy[i]);
+            PopFace(Player2Steps, i, context.Accuracy2[i]);
+            yield return new WaitForSeconds(StepSeconds);
+        }
+
         var verdict = ResultVerdict.Judge(context.Accuracy, context.Accuracy2, faster, context.IsDimondAdded);
-        if (verdict.PlayerTotal >= 1) context.IsDimondAdded = false;
         IsRejected = verdict.Rejected;
-        if (verdict.Stars > 0) MainMenuManager.Instance?.StarsUpdate(verdict.Stars);
-        if (verdict.PlayerTotal >= 1) CashToUpdate = verdict.Payout;
-        context.Profit = verdict.Payout;
-        Log.Info($"LevelManager: order {StoredKeys.LevelToShow.Read()} {(verdict.Rejected ? "rejected" : "accepted")}, pays {CashToUpdate}, {verdict.Stars} star(s)");
-    }
-
-    public void ClaimAndRestart()
-    {
-        ClaimReward(1);
-        Restart();
-    }
-
-    void PassOn(string screen)
-    {
-        Log.Info($"LevelManager: {screen} is not in the restaurant yet; on to the next visit");
-        Invoke(nameof(Restart), PassOnDelay);
-    }
-
-    /// <summary>Records the judged order's outcome, pays it (doubled for x = 2) and moves the day on.</summary>
-    public void ClaimReward(int x)
-    {
-        int n = StoredKeys.LevelToShow.Read();
-        if (x == 2) CashToUpdate *= 2;
-        StoredKeys.LevelToShowedCompleted(n).Write(IsRejected ? 0 : 1);
-        MainMenuManager.Instance?.MoneyAmountUpdate(CashToUpdate);
-
-        var table = DayTable.For(n);
-        if (n >= 10) ShowAll(DaySec4);
-        if (n >= 26) ShowAll(DaySec5);
-        int day = DayTable.DayAfter(n);
-        StoredKeys.DayNumber.Write(day);
-        SetText(DayNumberText, DayLabel(day));
-        if (DayTable.EndsDay(n))
+        if (OrderOutcome.Current is { } outcome)
         {
-            string ended = DayLabel(day - 1);
-            SetText(DayNumberText, ended);
-            StoredKeys.IsDayOver.Write(1);
-            StoredKeys.FirstDay.Write(1);
-            StoredKeys.DayText.Write(ended);
+            outcome.Accepted = !verdict.Rejected;
+            outcome.Diamond = context.IsDimondAdded;
+            outcome.Stars = verdict.PlayerTotal >= 1 ? verdict.Stars : 0;
         }
-        else StoredKeys.FirstDay.Write(0);
-        if (DayTable.StartsDay(n) && n > 3) StoredKeys.IsSalesmanReady.Write(1);
+        ShowVerdict(verdict.Rejected);
+        LoadingObject?.SetActive(false);
+        SelectionRejectionImage?.gameObject.SetActive(true);
+        Log.Info($"LevelManager: order {StoredKeys.LevelToShow.Read()} {(verdict.Rejected ? "rejected" : "accepted")}, pays {verdict.Payout}, {verdict.Stars} star(s)");
 
-        int first = DayTable.FirstOrderOfDay(n);
-        Log.Info(first.ToString(CultureInfo.InvariantCulture) + " - " + table.OrdersPerDay.ToString(CultureInfo.InvariantCulture));
-        var sections = Sections;
-        for (int k = 1; k <= table.OrdersPerDay; k++)
+        if (verdict.PlayerTotal >= 1)
         {
-            int outcome = StoredKeys.LevelToShowedCompleted(first + k - 1).Read();
-            PaintMarker(Marker(sections[k - 1], ResultMarker), outcome, RedColor);
-            StoredKeys.DaySec(k).Write(outcome);
-            if (k == 4) StoredKeys.IsDaySec4.Write(1);
-            if (k == 5) StoredKeys.IsDaySec5.Write(1);
+            if (verdict.Stars > 0) MainMenuManager.Instance?.StarsUpdate(verdict.Stars);
+            StarsGranted = verdict.Stars;
+            context.IsDimondAdded = false;
+            context.Profit = verdict.Payout;
+            for (int shown = 0; shown < verdict.Payout;)
+            {
+                shown++;
+                SetText(CashText, Restaurant.CashText.Counter(shown));
+                yield return new WaitForSeconds(CountSeconds);
+            }
+            CashToUpdate = verdict.Payout;
         }
-        if (RenderTextureCam.Instance is { IsVipLevel: false }) StoredKeys.LastCompletedLevel.Write(StoredKeys.CurrentLevel.Read());
+
+        if (SoundManager.Instance is { } s) s.PlayFX(IsRejected ? s.Lose : s.Win, 1f);
+        if (IsRejected) claimRewardBtn?.SetActive(true);
+        else
+        {
+            claimRewardBtn2X?.SetActive(true);
+            claimReward2xSkipBtn?.SetActive(true);
+        }
+    }
+
+    /// <summary>The stars this visit's result granted (0 before the verdict and for none).</summary>
+    public int StarsGranted { get; private set; }
+
+    void PlaceCustomer(RenderTextureCam context)
+    {
+        var customers = MainMenuManager.Instance?._customers;
+        if (customers is not { Length: > 0 } || CustomerSpawnPoint is null) return;
+        var template = customers[Math.Clamp(context.CustomerIndex, 0, customers.Length - 1)];
+        CurrenCustomer = Instantiate(template, CustomerSpawnPoint.parent);
+        CurrenCustomer.transform.localPosition = CustomerSpawnPoint.localPosition;
+        CurrenCustomer.transform.localRotation = CustomerSpawnPoint.localRotation;
+        CurrenCustomer.SetActive(true);
+    }
+
+    void PopFace(Image?[] steps, int i, int score)
+    {
+        if (i >= steps.Length || steps[i] is not { } icon) return;
+        icon.sprite = FaceSprite(score);
+        icon.gameObject.SetActive(true);
+        icon.transform.localScale = Vector3.Zero;
+        icon.transform.TweenScale(Vector3.One, IconPopSeconds);
+    }
+
+    /// <summary>Names the winner and crosses out the loser's panel.</summary>
+    void ShowVerdict(bool rejected)
+    {
+        SetText(WinnerName, rejected ? StoredKeys.Username2.Read() : StoredKeys.Username.Read(""));
+        if (WinnerName is not null) WinnerName.color = rejected ? EnemyColor : BlueColor;
+        SetSprite(SelectionRejectionImage, rejected ? LoseSprite : WinSprite);
+        if (rejected)
+        {
+            if (CurrenCustomer is { } customer)
+                customer.transform.localScale = customer.transform.localScale with { X = -customer.transform.localScale.X };
+            CrossOut(Player1NormalBack, Player1RegectedBack, Player1RegectedLine1, Player1RegectedLine2);
+        }
+        else CrossOut(Player2NormalBack, Player2RegectedBack, Player2RegectedLine1, Player2RegectedLine2);
+    }
+
+    static void CrossOut(GameObject? normal, GameObject? rejectedBack, GameObject? line1, GameObject? line2)
+    {
+        normal?.SetActive(false);
+        rejectedBack?.SetActive(true);
+        foreach (var line in new[] { line1, line2 })
+        {
+            if (line is null) continue;
+            line.SetActive(true);
+            line.transform.localScale = Vector3.Zero;
+            line.transform.TweenScale(Vector3.One, LinesSeconds);
+        }
+    }
+
+    /// <summary>The second view: both cooks turn round after 3 s; the winner celebrates, the loser is sad and drops the box.</summary>
+    public void SetResult2()
+    {
+        if (CurrenCustomer?.GetComponent<Animator>() is { } customerAnimator) customerAnimator.enabled = true;
+        var (winner, loser) = IsRejected ? (EnemyAnimator, PlayerAnimator) : (PlayerAnimator, EnemyAnimator);
+        Turn(winner, () => winner!.SetInteger(ResultStateParameter, Rng.Range(2, 5)));
+        var box = GameObject.FindGameObjectsWithTag(EnemyBoxTag).FirstOrDefault();
+        if (box is not null && loser is not null) box.transform.SetParent(loser.transform, worldPositionStays: true);
+        Turn(loser, () =>
+        {
+            loser!.SetInteger(ResultStateParameter, 1);
+            if (box?.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
+        });
+        if (!IsRejected) Confetti?.SetActive(true);
+        HappyImoji?.SetActive(true);
+        Result1?.SetActive(false);
+        Result2?.SetActive(true);
+        RenderTextureCam.Instance?.SetViewHoldersActive(false);
+    }
+
+    void Turn(Animator? cook, Action ended)
+    {
+        if (cook is null) return;
+        float angle = cook == PlayerAnimator ? TurnAngle : -TurnAngle;
+        cook.transform.TweenLocalRotation(new Vector3(0f, angle, 0f), TurnSeconds).SetDelay(TurnDelay).OnComplete(ended);
     }
 
     static void SetText(Text? text, string value)

@@ -72,14 +72,9 @@ public sealed partial class LevelManager : Behaviour
             DestroyScreen(VipCanvas);
             MenuScreen?.SetActive(false);
             StoredKeys.IsDayOver.Write(0);
-            PassOn("the day-over panel");
+            SetDayOverPanel();
         }
-        else if (StoredKeys.IsSalesmanReady.Read() == 1)
-        {
-            MenuScreen?.SetActive(false);
-            StoredKeys.IsSalesmanReady.Write(0);
-            PassOn("the topping salesman");
-        }
+        else if (StoredKeys.IsSalesmanReady.Read() == 1) SalesmanVisit();
         else OrderTakingVisit(context);
 
         ShowSwitches();
@@ -210,7 +205,12 @@ public sealed partial class LevelManager : Behaviour
     public void AnimDelay() => _flashAnimator?.SetTrigger("SimpleFlash2");
 
     /// <summary>Hides the three pizza views of the order context.</summary>
-    public void DelayedOffRenderers() => RenderTextureCam.Instance?.SetViewHoldersActive(false);
+    public void DelayedOffRenderers()
+    {
+        // The views stay on screen as last drawn.
+        if (PizzaViewsCamera is not null) PizzaViewsCamera.enabled = false;
+        RenderTextureCam.Instance?.SetViewHoldersActive(false);
+    }
 
     /// <summary>Flash, reset the order context's result, and load the next visit.</summary>
     public void Restart() => StartCoroutine(ScreenFlash.CoverThenLoad(_flashAnimator, GameRuntime.MenuScene, ResetOrderContext));

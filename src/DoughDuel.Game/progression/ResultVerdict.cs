@@ -11,8 +11,8 @@ public enum StepFace { Angry, Normal, Happy }
 /// </summary>
 public readonly record struct ResultVerdict(bool Rejected, int Payout, int Stars, int PlayerTotal)
 {
-    public const int RejectedPayout = 20;
-    const int NormalPay = 5, HappyPay = 10, FasterBonus = 10, DiamondFactor = 3;
+    public const int RejectedPayout = 20, FasterBonus = 10;
+    const int NormalPay = 5, HappyPay = 10, DiamondFactor = 3;
 
     public static StepFace Face(int score) => score switch
     {
@@ -20,6 +20,9 @@ public readonly record struct ResultVerdict(bool Rejected, int Payout, int Stars
         <= 14 => StepFace.Normal,
         _ => StepFace.Happy,
     };
+
+    /// <summary>What one step's face adds to the payout.</summary>
+    public static int StepPay(int score) => Face(score) switch { StepFace.Happy => HappyPay, StepFace.Normal => NormalPay, _ => 0 };
 
     /// <summary>Stars for a total: 1 to 33 one, 34 to 66 two, 67 to 100 three; none below 1 or above 100.</summary>
     public static int StarsFor(int total) => total switch
@@ -41,7 +44,7 @@ public readonly record struct ResultVerdict(bool Rejected, int Payout, int Stars
         for (int i = 0; i < 5; i++)
         {
             int p = At(player, i);
-            payout += Face(p) switch { StepFace.Happy => HappyPay, StepFace.Normal => NormalPay, _ => 0 };
+            payout += StepPay(p);
             playerTotal += p;
             rivalTotal += At(rival, i);
         }
@@ -57,6 +60,21 @@ public readonly record struct ResultVerdict(bool Rejected, int Payout, int Stars
         if (playerTotal < 1) return new ResultVerdict(rejected, 0, 0, playerTotal);
         if (diamond) payout *= DiamondFactor;
         return new ResultVerdict(rejected, payout, StarsFor(playerTotal), playerTotal);
+    }
+
+    /// <summary>A VIP pizza this good or better is accepted.</summary>
+    public const int VipAcceptedTotal = 70;
+    const int VipToppingWeight = 3, VipFasterBonus = 5;
+
+    /// <summary>
+    /// A VIP order's total: three times the toppings score, half of every other step's
+    /// (rounded down), and 5 more when the player was quick enough.
+    /// </summary>
+    public static int VipTotal(IReadOnlyList<int> player, bool quick)
+    {
+        int total = quick ? VipFasterBonus : 0;
+        for (int i = 0; i < 5; i++) total += i == 2 ? VipToppingWeight * At(player, i) : At(player, i) / 2;
+        return total;
     }
 
     static int At(IReadOnlyList<int> scores, int i) => i < scores.Count ? scores[i] : 0;

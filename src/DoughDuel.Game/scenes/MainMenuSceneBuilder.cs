@@ -42,23 +42,24 @@ public static class MainMenuSceneBuilder
         var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("PlayersInfo").AddComponent<PlayersInfoController>();
 
-        var stages = RestaurantStages.Current;
-        menu._levelPresets = stages.Presets;
-        menu._fireworkPos = stages.FireworkHolders;
-        menu.FireworkPrefab = stages.Firework;
+        var templates = RestaurantTemplates.Current;
+        menu._levelPresets = templates.Presets;
+        menu._fireworkPos = templates.FireworkHolders;
+        menu.FireworkPrefab = templates.Firework;
+        menu._customers = templates.Customers;
         menu._Cam = camera.transform;
         menu._CamFocusPoint = focus.transform;
         menu.PizzaBox = box;
-        menu._customers = Enumerable.Range(0, CharacterArt.Variations).Select(CharacterArt.CreateCustomer).ToArray();
         menu._FaceSprites = CharacterArt.Faces.ToArray();
         menu.comments = OrderWordings.All;
         menu.randomNames = CustomerNames.All.ToList();
 
-        var templates = OrderTemplates.Current;
-        levels.SamplePizza = templates.SamplePizza;
-        levels.VipPizza = templates.VipPizza;
+        var orders = OrderTemplates.Current;
+        levels.SamplePizza = orders.SamplePizza;
+        levels.VipPizza = orders.VipPizza;
 
         RestaurantScreenBuilder.Build(menu, levels);
+        ShopSceneBuilder.Build(levels.MenuScreen!, menu._mainMenuPanel!.transform);
     }
 
     /// <summary>Where a box comes out from the kitchen, off to the right, and where it is left on the counter.</summary>

@@ -16,7 +16,8 @@ namespace DoughDuel.Game.Scenes;
 /// top bar (cash, stars, the switches), the order-taking screen (day label and section
 /// markers, the start panel with the name field, start, upgrade and free-cash buttons,
 /// the customer's speech bubbles), the computer's order page with the applicants, the
-/// computer's start-up logo, the VIP order panel, and the screen flash over everything.
+/// computer's start-up logo, the VIP order panel, the salesman's section, and the screen
+/// flash over everything.
 /// </summary>
 public static class RestaurantScreenBuilder
 {
@@ -43,6 +44,9 @@ public static class RestaurantScreenBuilder
         OrderPage(menu, root);
         ComputerLogo(menu, root);
         VipPanel(menu, levels, root);
+        // Before the result screens: their coin layer wires every coin burst built by then.
+        SalesmanScreenBuilder.Build(levels, root);
+        ResultScreenBuilder.Build(menu, levels, root);
 
         var flash = ScreenFlash.Build(root);
         menu._flashAnimator = flash;
@@ -80,17 +84,7 @@ public static class RestaurantScreenBuilder
         panel.shadow = true;
         levels.MenuDayOverNumberText = UiKit.Label("Day", panel.transform, Centre, new Vector2(-240, 0), new Vector2(200, 90), "DAY 1", 50, UiKit.Ink, bold: true);
         levels.OrderText = UiKit.Label("Order", panel.transform, Centre, new Vector2(240, 0), new Vector2(220, 90), "", 40, UiKit.Ink);
-        var sections = new[] { levels.DaySec1, levels.DaySec2, levels.DaySec3, levels.DaySec4, levels.DaySec5 };
-        for (int k = 0; k < sections.Length; k++)
-        {
-            var marker = UiKit.Panel("Section" + (k + 1), panel.transform, Centre, new Vector2(-100 + k * 68, 0), new Vector2(60, 60), Grey, 0, RestaurantIcons.SectionOpen);
-            sections[k][LevelManager.MenuMarker] = marker;
-            // Days have three orders at first; the fourth and fifth markers come with longer days.
-            if (k >= 3) marker.gameObject.SetActive(false);
-        }
-        levels.SecFill = RestaurantIcons.SectionDone;
-        levels.SecUnFill = RestaurantIcons.SectionOpen;
-        levels.SecCross = RestaurantIcons.SectionLost;
+        DayMarkerRow.Build(levels, panel.transform, LevelManager.MenuMarker, new Vector2(-100, 0), 68);
     }
 
     static void StartPanel(MainMenuManager menu, LevelManager levels, Transform screen)

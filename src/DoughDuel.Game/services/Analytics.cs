@@ -20,7 +20,7 @@ public sealed class Analytics : Behaviour
 
     public static Analytics? m_instance => live.Value;
 
-    Engine? engine;
+    [NotCopied] Engine? engine;
 
     public static Analytics CreateIn() => new GameObject("Analytics").AddComponent<Analytics>();
 

@@ -27,7 +27,7 @@ public sealed class MobileNotificationManager : Behaviour
     public string title = "Notification Title";
     public string description = "Push Notification Description is Here...!";
 
-    INotifications? listening;
+    [NotCopied] INotifications? listening;
 
     public static MobileNotificationManager CreateIn()
     {

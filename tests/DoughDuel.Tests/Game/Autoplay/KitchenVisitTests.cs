@@ -63,9 +63,10 @@ public class KitchenVisitTests
         run.Run(maxFrames: 60 * 240);
 
         Assert.Equal(2, run.Bot.OrdersPlayed);
-        // Each kitchen hands back to a result visit of the restaurant, which restarts it for the next order.
+        // Each kitchen hands back to a result visit of the restaurant; its claim restarts the restaurant for the next order
+        // (after the last one too, where the bot stops).
         Assert.Equal(
-            new[] { GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene, GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene },
+            new[] { GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene, GameRuntime.MenuScene, GameRuntime.KitchenScene, GameRuntime.MenuScene, GameRuntime.MenuScene },
             run.Engine.Scenes.History.SkipWhile(s => s != GameRuntime.MenuScene));
         var records = OrderLog.Records;
         Assert.Equal(2, records.Count);

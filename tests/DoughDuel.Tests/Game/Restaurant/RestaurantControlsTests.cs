@@ -139,14 +139,14 @@ public class RestaurantControlsTests
     public void Each_stage_keeps_the_decor_of_the_one_before_and_adds_one_piece()
     {
         _ = new RestaurantWorld();
-        var presets = RestaurantStages.Current.Presets;
+        var presets = RestaurantTemplates.Current.Presets;
         Assert.Equal(19, presets.Length);
         for (int i = 1; i < presets.Length; i++)
         {
             Assert.Equal(presets[i - 1].LevelObjects, presets[i].LevelObjects.Take(i));
             Assert.Equal(i + 1, presets[i].LevelObjects.Length);
         }
-        Assert.Equal(19, RestaurantStages.Current.FireworkHolders.Length);
+        Assert.Equal(19, RestaurantTemplates.Current.FireworkHolders.Length);
         Assert.Equal(presets[^1].LevelObjects.Length, presets[^1].LevelObjects.Select(o => o.name).Distinct().Count());
     }
 

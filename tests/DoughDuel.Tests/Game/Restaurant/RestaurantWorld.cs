@@ -1,7 +1,9 @@
 using DoughDuel.Game;
+using DoughDuel.Game.Ads.StandIns;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
 using DoughDuel.Game.Restaurant;
+using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.UI;
@@ -65,6 +67,97 @@ internal sealed class RestaurantWorld
         context.IsResultReady = true;
         Engine.Scenes.LoadScene(GameRuntime.MenuScene);
         NextScene();
+    }
+
+    /// <summary>Plays the part of the kitchen for a VIP order: the player's scores only.</summary>
+    public void HandBackVip(int[] player)
+    {
+        Context.IsVipLevel = true;
+        HandBack(player, new int[5]);
+    }
+
+    /// <summary>The plain claim of the result on screen (the only one of a rejected pizza, the one beside the video of an accepted one).</summary>
+    public void Claim()
+    {
+        Assert.True(Host.RunUntil(() => Shown(ResultScreenBuilder.ClaimButtonName) || Shown(ResultScreenBuilder.PlainClaimButtonName), 60 * 30), "no claim button showed");
+        Press(Shown(ResultScreenBuilder.ClaimButtonName) ? ResultScreenBuilder.ClaimButtonName : ResultScreenBuilder.PlainClaimButtonName);
+    }
+
+    /// <summary>Claims the result and goes on to the next visit from its second view.</summary>
+    public void ClaimAndNext()
+    {
+        Claim();
+        Press(ResultScreenBuilder.NextButtonName);
+        NextScene();
+    }
+
+    /// <summary>Leaves the day-over panel without its video.</summary>
+    public void LeaveDayOver()
+    {
+        Press(ResultScreenBuilder.DayOverSkipButtonName);
+        NextScene();
+    }
+
+    /// <summary>Sees the VIP verdict; an accepted pizza's first gift box is opened for free, then the panel is skipped; then continue.</summary>
+    public void PlayVip()
+    {
+        Press(ResultScreenBuilder.CheckMatchButtonName);
+        if (Levels.VipGiftPanel is { activeInHierarchy: true })
+        {
+            Press(ResultScreenBuilder.GiftOpenButtonName + 0);
+            Press(ResultScreenBuilder.VipSkipButtonName);
+        }
+        Press(ResultScreenBuilder.VipContinueButtonName);
+        NextScene();
+    }
+
+    /// <summary>Plays whatever screens this visit and the next ones show, plainly, until an order is taken.</summary>
+    public void OnToOrderTaking()
+    {
+        for (int visits = 0; visits < 4 && !Levels.MenuScreen!.activeSelf; visits++)
+        {
+            if (Levels.CompleteScreen is { activeInHierarchy: true }) ClaimAndNext();
+            else if (Levels.VipResultPanel is { activeInHierarchy: true }) PlayVip();
+            else if (Levels.DayEndScreen is { activeInHierarchy: true }) LeaveDayOver();
+            else if (Levels.ToppingScreen is { activeInHierarchy: true }) LeaveStall();
+            else NextScene();
+        }
+        Assert.True(Levels.MenuScreen!.activeSelf, "no order-taking visit came");
+    }
+
+    /// <summary>Leaves the salesman's stall without buying and waits for the next visit.</summary>
+    public void LeaveStall()
+    {
+        Press(SalesmanScreenBuilder.SkipButtonName);
+        NextScene();
+    }
+
+    static StandInAdOverlay? Video() => EngineObject.FindObjectOfType<StandInAdOverlay>();
+
+    /// <summary>Sits through the stand-in video that a press asked for, and closes it at its end (it then pays).</summary>
+    public void WatchVideo()
+    {
+        Assert.True(Host.RunUntil(() => Video() is not null, 60 * 10), "no video showed");
+        Assert.True(Host.RunUntil(() => Video()!.CanClose, 60 * 30), "the video never ended");
+        PressAt(Video()!.CloseButton!.gameObject);
+        Host.Step(2);
+    }
+
+    /// <summary>Closes the stand-in video that a press asked for before its end (it then pays nothing).</summary>
+    public void SkipVideo()
+    {
+        Assert.True(Host.RunUntil(() => Video() is not null, 60 * 10), "no video showed");
+        PressAt(Video()!.CloseButton!.gameObject);
+        Host.Step(2);
+    }
+
+    void PressAt(GameObject control)
+    {
+        var centre = UILayout.GetScreenRect((RectTransform)control.transform).Center;
+        Host.Pointer.Press(centre);
+        Host.Step(2);
+        Host.Pointer.Release();
+        Host.Step();
     }
 
     public static readonly int[] AllHappy = { 20, 20, 20, 20, 20 }, AllNormal = { 10, 10, 10, 10, 10 }, AllAngry = { 2, 2, 2, 2, 2 };

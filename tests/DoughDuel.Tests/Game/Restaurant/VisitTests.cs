@@ -33,7 +33,7 @@ public class VisitTests
 
         Assert.False(w.Levels.MenuScreen!.activeSelf);
         Assert.Equal(0, PlayerPrefs.GetInt("lastCompletedLevel", -1));
-        w.NextScene();
+        w.ClaimAndNext();
 
         Assert.Equal(50f, PlayerPrefs.GetFloat("Money", 0f));
         Assert.Equal(3, PlayerPrefs.GetInt("Stars", 0));
@@ -48,11 +48,26 @@ public class VisitTests
     }
 
     [Fact]
+    public void A_visit_opens_under_white_that_clears_and_a_result_visit_puts_the_pizza_views_away()
+    {
+        var w = new RestaurantWorld();
+        var holder = w.Context.OderedPizzaParentTrans!.parent!.gameObject;
+        Assert.True(holder.activeSelf);
+        w.Host.RunSeconds(1f);
+        Assert.Equal("Clear", w.Levels._flashAnimator!.GetCurrentStateName());
+
+        w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
+        Assert.True(holder.activeSelf);
+        w.Host.RunSeconds(0.55f);
+        Assert.False(holder.activeSelf);
+    }
+
+    [Fact]
     public void A_rejected_order_pays_twenty_and_is_marked_crossed()
     {
         var w = new RestaurantWorld();
         w.HandBack(RestaurantWorld.AllAngry, RestaurantWorld.AllHappy);
-        w.NextScene();
+        w.ClaimAndNext();
 
         Assert.Equal(20f, PlayerPrefs.GetFloat("Money", 0f));
         Assert.Equal(0, PlayerPrefs.GetInt("levelToShowedCompleted1", -1));
@@ -60,18 +75,16 @@ public class VisitTests
         Assert.Equal(w.Levels.EnemyColor, w.Levels.DaySec1[LevelManager.MenuMarker]!.color);
     }
 
-    public static TheoryData<string, string> PassingVisits => new() { { "IsDayOver", "day over" }, { "IsSalesmanReady", "salesman" } };
-
-    [Theory]
-    [MemberData(nameof(PassingVisits))]
-    public void A_visit_for_a_screen_not_built_yet_clears_its_flag_and_passes_on_to_order_taking(string flag, string _)
+    [Fact]
+    public void A_day_over_visit_clears_its_flag_opens_the_panel_and_takes_no_order()
     {
-        var w = new RestaurantWorld(store: () => PlayerPrefs.SetInt(flag, 1));
+        var w = new RestaurantWorld(store: () => PlayerPrefs.SetInt("IsDayOver", 1));
 
         Assert.False(w.Levels.MenuScreen!.activeSelf);
-        Assert.Equal(0, PlayerPrefs.GetInt(flag, -1));
+        Assert.True(w.Levels.DayEndScreen!.activeSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt("IsDayOver", -1));
         Assert.Null(w.Context.CurrentOrder);
-        w.NextScene();
+        w.LeaveDayOver();
 
         Assert.True(w.Levels.MenuScreen!.activeSelf);
         Assert.Equal("ORDER #1", w.Levels.OrderText!.text);
@@ -97,16 +110,17 @@ public class VisitTests
     [Fact]
     public void Five_orders_from_an_empty_store_are_numbered_1_2_3_as_VIP_3_again_and_4()
     {
-        var w = new RestaurantWorld();
+        // Rated already, so the review prompt of the third visit does not cover the screens.
+        var w = new RestaurantWorld(store: () => PlayerPrefs.SetInt("IsReviewed", 1));
         var seen = new List<(string Order, bool Vip)>();
         for (int i = 0; i < 5; i++)
         {
             Assert.True(w.Levels.MenuScreen!.activeSelf, $"visit {i + 1} should take an order");
             seen.Add((w.Levels.OrderText!.text, w.Context.IsVipLevel));
-            w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
-            w.NextScene();
-            // Order 3 ends day 1: that visit is the day over, which passes on.
-            if (!w.Levels.MenuScreen!.activeSelf) w.NextScene();
+            if (w.Context.IsVipLevel) w.HandBackVip(RestaurantWorld.AllHappy);
+            else w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
+            // Order 3 ends day 1: the visit after its claim is the day over.
+            w.OnToOrderTaking();
         }
         Assert.Equal(new[] { ("ORDER #1", false), ("ORDER #2", false), ("ORDER #3", true), ("ORDER #3", false), ("ORDER #4", false) }, seen);
         Assert.Equal(2, PlayerPrefs.GetInt("DayNumber", 1));
@@ -126,16 +140,15 @@ public class VisitTests
         Assert.True(w.Context.IsVipLevel);
         Assert.NotEmpty(w.Context.CurrentOrder!.AllToppings);
 
-        w.HandBack(RestaurantWorld.AllHappy, new int[5]);
-        w.NextScene();
+        w.HandBackVip(RestaurantWorld.AllHappy);
+        w.OnToOrderTaking();
         Assert.Equal("ORDER #9", w.Levels.OrderText!.text);
         Assert.False(w.Context.IsVipLevel);
         Assert.Equal(0, PlayerPrefs.GetInt("ShowVipLvl", -1));
         Assert.Empty(w.Context.CurrentOrder!.AllToppings);
 
         w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
-        w.NextScene();
-        if (!w.Levels.MenuScreen!.activeSelf) w.NextScene();
+        w.OnToOrderTaking();
         Assert.Equal("ORDER #10", w.Levels.OrderText!.text);
         Assert.False(w.Context.IsVipLevel);
         Assert.Equal(0, PlayerPrefs.GetInt("ShowVipLvl", -1));
@@ -153,14 +166,15 @@ public class VisitTests
             PlayerPrefs.SetInt("levelToShowedCompleted2", 0);
         });
         w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
-        w.NextScene();
+        w.ClaimAndNext();
 
         Assert.Equal(2, PlayerPrefs.GetInt("DayNumber", 1));
         Assert.Equal("DAY 1", PlayerPrefs.GetString("DAYTEXT", ""));
         Assert.Equal(1, PlayerPrefs.GetInt("FirstDay", 0));
         Assert.Equal(new[] { 1, 0, 1 }, new[] { 1, 2, 3 }.Select(k => PlayerPrefs.GetInt("DaySec" + k, -1)));
         Assert.Equal(0, PlayerPrefs.GetInt("IsDayOver", -1));
-        w.NextScene();
+        Assert.True(w.Levels.DayEndScreen!.activeSelf);
+        w.LeaveDayOver();
 
         Assert.Equal("DAY 2", w.Levels.MenuDayOverNumberText!.text);
         Assert.Equal("ORDER #4", w.Levels.OrderText!.text);
@@ -182,7 +196,7 @@ public class VisitTests
             PlayerPrefs.SetInt("lastCompletedLevel", order - 2);
         });
         w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
-        w.NextScene();
+        w.ClaimAndNext();
         // The salesman's visit takes no order (and clears its flag for the visit after).
         Assert.Equal(salesmanVisit == 0, w.Levels.MenuScreen!.activeSelf);
         Assert.Equal(0, PlayerPrefs.GetInt("IsSalesmanReady", 0));

@@ -10,33 +10,31 @@ using DoughDuel.Game.Services;
 namespace DoughDuel.Game.Scenes;
 
 /// <summary>
-/// The restaurant's stages as scene data: stage 0 is the bare room, and each stage after
+/// The restaurant's templates. Its stages: stage 0 is the bare room, and each stage after
 /// it has everything of the one before plus one more piece of decor. Each stage has a
 /// holder of firework spots around what it added (a spot's name is its firework's size),
-/// and there is one firework. Built once per game and kept outside every scene, so a
-/// restaurant visit only copies them in.
+/// and there is one firework. And the customer figures, by customer index. Built once per
+/// game and kept outside every scene, so a restaurant visit only copies them in.
 /// </summary>
-public sealed class RestaurantStages : Component
+public sealed class RestaurantTemplates : Component
 {
     public LevelPreset[] Presets = Array.Empty<LevelPreset>();
     public GameObject?[] FireworkHolders = Array.Empty<GameObject?>();
     public GameObject? Firework;
+    public GameObject[] Customers = Array.Empty<GameObject>();
 
-    /// <summary>One stage per upgrade price, plus the first.</summary>
-    public static int StageCount => RestaurantArt.Upgrades.Length + 1;
+    static readonly PerEngine<RestaurantTemplates> Built = new();
 
-    static readonly PerEngine<RestaurantStages> Built = new();
-
-    public static RestaurantStages Current => Built.Value ??= Build();
+    public static RestaurantTemplates Current => Built.Value ??= Build();
 
     static readonly (string Name, Vector3 Offset)[] Spots =
     {
         ("1", new(0f, 0.6f, -0.3f)), ("0.8", new(-0.9f, 0.2f, -0.4f)), ("1.2", new(0.9f, 0.9f, -0.4f)),
     };
 
-    static RestaurantStages Build()
+    static RestaurantTemplates Build()
     {
-        var set = GameObject.Template("RestaurantStages").AddComponent<RestaurantStages>();
+        var set = GameObject.Template("RestaurantTemplates").AddComponent<RestaurantTemplates>();
         var pieces = new List<GameObject> { RestaurantArt.CreateRoom() };
         var presets = new List<LevelPreset> { new() { LevelObjects = pieces.ToArray() } };
         var holders = new List<GameObject?> { FireworkHolder(0, new Vector3(0f, 2f, 5f)) };
@@ -49,6 +47,7 @@ public sealed class RestaurantStages : Component
         set.Presets = presets.ToArray();
         set.FireworkHolders = holders.ToArray();
         set.Firework = Sparks();
+        set.Customers = Enumerable.Range(0, CharacterArt.Variations).Select(CharacterArt.CreateCustomer).ToArray();
         return set;
     }
 

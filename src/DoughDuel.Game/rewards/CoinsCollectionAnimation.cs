@@ -1,0 +1,25 @@
+using DoughDuel.Game.Progression;
+using DoughDuel.Game.Restaurant;
+using DoughDuel.Platform.Core;
+
+namespace DoughDuel.Game.Rewards;
+
+/// <summary>
+/// The result screen's payout: one burst the first time the screen's coin object shows,
+/// then the pending payout is paid and the result moves on to its second view.
+/// Lifecycle: Start bursts; the end timer pays.
+/// </summary>
+public sealed class CoinsCollectionAnimation : CoinBurst
+{
+    protected override Transform? CopiesParent => EndRect?.parent;
+    protected override bool ScalesToEnd => true;
+
+    protected override void Start() => Burst();
+
+    protected override void EndAction()
+    {
+        if (LevelManager.Instance is not { } levels) return;
+        MainMenuManager.Instance?.MoneyAmountUpdate(levels.CashToUpdate);
+        levels.SetResult2();
+    }
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using DoughDuel.Game.Art;
+using DoughDuel.Game.Progression;
+using DoughDuel.Game.Restaurant;
+using DoughDuel.Game.Rewards;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.UI;
+using Color = DoughDuel.Platform.Rendering.Color;
+
+namespace DoughDuel.Game.Scenes;
+
+/// <summary>
+/// The restaurant's result screens on the reference canvas: the regular result (day
+/// markers, the order and both cooks' panels with their pizzas, step pictures and faces, the
+/// verdict, the winner and the counted payout, the claim buttons, then the second view's
+/// next button), the VIP result and gift panels, the day-over panel, and the layer the coins
+/// fly on, above them all. The 3D stage behind the regular result is built with them.
+/// </summary>
+public static class ResultScreenBuilder
+{
+    public const string ClaimButtonName = "ClaimButton", DoubleClaimButtonName = "DoubleClaimButton", PlainClaimButtonName = "PlainClaimButton";
+    public const string NextButtonName = "ResultNextButton", CheckMatchButtonName = "CheckMatchButton", VipContinueButtonName = "VipContinueButton";
+    public const string VipSkipButtonName = "VipSkipButton", DayOverVideoButtonName = "DayOverVideoButton", DayOverSkipButtonName = "DayOverSkipButton";
+    public const string GiftOpenButtonName = "GiftOpen", GiftVideoButtonName = "GiftVideo";
+
+    static readonly Vector2 Top = UiKit.Top, Bottom = UiKit.Bottom, Centre = UiKit.Centre;
+    static readonly Color Cream = UiKit.PanelCream, Grey = Color.Rgb(150, 150, 160), Shade = Color.Rgb(40, 30, 30, 150);
+    static readonly Color PlayerTint = Color.Rgb(70, 140, 230), RivalTint = Color.Rgb(230, 90, 60), Orange = Color.Rgb(255, 160, 50);
+    static readonly Color RejectedBack = Color.Rgb(226, 214, 214), Purple = Color.Rgb(150, 80, 200);
+
+    public static void Build(MainMenuManager menu, LevelManager levels, Transform root)
+    {
+        ResultStageBuilder.Build(levels);
+        levels.Happy = Icons.Happy;
+        levels.Normal = Icons.Normal;
+        levels.Angry = Icons.Angry;
+        levels.WinSprite = Icons.Tick;
+        levels.LoseSprite = Icons.Cross;
+
+        var views = levels.PizzaViewsCamera!.targetTexture!;
+        var regular = UiKit.Fill("CompleteScreen", root);
+        levels.CompleteScreen = regular.gameObject;
+        RegularResult(levels, regular, views);
+        regular.gameObject.SetActive(false);
+
+        if (levels.VipCanvas is { } vipCanvas) VipResult(levels, vipCanvas.transform);
+        DayOver(levels, root);
+
+        var coins = UiKit.Fill("CoinLayer", root);
+        var cashTarget = UiKit.Rect("CashTarget", coins, Top, new Vector2(-258, -100), new Vector2(70, 70));
+        var coin = UiKit.Panel("Coin", coins, Centre, Vector2.Zero, new Vector2(72, 72), Color.white, 0, Icons.Dollar);
+        coin.gameObject.SetActive(false);
+        foreach (var burst in root.GetComponentsInChildren<CoinBurst>(includeInactive: true))
+        {
+            burst.EndRect = cashTarget;
+            burst.Coin = (RectTransform)coin.transform;
+            burst.parent = coins;
+        }
+    }
+
+    // ---- the regular result ----
+
+    static void RegularResult(LevelManager levels, Transform screen, RenderTexture views)
+    {
+        var day = UiKit.Panel("ResultDayPanel", screen, Top, new Vector2(0, -250), new Vector2(700, 110), Cream, 55);
+        day.shadow = true;
+        levels.DayNumberText = UiKit.Label("Day", day.transform, Centre, new Vector2(-200, 0), new Vector2(220, 90), "DAY 1", 50, UiKit.Ink, bold: true);
+        DayMarkerRow.Build(levels, day.transform, LevelManager.ResultMarker, new Vector2(-40, 0), 68);
+
+        var first = UiKit.Fill("Result1", screen);
+        levels.Result1 = first.gameObject;
+        var order = UiKit.Panel("OrderView", first, Top, new Vector2(0, -400), new Vector2(330, 130), Cream, 30);
+        order.shadow = true;
+        UiKit.Label("Title", order.transform, Centre, new Vector2(-80, 0), new Vector2(160, 60), "ORDER", 38, Grey, bold: true);
+        View(order.transform, new Vector2(85, 0), 120, views, 0);
+
+        CookPanel(levels, first, player: true, views);
+        CookPanel(levels, first, player: false, views);
+
+        var verdict = UiKit.Panel("Verdict", first, Top, new Vector2(0, -790), new Vector2(150, 150), Color.white, 0);
+        verdict.gameObject.SetActive(false);
+        levels.SelectionRejectionImage = verdict;
+
+        var bar = UiKit.Panel("VerdictBar", first, Top, new Vector2(0, -1170), new Vector2(980, 120), Cream, 60);
+        bar.shadow = true;
+        levels.LoadingObject = UiKit.Label("Tasting", bar.transform, Centre, new Vector2(-160, 0), new Vector2(600, 90), "The customer is tasting…", 42, Grey, bold: true).gameObject;
+        var winner = UiKit.Rect("Winner", bar.transform, Centre, new Vector2(-160, 0), new Vector2(620, 110));
+        UiKit.Label("Caption", winner, Centre, new Vector2(-215, 0), new Vector2(200, 80), "WINNER", 36, Grey, bold: true);
+        levels.WinnerName = UiKit.Label("Name", winner, Centre, new Vector2(90, 0), new Vector2(420, 90), "", 50, UiKit.Ink, bold: true);
+        levels.CashText = UiKit.Label("Cash", bar.transform, Centre, new Vector2(330, 0), new Vector2(300, 100), CashText.Counter(0), 60, UiKit.Ink, bold: true);
+
+        levels.claimRewardBtn = ClaimButton(ClaimButtonName, first, new Vector2(0, 240), new Vector2(560, 170), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
+        var doubled = ClaimButton(DoubleClaimButtonName, first, new Vector2(-235, 240), new Vector2(480, 170), "", Orange, levels.Claim2XClicked);
+        UiKit.Panel("Video", doubled.transform, Centre, new Vector2(-150, 0), new Vector2(90, 90), Color.white, 0, Icons.VideoCamera);
+        UiKit.Label("Caption", doubled.transform, Centre, new Vector2(40, 0), new Vector2(300, 100), "CLAIM x2", 62, Color.white, bold: true);
+        levels.claimRewardBtn2X = doubled;
+        levels.claimReward2xSkipBtn = ClaimButton(PlainClaimButtonName, first, new Vector2(260, 240), new Vector2(420, 150), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
+
+        // The payout's coins spring out of the cash counter.
+        var dollars = UiKit.Rect("DollarAnim", first, Top, new Vector2(330, -1170), new Vector2(80, 80));
+        dollars.gameObject.AddComponent<CoinsCollectionAnimation>().StartRect = dollars;
+        dollars.gameObject.SetActive(false);
+        levels.DollarAnimObject = dollars.gameObject;
+
+        var second = UiKit.Fill("Result2", screen);
+        levels.Result2 = second.gameObject;
+        var happy = UiKit.Panel("HappyImoji", second, Top, new Vector2(0, -560), new Vector2(220, 220), Color.white, 0, Icons.Happy);
+        happy.gameObject.SetActive(false);
+        levels.HappyImoji = happy.gameObject;
+        UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, 240), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
+        second.gameObject.SetActive(false);
+    }
+
+    static GameObject ClaimButton(string name, Transform parent, Vector2 position, Vector2 size, string caption, Color color, Action onClick)
+    {
+        var button = UiKit.Button(name, parent, Bottom, position, size, caption, color, onClick, 70);
+        button.gameObject.SetActive(false);
+        return button.gameObject;
+    }
+
+    /// <summary>One third of the pizza views' texture: 0 the order, 1 the player's pizza, 2 the rival's.</summary>
+    static void View(Transform parent, Vector2 position, float size, RenderTexture views, int third)
+    {
+        var picture = UiKit.Rect("PizzaView", parent, Centre, position, new Vector2(size, size)).gameObject.AddComponent<RawImage>();
+        picture.texture = views;
+        picture.uvRect = new UIRect(third / 3f, 0f, 1f / 3f, 1f);
+        picture.raycastTarget = false;
+    }
+
+    static void CookPanel(LevelManager levels, Transform parent, bool player, RenderTexture views)
+    {
+        float x = player ? -262 : 262;
+        var tint = player ? PlayerTint : RivalTint;
+        var holder = UiKit.Rect(player ? "PlayerPanel" : "RivalPanel", parent, Top, new Vector2(x, -790), new Vector2(490, 620));
+        var normal = UiKit.Panel("NormalBack", holder, Centre, Vector2.Zero, new Vector2(490, 620), Cream, 36);
+        normal.shadow = true;
+        normal.outlineColor = tint;
+        normal.outlineWidth = 8;
+        var rejected = UiKit.Panel("RejectedBack", holder, Centre, Vector2.Zero, new Vector2(490, 620), RejectedBack, 36);
+        rejected.outlineColor = Grey;
+        rejected.outlineWidth = 8;
+        rejected.gameObject.SetActive(false);
+
+        var name = UiKit.Label("Name", holder, Centre, new Vector2(0, 255), new Vector2(460, 70), "", 40, tint, bold: true);
+        View(holder, new Vector2(0, 85), 250, views, player ? 1 : 2);
+
+        var steps = player ? levels.Player1Steps : levels.Player2Steps;
+        var pictures = ResultArt.StepIcons;
+        for (int i = 0; i < 5; i++)
+        {
+            float sx = -180 + i * 90;
+            UiKit.Panel("Step" + i, holder, Centre, new Vector2(sx, -100), new Vector2(64, 64), Color.white, 0, pictures[i]);
+            UiKit.Panel("Slot" + i, holder, Centre, new Vector2(sx, -185), new Vector2(80, 80), Color.Rgb(235, 228, 218), 40);
+            var face = UiKit.Panel("Face" + i, holder, Centre, new Vector2(sx, -185), new Vector2(80, 80), Color.white, 0);
+            face.gameObject.SetActive(false);
+            steps[i] = face;
+        }
+
+        var clock = UiKit.Panel("Clock", holder, Centre, new Vector2(0, -262), new Vector2(300, 70), Color.white, 35);
+        UiKit.Panel("Icon", clock.transform, Centre, new Vector2(-110, 0), new Vector2(56, 56), Color.white, 0, Icons.Clock);
+        var time = UiKit.Label("Time", clock.transform, Centre, new Vector2(0, 0), new Vector2(150, 60), "", 40, UiKit.Ink, bold: true);
+        var mood = UiKit.Panel("Face", clock.transform, Centre, new Vector2(110, 0), new Vector2(56, 56), Color.white, 0);
+        clock.gameObject.SetActive(false);
+
+        var lines = new GameObject[2];
+        for (int k = 0; k < 2; k++)
+        {
+            var line = UiKit.Panel("RejectedLine" + (k + 1), holder, Centre, Vector2.Zero, new Vector2(700, 22), Color.Rgb(220, 50, 50, 220), 11);
+            line.transform.localEulerAngles = new Vector3(0, 0, k == 0 ? 52f : -52f);
+            line.gameObject.SetActive(false);
+            lines[k] = line.gameObject;
+        }
+
+        if (player)
+        {
+            levels.Player1Name = name;
+            levels.Player1NormalBack = normal.gameObject;
+            levels.Player1RegectedBack = rejected.gameObject;
+            (levels.Player1RegectedLine1, levels.Player1RegectedLine2) = (lines[0], lines[1]);
+            levels.ClocksObject = clock.gameObject;
+            levels.PlayerTimeText = time;
+            levels.PlayerTimeImoji = mood;
+        }
+        else
+        {
+            levels.Player2Name = name;
+            levels.Player2NormalBack = normal.gameObject;
+            levels.Player2RegectedBack = rejected.gameObject;
+            (levels.Player2RegectedLine1, levels.Player2RegectedLine2) = (lines[0], lines[1]);
+            levels.ClocksObject2 = clock.gameObject;
+            levels.AITimeText = time;
+            levels.AiTimeImoji = mood;
+        }
+        // Name tags over the cooks in the 3D view.
+        var tag = UiKit.Panel(player ? "PlayerTag" : "RivalTag", parent, Bottom, new Vector2(x * 0.95f, 840), new Vector2(400, 70), Color.Rgb(255, 255, 255, 220), 35);
+        var tagText = UiKit.Label("Name", tag.transform, Centre, Vector2.Zero, new Vector2(380, 64), "", 38, tint, bold: true);
+        if (player) levels.Player1Name2 = tagText;
+        else levels.Player2Name2 = tagText;
+    }
+
+    // ---- the VIP result and gift ----
+
+    static void VipResult(LevelManager levels, Transform canvas)
+    {
+        var panel = UiKit.Panel("VipResultPanel", canvas, Centre, new Vector2(0, 120), new Vector2(920, 760), Color.Rgb(255, 246, 214), 40);
+        panel.shadow = true;
+        panel.outlineColor = Palette.Gold;
+        panel.outlineWidth = 10;
+        UiKit.Label("Title", panel.transform, Top, new Vector2(0, -80), new Vector2(840, 100), "VIP TASTING", 76, Palette.GoldDark, bold: true);
+        var pictures = ResultArt.StepIcons;
+        for (int i = 0; i < 5; i++)
+        {
+            float sx = -320 + i * 160;
+            UiKit.Panel("Step" + i, panel.transform, Centre, new Vector2(sx, 140), new Vector2(90, 90), Color.white, 0, pictures[i]);
+            UiKit.Panel("Slot" + i, panel.transform, Centre, new Vector2(sx, 20), new Vector2(110, 110), Color.Rgb(240, 226, 190), 55);
+            var face = UiKit.Panel("Face" + i, panel.transform, Centre, new Vector2(sx, 20), new Vector2(110, 110), Color.white, 0);
+            face.gameObject.SetActive(false);
+            levels.VipSteps[i] = face;
+        }
+        UiKit.Label("MatchTitle", panel.transform, Centre, new Vector2(0, -100), new Vector2(700, 60), "HOW CLOSE TO THE ORDER?", 38, UiKit.Ink, bold: true);
+        levels.MatchingBar = UiKit.Bar("MatchBar", panel.transform, Centre, new Vector2(-60, -180), new Vector2(640, 70), Color.Rgb(235, 220, 190), Color.Rgb(92, 196, 88));
+        UiKit.Panel("Mark70", panel.transform, Centre, new Vector2(-60 - 320 + 640 * 0.7f, -180), new Vector2(8, 90), Palette.GoldDark, 4);
+        levels.PercentageText = UiKit.Label("Percent", panel.transform, Centre, new Vector2(330, -180), new Vector2(160, 70), "0%", 52, UiKit.Ink, bold: true);
+        var check = UiKit.Button(CheckMatchButtonName, panel.transform, Bottom, new Vector2(0, 110), new Vector2(560, 150), "SEE VERDICT", UiKit.ButtonGreen, levels.VipClaimRewardBtnClicked, 64);
+        check.gameObject.SetActive(false);
+        levels.CheckMatchResultBtn = check.gameObject;
+        panel.gameObject.SetActive(false);
+        levels.VipResultPanel = panel.gameObject;
+
+        levels.VipCompleteBubble = Bubble(canvas, "VipCompleteBubble", "Perfect! Exactly what I ordered!");
+        levels.VipFailBubble = Bubble(canvas, "VipFailBubble", "Hmm… that is not what I ordered.");
+        var next = UiKit.Button(VipContinueButtonName, canvas, Bottom, new Vector2(0, 240), new Vector2(560, 170), "CONTINUE", UiKit.ButtonGreen, levels.Restart, 76);
+        next.gameObject.SetActive(false);
+        levels.VIPContinueBtn = next.gameObject;
+
+        GiftPanel(levels, canvas);
+    }
+
+    static GameObject Bubble(Transform canvas, string name, string words)
+    {
+        var bubble = UiKit.Panel(name, canvas, Top, new Vector2(0, -420), new Vector2(860, 170), Color.white, 44);
+        bubble.shadow = true;
+        bubble.outlineColor = Orange;
+        bubble.outlineWidth = 5;
+        UiKit.Label("Text", bubble.transform, Centre, Vector2.Zero, new Vector2(820, 150), words, 48, UiKit.Ink, bold: true);
+        bubble.gameObject.SetActive(false);
+        return bubble.gameObject;
+    }
+
+    static void GiftPanel(LevelManager levels, Transform canvas)
+    {
+        var panel = UiKit.Panel("VipGiftPanel", canvas, Centre, new Vector2(0, 0), new Vector2(980, 900), Color.Rgb(255, 246, 214), 40);
+        panel.shadow = true;
+        panel.outlineColor = Palette.Gold;
+        panel.outlineWidth = 10;
+        UiKit.Label("Title", panel.transform, Top, new Vector2(0, -70), new Vector2(900, 90), "A GIFT FOR YOU,", 56, Palette.GoldDark, bold: true);
+        levels.VipUserNameText = UiKit.Label("Name", panel.transform, Top, new Vector2(0, -150), new Vector2(900, 80), "", 60, UiKit.Ink, bold: true);
+        var gift = panel.gameObject.AddComponent<GiftPanel>();
+        gift.Title1 = UiKit.Label("Title1", panel.transform, Top, new Vector2(0, -240), new Vector2(900, 70), "Pick a box!", 46, UiKit.Ink).gameObject;
+        var title2 = UiKit.Rect("Title2", panel.transform, Top, new Vector2(0, -240), new Vector2(900, 90));
+        UiKit.Label("Text", title2, Centre, new Vector2(-60, 0), new Vector2(600, 70), "Pick a box! New looks wait:", 42, UiKit.Ink);
+        gift.Icon = UiKit.Panel("Icon", title2, Centre, new Vector2(310, 0), new Vector2(90, 90), Color.white, 0);
+        title2.gameObject.SetActive(false);
+        gift.Title2 = title2.gameObject;
+
+        for (int i = 0; i < 3; i++) (gift.Boxes[i], gift.OpenBtns[i], gift.VideoOpenBtns[i]) = GiftBoxArt.Build(panel.transform, new Vector2(-300 + i * 300, -40), i, gift);
+
+        var skip = UiKit.Button(VipSkipButtonName, panel.transform, Bottom, new Vector2(0, 90), new Vector2(420, 120), "SKIP", Grey, levels.VipSkipBtnClicked, 56);
+        skip.gameObject.SetActive(false);
+        levels.VipSkipBtn = skip.gameObject;
+        panel.gameObject.SetActive(false);
+        levels.VipGiftPanel = panel.gameObject;
+    }
+
+    // ---- the day-over panel ----
+
+    static void DayOver(LevelManager levels, Transform root)
+    {
+        var screen = UiKit.Fill("DayEndScreen", root);
+        UiKit.Panel("Shade", screen, Centre, Vector2.Zero, new Vector2(1080, 1920), Shade, 0);
+        var panel = UiKit.Panel("DayOverPanel", screen, Centre, new Vector2(0, 40), new Vector2(900, 1000), Cream, 40);
+        panel.shadow = true;
+        panel.outlineColor = Orange;
+        panel.outlineWidth = 10;
+        levels.DayOverNumberText = UiKit.Label("Day", panel.transform, Top, new Vector2(0, -100), new Vector2(800, 110), "DAY 1", 96, UiKit.Ink, bold: true);
+        UiKit.Label("Complete", panel.transform, Top, new Vector2(0, -200), new Vector2(800, 80), "COMPLETE!", 64, Orange, bold: true);
+        DayMarkerRow.Build(levels, panel.transform, LevelManager.DayOverMarker, new Vector2(-220, 210), 110, 96);
+        UiKit.Label("PayTitle", panel.transform, Centre, new Vector2(0, 80), new Vector2(800, 70), "TODAY'S TIPS", 44, Grey, bold: true);
+        var pay = UiKit.Label("Pay", panel.transform, Centre, new Vector2(0, -10), new Vector2(600, 110), "", 90, UiKit.Ink, bold: true);
+
+        var behaviour = screen.gameObject.AddComponent<DayOverScreen>();
+        behaviour.CashText = pay;
+        var video = UiKit.Button(DayOverVideoButtonName, panel.transform, Bottom, new Vector2(0, 300), new Vector2(620, 170), "", Orange, behaviour.WatchVideoForCash);
+        UiKit.Panel("Video", video.transform, Centre, new Vector2(-190, 0), new Vector2(100, 100), Color.white, 0, Icons.VideoCamera);
+        UiKit.Label("Caption", video.transform, Centre, new Vector2(50, 0), new Vector2(400, 100), "COLLECT", 70, Color.white, bold: true);
+        behaviour.FreeCashButton = video;
+        UiKit.Button(DayOverSkipButtonName, panel.transform, Bottom, new Vector2(0, 110), new Vector2(420, 120), "NO THANKS", Grey, behaviour.Skip, 52);
+
+        var coins = UiKit.Rect("CoinAnimation", panel.transform, Centre, new Vector2(0, -10), new Vector2(80, 80));
+        coins.gameObject.AddComponent<SalsManScreenCashAnim>().StartRect = coins;
+        coins.gameObject.SetActive(false);
+        behaviour.CoinAnimation = coins.gameObject;
+        screen.gameObject.SetActive(false);
+        levels.DayEndScreen = screen.gameObject;
+    }
+}

@@ -1,0 +1,42 @@
+using DoughDuel.Game.Services;
+using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Storage;
+using DoughDuel.Tests.Game.Restaurant;
+
+namespace DoughDuel.Tests.Game.Services;
+
+/// <summary>The small behaviours where the scenes use them.</summary>
+public class SceneBehaviourUseTests
+{
+    [Fact]
+    public void The_firework_spots_of_an_upgrade_go_once_the_fireworks_are_over()
+    {
+        var w = new RestaurantWorld(store: () => PlayerPrefs.SetFloat("Money", 20f));
+        static int Spots() => EngineObject.FindObjectsOfType<AutoDestroy>().Count;
+        Assert.Equal(0, Spots());
+        w.Menu.UpgradeRestaurant();
+        w.Host.Step(120);
+        Assert.Equal(1, Spots());
+        w.Host.Step(240);
+        Assert.Equal(0, Spots());
+    }
+}
+
+public class OvenPopUpTests
+{
+    [Fact]
+    public void The_bake_verdict_pops_up_and_hides_itself_two_and_a_half_seconds_later()
+    {
+        var w = new DoughDuel.Tests.Game.Oven.OvenWorld();
+        w.IntoTheOven();
+        var meter = w.Meter;
+        w.RunUntilNeedle((meter.GreenStart + meter.RedStart) / 2f);
+        w.TapPizza();
+        var pop = meter.PerfectPop!;
+        Assert.True(w.Host.RunUntil(() => pop.activeSelf, 60 * 10), "the verdict never popped up");
+        w.Host.Step(140);                   // 2.33 s
+        Assert.True(pop.activeSelf);
+        w.Host.Step(20);                    // 2.67 s
+        Assert.False(pop.activeSelf);
+    }
+}
