@@ -32,14 +32,17 @@ public static class Program
 
         using var log = new LogFile(options.DataDir);
         Log.Info($"DoughDuel starting; data folder {options.DataDir}");
+        // The art and sounds are built on the thread pool; started now, they are made while the store and the window open.
+        DoughDuel.Game.Art.ArtLibrary.PrepareInBackground();
         var host = new GameHost(options);
-        // The store opens on a worker while the window opens: they are the two slowest steps of start-up and share nothing.
-        var installing = Task.Run(() => InstallServices(host, options));
         if (options.Headless)
         {
-            using var headlessServices = installing.GetAwaiter().GetResult();
+            using var headlessServices = InstallServices(host, options);
             return host.Run(surface: null);
         }
+        // The store opens on a thread of its own while the window opens: they are the two slowest steps of
+        // start-up and share nothing (a pool thread would queue behind the art).
+        var installing = Task.Factory.StartNew(() => InstallServices(host, options), TaskCreationOptions.LongRunning);
 
         bool opened = DesktopWindow.TryOpen(DesktopWindow.GameWidth, DesktopWindow.GameHeight, "DoughDuel", out var window, out var why);
         using var services = installing.GetAwaiter().GetResult();

@@ -14,6 +14,7 @@ public static class Benchmarks
         new KitchenFrameBench(),
         new DoughStepBench(),
         new CheeseFallBench(),
+        new RivalCookBench(),
         new RayQueryBench(),
         new HeadlessMemoryBench(),
         new Micro.MicroBench(),

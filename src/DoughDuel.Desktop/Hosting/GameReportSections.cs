@@ -39,7 +39,17 @@ public static class GameReportSections
                 TextKey k => JsonValue.Create(k.Read()),
                 _ => null,
             };
+        store["ownedToppings"] = OwnedToppingNames();
         return store;
+    }
+
+    /// <summary>The owned toppings by kind name, in topping-number order.</summary>
+    static JsonArray OwnedToppingNames()
+    {
+        var owned = new JsonArray();
+        for (int n = 0; n < OwnedToppings.Count; n++)
+            if (OwnedToppings.IsOwned(n)) owned.Add(Game.Scenes.OrderTemplates.Catalogue[n].Kind.ToString());
+        return owned;
     }
 
     static JsonObject Order(OrderRecord r)
@@ -58,6 +68,7 @@ public static class GameReportSections
             ["phases"] = new JsonArray(r.Phases.Select(p => (JsonNode)JsonValue.Create(p.ToString())!).ToArray()),
         };
         if (r.Player is { } player) order["player"] = Player(player);
+        if (r.Rival is { } rival) order["rival"] = Rival(rival);
         if (r.Judgement is { } judged) AddJudgement(order, judged);
         if (r.Outcome is { } outcome) AddOutcome(order, outcome);
         if (r.PlayerTime is { } time)
@@ -109,6 +120,16 @@ public static class GameReportSections
         ["accurateSauceCount"] = p.AccurateSauceCount,
         ["chesseCount"] = p.ChesseCount,
         ["toppings"] = Counts(p.Toppings),
+    };
+
+    static JsonObject Rival(RivalFigures r) => new()
+    {
+        ["shape"] = r.Shape.ToString(),
+        ["sauce"] = r.Sauce.ToString(),
+        ["baked"] = r.Baked.ToString(),
+        ["toppings"] = Counts(r.Toppings),
+        ["time"] = r.Time,
+        ["finished"] = r.Finished,
     };
 
     static JsonObject Counts(IEnumerable<KeyValuePair<IngridientTypes, int>> counts)

@@ -150,6 +150,16 @@ public static class Outline2D
         return result;
     }
 
+    /// <summary>Whether the point lies inside the closed outline (even-odd rule).</summary>
+    public static bool Contains(IReadOnlyList<Vector2> poly, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = poly.Count - 1; i < poly.Count; j = i++)
+            if ((poly[i].Y > p.Y) != (poly[j].Y > p.Y) && p.X < (poly[j].X - poly[i].X) * (p.Y - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
+                inside = !inside;
+        return inside;
+    }
+
     /// <summary>Moves every point along its normal; negative distances shrink the outline.</summary>
     public static Vector2[] Offset(IReadOnlyList<Vector2> pts, float distance)
     {

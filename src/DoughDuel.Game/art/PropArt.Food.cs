@@ -69,7 +69,7 @@ public static partial class PropArt
         for (int tries = 0; made < patches && tries < patches * 40; tries++)
         {
             var p = new Vector2((float)rng.NextDouble() * 2.4f - 1.2f, (float)rng.NextDouble() * 2.4f - 1.2f);
-            if (!Inside(outline, p)) continue;
+            if (!Outline2D.Contains(outline, p)) continue;
             var mesh = MeshCache.Build("Melt" + (made % 4), Shading.Faceted, b =>
                 b.Part(Color.white).Extrude(Splat(0.2f, 0.26f, 12, 300 + made % 4), 0.012f, 0.005f));
             var patch = ModelParts.MeshChild(root, "Melt" + made, mesh, Materials.MeltedCheese, new Vector3(p.X, 0, p.Y), new Vector3(0, rng.Next(0, 360), 0));
@@ -97,14 +97,5 @@ public static partial class PropArt
             pts[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
         return pts;
-    }
-
-    static bool Inside(IReadOnlyList<Vector2> poly, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Count - 1; i < poly.Count; j = i++)
-            if ((poly[i].Y > p.Y) != (poly[j].Y > p.Y) && p.X < (poly[j].X - poly[i].X) * (p.Y - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
-                inside = !inside;
-        return inside;
     }
 }

@@ -4,7 +4,7 @@ using DoughDuel.Platform.Core;
 namespace DoughDuel.Game.Autoplay;
 
 /// <summary>
-/// In the restaurant: a result or day-over visit is played by its own script; otherwise,
+/// In the restaurant: a result, day-over or salesman visit is played by its own script; otherwise,
 /// while orders are left to play, press start, then apply on the order page (or take the
 /// VIP order from its panel). A visit that shows no screen passes on by itself; the bot
 /// waits for the next one.
@@ -20,6 +20,11 @@ public static class MenuScript
         if (ResultScript.For(bot) is { } screen)
         {
             foreach (var s in screen) yield return s;
+            yield break;
+        }
+        if (SalesmanScript.IsUp)
+        {
+            foreach (var s in SalesmanScript.Shop(bot)) yield return s;
             yield break;
         }
         if (bot.OrdersPlayed >= bot.OrdersWanted)

@@ -211,7 +211,9 @@ public sealed partial class GameManager : Behaviour
         else SetUpOrder(context);
 
         ShowCustomerFace(context);
-        if (context?.EnemyPizzaParentTrans is { childCount: > 1 } rivalParent) Destroy(rivalParent.GetChild(1).gameObject);
+        // The last visit's rival stays for its result screen; left here, it would cook on in this visit's view.
+        if (context?.EnemyPizzaParentTrans is { } rivalParent)
+            foreach (var earlier in rivalParent.Children) Destroy(earlier.gameObject);
         if (context?.IsVipLevel ?? false) SetUpVipKitchen();
         else SetUpRival(context);
         if (OrderText is not null) OrderText.text = OrderCardTexts.OrderNumber(levelToShow);

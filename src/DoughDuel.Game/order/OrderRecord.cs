@@ -3,7 +3,7 @@ namespace DoughDuel.Game.Order;
 /// <summary>
 /// What one kitchen visit did, for the run report: the order as composed, the phases
 /// the kitchen went through, in order (a phase entered twice is listed twice), and what
-/// the player made of it.
+/// the player and the rival made of it.
 /// </summary>
 public sealed class OrderRecord
 {
@@ -28,6 +28,9 @@ public sealed class OrderRecord
 
     /// <summary>The player's pizza as the kitchen last saw it; null until a shape is chosen.</summary>
     public PlayerFigures? Player { get; set; }
+
+    /// <summary>The rival's pizza as it stood at its last step; null on an order without a rival.</summary>
+    public RivalFigures? Rival { get; set; }
 
     /// <summary>The player's clock as handed back to the restaurant (0 on an order without a clock); null until then.</summary>
     public float? PlayerTime { get; set; }

@@ -75,13 +75,16 @@ internal static class KitchenScreenBuilder
 
     static void BuildViews(GameManager gm, Transform root)
     {
-        gm.CustomerRivalView = Box("CustomerRivalView", root, Top, new Vector2(380, -640), new Vector2(280, 300), Panel, 30);
-        gm.EnemyShopNameText = Label("RivalShopName", gm.CustomerRivalView.transform, new Vector2(0, -120), new Vector2(270, 50), 30);
-        // The rival's pizza in the order of its views: circle, square, triangle, star.
+        gm.CustomerRivalView = Box("CustomerRivalView", root, Top, new Vector2(380, -650), new Vector2(300, 340), Panel, 30);
+        gm.EnemyShopNameText = Label("RivalShopName", gm.CustomerRivalView.transform, new Vector2(0, -135), new Vector2(280, 50), 30);
+        // The rival's pizza as its own camera sees it, live, from dough to bake.
+        var live = UiKit.Rect("RivalLiveView", gm.CustomerRivalView.transform, Centre, new Vector2(0, 25), new Vector2(260, 260)).gameObject.AddComponent<RawImage>();
+        live.texture = RivalPizzaBuilder.ViewTexture(RivalPizzaBuilder.Template);
+        // The rival's shape as a badge over the view, in the order of its views: circle, square, triangle, star.
         var shapes = new[] { ("Circle", Icons.Circle), ("Square", Icons.Square), ("Triangle", Icons.Triangle), ("Star", Icons.Star) };
         for (int i = 0; i < 4; i++)
         {
-            var view = Box("RivalRendered" + shapes[i].Item1, gm.CustomerRivalView.transform, Centre, new Vector2(0, 20), new Vector2(200, 200), Color.white, 0, shapes[i].Item2);
+            var view = Box("RivalRendered" + shapes[i].Item1, gm.CustomerRivalView.transform, Centre, new Vector2(-108, 128), new Vector2(72, 72), Color.white, 36, shapes[i].Item2);
             view.SetActive(false);
             gm.RivalRendered[i] = view;
         }

@@ -13,8 +13,8 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class OrderContextBuilder
 {
-    /// <summary>Layer of the rival's pieces.</summary>
-    public const int RivalLayer = 16;
+    /// <summary>Layer of the rival's pizza and pieces.</summary>
+    public const int RivalLayer = Rival.EnemyPizzaController.RivalLayer;
 
     /// <summary>Where the context sits: off to the side of every scene's view.</summary>
     public static readonly Vector3 Place = new(60f, 0f, 0f);
@@ -35,7 +35,7 @@ public static class OrderContextBuilder
         light.range = 8f;
         lightObject.SetActive(false);
 
-        context.EnemyPizza = RivalPizzaTemplate();
+        context.EnemyPizza = RivalPizzaBuilder.Template;
         return context;
     }
 
@@ -47,15 +47,5 @@ public static class OrderContextBuilder
         var parent = new GameObject(name + "Parent", holder.transform);
         holder.SetActive(false);
         return parent.transform;
-    }
-
-    /// <summary>The rival's pizza: the board it cooks on; its cook joins this template.</summary>
-    static GameObject RivalPizzaTemplate()
-    {
-        var template = GameObject.Template("EnemyPizza");
-        template.layer = RivalLayer;
-        EngineObject.Instantiate(PropArt.CreateBoard(), template.transform).name = "RivalBoard";
-        foreach (var t in template.GetComponentsInChildren<Transform>(includeInactive: true)) t.gameObject.layer = RivalLayer;
-        return template;
     }
 }

@@ -16,7 +16,8 @@ namespace DoughDuel.Game.Scenes;
 /// top bar (cash, stars, the switches), the order-taking screen (day label and section
 /// markers, the start panel with the name field, start, upgrade and free-cash buttons,
 /// the customer's speech bubbles), the computer's order page with the applicants, the
-/// computer's start-up logo, the VIP order panel, and the screen flash over everything.
+/// computer's start-up logo, the VIP order panel, the salesman's section, and the screen
+/// flash over everything.
 /// </summary>
 public static class RestaurantScreenBuilder
 {
@@ -43,6 +44,8 @@ public static class RestaurantScreenBuilder
         OrderPage(menu, root);
         ComputerLogo(menu, root);
         VipPanel(menu, levels, root);
+        // Before the result screens: their coin layer wires every coin burst built by then.
+        SalesmanScreenBuilder.Build(levels, root);
         ResultScreenBuilder.Build(menu, levels, root);
 
         var flash = ScreenFlash.Build(root);

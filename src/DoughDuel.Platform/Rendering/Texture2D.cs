@@ -41,7 +41,11 @@ public class Texture2D
     public void Apply() => Version++;
 }
 
-/// <summary>An off-screen target a camera draws into; the result screens show it as an image.</summary>
+/// <summary>
+/// An off-screen target a camera draws into; an image on screen shows it. An asset: a copy of a
+/// camera's template draws into the same target, so the image that shows it needs no rewiring.
+/// </summary>
+[SharedByCopies]
 public sealed class RenderTexture(int width, int height, string name = "")
 {
     public string name = name;

@@ -193,7 +193,7 @@ public class CompositionTests
     public void The_rivals_template_gets_the_catalogue_objects_of_the_shown_kinds()
     {
         var world = new OrderWorld(5).Own(OrderWorld.All).Store("levelToShow", 2);
-        var cook = world.Context.EnemyPizza!.AddComponent<FakeRivalCook>();
+        var cook = world.FakeRival();
         cook.toppingObjects.Add(world.Context.EnemyPizza);
         var o = world.Compose();
         var expected = OrderTemplates.Current.Toppings.Where(t => o.ToppingsToShow.Contains(t.GetComponent<Ingridient>()!.IngridientType));

@@ -40,7 +40,7 @@ public class KitchenControllerTests
     public void The_first_custom_order_shows_its_panel_and_the_rival_starts_two_to_five_seconds_after_OK()
     {
         var w = World();
-        w.Context.EnemyPizza!.AddComponent<FakeRivalCook>();
+        w.FakeRival();
         var gm = w.StartKitchen();
 
         Assert.Equal(1, PlayerPrefs.GetInt("CustomFirst"));
@@ -67,7 +67,7 @@ public class KitchenControllerTests
     public void A_seen_kind_of_order_starts_at_once_and_the_rival_follows()
     {
         var w = World().Store("CustomFirst", 1);
-        w.Context.EnemyPizza!.AddComponent<FakeRivalCook>();
+        w.FakeRival();
         var gm = w.StartKitchen();
         Assert.True(gm.IsGameStarted);
         Assert.False(gm.UnlockPanel!.activeSelf);
@@ -79,7 +79,7 @@ public class KitchenControllerTests
     public void A_first_vip_order_shows_the_vip_panel_and_a_second_starts_at_once_without_a_rival()
     {
         var w = World().Store("ShowVipLvl", 1);
-        w.Context.EnemyPizza!.AddComponent<FakeRivalCook>();
+        w.FakeRival();
         var gm = w.StartKitchen();
         Assert.Equal(1, PlayerPrefs.GetInt("ViPFirst"));
         Assert.True(gm.UnlockPanel!.activeSelf);
@@ -150,7 +150,7 @@ public class KitchenControllerTests
     public void The_rivals_view_shows_the_rivals_shape(PizzaShape shape, int view)
     {
         var w = World();
-        w.Context.EnemyPizza!.AddComponent<FakeRivalCook>().shape = shape;
+        w.FakeRival().shape = shape;
         var gm = w.StartKitchen();
         Assert.Equal(Enumerable.Range(0, 4).Select(i => i == view), gm.RivalRendered.Select(r => r!.activeSelf));
         Assert.True(gm.CustomerRivalView!.activeSelf);
@@ -280,7 +280,7 @@ public class KitchenControllerTests
     public void Retry_drops_the_result_and_loads_the_restaurant_half_a_second_later()
     {
         var w = World();
-        w.Context.EnemyPizza!.AddComponent<FakeRivalCook>();
+        w.FakeRival();
         var gm = w.StartKitchen();
         var rival = (FakeRivalCook)gm._EnemyPizzaController!;
         w.Context.IsResultReady = w.Context.IsResultReady2 = true;

@@ -71,10 +71,19 @@ public class KitchenHudTests
         {
             k.RunClockTo(frames);
             Assert.Equal(text, k.Ui.PlayerTimeText!.text);
-            Assert.Equal(text, k.Ui.AITimeText!.text);
             Assert.Equal(text, k.World.Context.PlayerTimeString);
-            Assert.Equal(text, k.World.Context.AITimeString);
             Assert.Equal(frames / 60f, k.Gm.PlayerTime, 2);
+            if (k.Gm.RecordEnemyTime)
+            {
+                Assert.Equal(text, k.Ui.AITimeText!.text);
+                Assert.Equal(text, k.World.Context.AITimeString);
+            }
+            else
+            {
+                // The rival has baked its pizza: its clock stays where it finished.
+                Assert.True(k.Gm.AITime < frames / 60f);
+                Assert.Equal(KitchenClock.Text(k.Gm.AITime), k.Ui.AITimeText!.text);
+            }
         }
     }
 

@@ -39,6 +39,14 @@ internal sealed class OrderWorld
         return this;
     }
 
+    /// <summary>Puts a recording cook on the rival's template in place of the real one.</summary>
+    public FakeRivalCook FakeRival()
+    {
+        var template = Context.EnemyPizza!;
+        EngineObject.DestroyImmediate(template.GetComponent<IRivalCook>() as Component);
+        return template.AddComponent<FakeRivalCook>();
+    }
+
     /// <summary>Places an order and lets it compose itself (one frame).</summary>
     public OderedPizza Compose(bool vip = false)
     {

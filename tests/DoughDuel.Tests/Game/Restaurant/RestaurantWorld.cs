@@ -119,9 +119,17 @@ internal sealed class RestaurantWorld
             if (Levels.CompleteScreen is { activeInHierarchy: true }) ClaimAndNext();
             else if (Levels.VipResultPanel is { activeInHierarchy: true }) PlayVip();
             else if (Levels.DayEndScreen is { activeInHierarchy: true }) LeaveDayOver();
+            else if (Levels.ToppingScreen is { activeInHierarchy: true }) LeaveStall();
             else NextScene();
         }
         Assert.True(Levels.MenuScreen!.activeSelf, "no order-taking visit came");
+    }
+
+    /// <summary>Leaves the salesman's stall without buying and waits for the next visit.</summary>
+    public void LeaveStall()
+    {
+        Press(SalesmanScreenBuilder.SkipButtonName);
+        NextScene();
     }
 
     static StandInAdOverlay? Video() => EngineObject.FindObjectOfType<StandInAdOverlay>();

@@ -76,20 +76,6 @@ public class VisitTests
     }
 
     [Fact]
-    public void A_salesman_visit_without_a_topping_store_clears_its_flag_and_passes_on_to_order_taking()
-    {
-        var w = new RestaurantWorld(store: () => PlayerPrefs.SetInt("IsSalesmanReady", 1));
-
-        Assert.False(w.Levels.MenuScreen!.activeSelf);
-        Assert.Equal(0, PlayerPrefs.GetInt("IsSalesmanReady", -1));
-        Assert.Null(w.Context.CurrentOrder);
-        w.NextScene();
-
-        Assert.True(w.Levels.MenuScreen!.activeSelf);
-        Assert.Equal("ORDER #1", w.Levels.OrderText!.text);
-    }
-
-    [Fact]
     public void A_day_over_visit_clears_its_flag_opens_the_panel_and_takes_no_order()
     {
         var w = new RestaurantWorld(store: () => PlayerPrefs.SetInt("IsDayOver", 1));
