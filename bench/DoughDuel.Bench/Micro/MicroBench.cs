@@ -1,5 +1,7 @@
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Loggers;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
@@ -21,7 +23,9 @@ public sealed class MicroBench : IBenchmark
     {
         var job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance)
             .WithWarmupCount(4).WithIterationCount(12).WithLaunchCount(1);
-        var config = ManualConfig.CreateMinimumViable().AddJob(job).WithOptions(ConfigOptions.DisableLogFile);
+        // BenchmarkDotNet's own pages of output stay out of the runner's table.
+        var config = ManualConfig.CreateEmpty().AddJob(job).AddLogger(NullLogger.Instance)
+            .AddColumnProvider(DefaultColumnProviders.Instance).WithOptions(ConfigOptions.DisableLogFile);
         foreach (var summary in BenchmarkRunner.Run([typeof(RayMicro), typeof(DoughPullMicro)], config))
             foreach (var report in summary.Reports)
                 Add(sink, report);

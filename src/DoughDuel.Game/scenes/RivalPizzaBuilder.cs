@@ -38,15 +38,15 @@ public static class RivalPizzaBuilder
     static readonly float DoughTop = DoughMeshes.EdgeHeight + DomeHeight;
     // Heights above the board's top, bottom to top: sauce, melted cheese, cheese shreds, toppings.
     static readonly float SauceHeight = DoughTop - 0.001f;
-    static readonly float MeltHeight = DoughTop + 0.007f;
-    static readonly float ToppingHeight = DoughTop + 0.02f;
+    static readonly float MeltHeight = DoughTop + 0.02f;
+    static readonly float ToppingHeight = DoughTop + 0.035f;
     /// <summary>Blobs that overlap sit a hair apart in height, so they never fight over the same depth.</summary>
-    const float BlobStagger = 0.0006f;
+    const float BlobStagger = 0.0002f;
     static readonly Vector3 ShredSize = new(0.1f, 0.02f, 0.03f);
 
     static readonly Vector3 CameraPlace = new(0f, 3.3f, -2.1f);
-    static readonly Vector3 CameraAim = new(0f, 0.1f, 0.08f);
-    const float CameraFieldOfView = 38f;
+    static readonly Vector3 CameraAim = new(0f, 0.1f, 0f);
+    const float CameraFieldOfView = 35f;
 
     static readonly PerEngine<GameObject> Built = new();
 
