@@ -4,7 +4,6 @@ using DoughDuel.Game.Order;
 using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
-using DoughDuel.Platform.Storage;
 using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Game.Progression;
@@ -52,7 +51,7 @@ public sealed partial class LevelManager
             record.Doubled = ClaimedDoubled;
         }
         // The pay and the day's advance are stored as one: a kill in between must not leave one without the other.
-        using var claimWrites = PlayerPrefs.Together();
+        using var claimWrites = StoredKey.Together();
         Restaurant.MainMenuManager.Instance?.Bank(CashToUpdate);
         StoredKeys.LevelToShowedCompleted(n).Write(IsRejected ? 0 : 1);
         DollarAnimObject?.SetActive(true);
