@@ -113,7 +113,7 @@ public static class ShopSceneBuilder
 
         var hand = EngineObject.Instantiate(HandArt.CreateHand(0), root.transform);
         hand.transform.localPosition = new Vector3(-0.68f, 0.05f, 0f);
-        hand.transform.localEulerAngles = new Vector3(-20f, 150f, 0f);
+        hand.transform.localEulerAngles = new Vector3(-60f, 160f, 0f);
         hand.transform.localScale = new Vector3(1.1f);
         shop.HandRenderer = hand.transform.Find("Glove")?.GetComponent<MeshRenderer>();
 
