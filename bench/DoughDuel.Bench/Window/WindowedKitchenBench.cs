@@ -39,6 +39,8 @@ public sealed class WindowedKitchenBench : IFreshProcessBench
         var result = WindowedGame.Play(Seed, orders: 1, GameRuntime.MenuScene, cap, (timed, window) =>
         {
             var kitchen = timed.Frames.Where(f => f.Scene == GameRuntime.KitchenScene && !f.SceneBuilt).ToList();
+            if (kitchen.Count == 0)
+                throw new InvalidOperationException($"no kitchen frame was shown in {timed.Frames.Count} frames (scenes: {string.Join(", ", timed.Frames.Select(f => f.Scene).Distinct())})");
             int triangles = (int)kitchen.Average(f => f.Triangles);
             double[] baseline = [];
             if (cap == 0)

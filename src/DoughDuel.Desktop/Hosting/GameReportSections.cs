@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
+using DoughDuel.Game.Restaurant;
 using DoughDuel.Game.Services.StandIns;
 using DoughDuel.Platform.Hosting;
 
@@ -40,6 +41,7 @@ public static class GameReportSections
                 _ => null,
             };
         store["ownedToppings"] = OwnedToppingNames();
+        foreach (var key in CosmeticSelection.Keys) store[key.Name] = key.Read();
         return store;
     }
 

@@ -39,6 +39,7 @@ public static class ArtLibrary
         foreach (var sauce in Enum.GetValues<SauseType>()) jobs.Add(() => PropArt.CreateSauceBlobs(sauce));
         jobs.Add(() => _ = FlagArt.CountryIcons);
         jobs.Add(() => _ = FlagArt.DefaultCountry);
+        jobs.Add(() => _ = SalesmanArt.Figure);
         jobs.Add(() => PropArt.CreateBoard());
         jobs.Add(() => PropArt.CreateDoughTray());
         jobs.Add(() => PropArt.CreateSpoon());

@@ -27,7 +27,7 @@ public static class CosmeticArt
         (Color.white, Color.white, Print.Plain),
         (Color.white, Color.Rgb(230, 70, 60), Print.Stripes),
         (Color.white, Color.Rgb(70, 110, 210), Print.Checks),
-        (Color.Rgb(120, 120, 130), Color.Rgb(255, 230, 90), Print.Dots),
+        (Color.Rgb(175, 175, 190), Color.Rgb(255, 235, 80), Print.Dots),
         (Color.white, Color.Rgb(70, 180, 90), Print.Zigzag),
         (Color.Rgb(255, 190, 210), Color.Rgb(220, 40, 110), Print.Hearts),
     };
@@ -97,7 +97,7 @@ public static class CosmeticArt
                 MeshPortrait.Paint(canvas, MeshOf(HandArt.CreateHand(0), "Glove"), Gloves[k].Colour, elevationDegrees: 40f);
                 break;
             case "Tray":
-                MeshPortrait.Paint(canvas, MeshOf(CreateTray(k), "Tray"), Color.white, elevationDegrees: 60f);
+                MeshPortrait.Paint(canvas, MeshOf(CreateTray(k), "Tray"), Color.white, elevationDegrees: 80f);
                 break;
             default:
                 // The lid seen from above, as the material prints it on the cardboard.

@@ -14,6 +14,9 @@ public static class HandArt
 {
     public static int SkinCount => Palette.Gloves.Length;
 
+    /// <summary>The child that carries the glove's mesh: what the shop's hand material dresses.</summary>
+    public const string GloveName = "Glove";
+
     /// <summary>Where a held piece sits, relative to the hand's root.</summary>
     public static readonly Vector3 GripPoint = new(0, -0.12f, 0.36f);
 
@@ -25,7 +28,7 @@ public static class HandArt
             skin = 0;
         }
         var root = GameObject.Template("Hand");
-        ModelParts.MeshChild(root, "Glove", GloveMesh(skin), Materials.Props);
+        ModelParts.MeshChild(root, GloveName, GloveMesh(skin), Materials.Props);
         ModelParts.Empty(root, "Grip", GripPoint);
         return root;
     }

@@ -8,6 +8,7 @@ public static partial class PropArt
 {
     static readonly Color[] BoxPrints = { Palette.BoxPrint, Color.Rgb(60, 150, 230), Color.Rgb(60, 170, 90), Color.Rgb(150, 90, 200), Color.Rgb(30, 30, 40) };
     public static int BoxSkinCount => BoxPrints.Length;
+    public const string PizzaBoxName = "PizzaBox";
 
     /// <summary>Inner radius of the baking chamber across (x); front to back it is <see cref="OvenDepthScale"/> of that.</summary>
     public const float OvenChamberRadius = 2.0f, OvenDepthScale = 0.8f;
@@ -155,7 +156,7 @@ public static partial class PropArt
     public static GameObject CreatePizzaBox(int skin = 0)
     {
         int index = SkinIndex(skin, BoxPrints.Length, "box");
-        var root = GameObject.Template("PizzaBox");
+        var root = GameObject.Template(PizzaBoxName);
         const float size = 3.0f, height = 0.32f, wall = 0.05f;
         var tray = MeshCache.Build("BoxTray", Shading.Faceted, b =>
         {

@@ -37,6 +37,7 @@ public static class MenuScript
         foreach (var s in BotMoves.WaitFor(() => Shown(RestaurantScreenBuilder.StartButtonName) is not null, 3 * Second, "the start button")) yield return s;
         if (Shown(RestaurantScreenBuilder.StartButtonName) is not { } start) yield break;
         foreach (var s in BotMoves.Wait(Second / 2, "look around")) yield return s;
+        foreach (var s in ShopScript.Play(bot)) yield return s;
         foreach (var s in BotMoves.TapControl(bot, start)) yield return s;
 
         GameObject? Offer() => Shown(RestaurantScreenBuilder.ApplyButtonName) ?? Shown(RestaurantScreenBuilder.VipButtonName);

@@ -27,6 +27,8 @@ public sealed partial class LevelManager
     public const string ResultStateParameter = "ResultState", EnemyBoxTag = "EnemyBox";
     public const float StepSeconds = 0.5f, CountSeconds = 0.01f, TurnDelay = 3f, TurnSeconds = 0.5f, TurnAngle = 140.5f;
     const float IconPopSeconds = 0.3f, LinesSeconds = 1f;
+    /// <summary>Where a cook holds the box: at his belly, in front (his own units, facing -z).</summary>
+    static readonly Vector3 HeldBox = new(0f, 5.4f, -2.6f);
 
     // ---- result screen ----
     public GameObject? claimRewardBtn, claimReward2xSkipBtn, claimRewardBtn2X;
@@ -48,8 +50,10 @@ public sealed partial class LevelManager
     public Text? PlayerTimeText, AITimeText;
     public GameObject? ClocksObject, ClocksObject2;
     public Image? PlayerTimeImoji, AiTimeImoji;
-    /// <summary>Draws the three pizza views into the result screen's texture; stopped with the views.</summary>
-    public Camera? PizzaViewsCamera;
+    /// <summary>Draw the three pizza views (the order, the player's, the rival's) into the result screen's pictures; stopped with the views.</summary>
+    public Camera?[] PizzaViewsCameras = Array.Empty<Camera?>();
+    /// <summary>The picture of the ordered pizza, shown when the order has a pizza to look at.</summary>
+    public GameObject? OrderView;
     /// <summary>The 3D stage of the result screens with its own camera: the cooks, the customer's spot, the box.</summary>
     public GameObject? ResultStage;
 
@@ -115,7 +119,8 @@ public sealed partial class LevelManager
             yield break;
         }
         PlaceCustomer(context);
-        string player = NameTags.Player(StoredKeys.Username.Read("")), rival = NameTags.Rival(StoredKeys.EnemyCountry.Read(), StoredKeys.Username2.Read());
+        OrderView?.SetActive(context.OderedPizzaParentTrans?.GetComponentsInChildren<MeshRenderer>().Count > 0);
+        string player = NameTags.Player(StoredKeys.Username.Read()), rival = NameTags.Rival(StoredKeys.EnemyCountry.Read(), StoredKeys.Username2.Read());
         SetText(Player1Name, player);
         SetText(Player1Name2, player);
         SetText(Player2Name, rival);
@@ -209,7 +214,7 @@ public sealed partial class LevelManager
     /// <summary>Names the winner and crosses out the loser's panel.</summary>
     void ShowVerdict(bool rejected)
     {
-        SetText(WinnerName, rejected ? StoredKeys.Username2.Read() : StoredKeys.Username.Read(""));
+        SetText(WinnerName, rejected ? StoredKeys.Username2.Read() : StoredKeys.Username.Read());
         if (WinnerName is not null) WinnerName.color = rejected ? EnemyColor : BlueColor;
         SetSprite(SelectionRejectionImage, rejected ? LoseSprite : WinSprite);
         if (rejected)
@@ -241,7 +246,13 @@ public sealed partial class LevelManager
         var (winner, loser) = IsRejected ? (EnemyAnimator, PlayerAnimator) : (PlayerAnimator, EnemyAnimator);
         Turn(winner, () => winner!.SetInteger(ResultStateParameter, Rng.Range(2, 5)));
         var box = GameObject.FindGameObjectsWithTag(EnemyBoxTag).FirstOrDefault();
-        if (box is not null && loser is not null) box.transform.SetParent(loser.transform, worldPositionStays: true);
+        if (box is not null && loser is not null)
+        {
+            // The loser takes the box back, held in front of him, and drops it when he has turned.
+            box.transform.SetParent(loser.transform, worldPositionStays: true);
+            box.transform.localPosition = HeldBox;
+            box.transform.localRotation = Quaternion.Identity;
+        }
         Turn(loser, () =>
         {
             loser!.SetInteger(ResultStateParameter, 1);

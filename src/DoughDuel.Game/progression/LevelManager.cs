@@ -208,7 +208,8 @@ public sealed partial class LevelManager : Behaviour
     public void DelayedOffRenderers()
     {
         // The views stay on screen as last drawn.
-        if (PizzaViewsCamera is not null) PizzaViewsCamera.enabled = false;
+        foreach (var camera in PizzaViewsCameras)
+            if (camera is not null) camera.enabled = false;
         RenderTextureCam.Instance?.SetViewHoldersActive(false);
     }
 

@@ -22,13 +22,11 @@ public static class CosmeticSelection
         return k < StoredKeys.ItemsPerKind ? k : null;
     }
 
+    /// <summary>The three selection keys: hand, tray, box.</summary>
+    public static readonly TextKey[] Keys = { StoredKeys.CurrentHand, StoredKeys.CurrentTray, StoredKeys.CurrentBox };
+
     /// <summary>The selection key of a shop tab: 0 hands, 1 trays, 2 boxes.</summary>
-    public static TextKey KeyOf(int tab) => tab switch
-    {
-        0 => StoredKeys.CurrentHand,
-        1 => StoredKeys.CurrentTray,
-        _ => StoredKeys.CurrentBox,
-    };
+    public static TextKey KeyOf(int tab) => Keys[Math.Clamp(tab, 0, Keys.Length - 1)];
 
     /// <summary>Shows the selected tray; a stored name that is no tray shows none.</summary>
     public static void ShowTray(GameObject?[] trays)

@@ -54,6 +54,12 @@ public sealed partial class MainMenuManager
             Log.Warning($"MainMenuManager: stage {stage} has no price; nothing is bought");
             return;
         }
+        if (_moneyAmount < ShopUpgradeCost[stage])
+        {
+            Log.Warning($"MainMenuManager: stage {stage + 1} costs {ShopUpgradeCost[stage]} and the cash is {_moneyAmount}; nothing is bought");
+            CheckUpgradeRestaurantButton();
+            return;
+        }
         MoneyAmountUpdate(-ShopUpgradeCost[stage]);
         if (stage < presets)
         {
@@ -61,6 +67,8 @@ public sealed partial class MainMenuManager
             SoundManager.Instance?.PlayFX(SoundManager.Instance.CashClip, 1f);
             if (stage < presets - 1) StoredKeys.ShopLevel.Write(stage + 1);
         }
+        // The cash update priced the stage just bought; the button must offer the next one.
+        CheckUpgradeRestaurantButton();
         StartCoroutine(BuildLevel(StoredKeys.ShopLevel.Read(), UpgradeBuildWait, justUpgraded: true));
     }
 

@@ -186,8 +186,14 @@ public sealed class SaleToppings : Behaviour
         }
         int price = Price(position);
         if (Cash < price) return;
+        // The cash lives with the restaurant's controller: without it nothing could be charged, so nothing is sold.
+        if (MainMenuManager.Instance is not { } menu)
+        {
+            Log.Error("SaleToppings: no restaurant controller to charge; nothing sold");
+            return;
+        }
         SoundManager.Instance?.PlayFX(SoundManager.Instance.CashClip, 1f);
-        MainMenuManager.Instance?.MoneyAmountUpdate(-price);
+        menu.MoneyAmountUpdate(-price);
         StoredKeys.Topping(topping).Write(1);
         var slot = SlotParts(k);
         slot.Buy?.SetActive(false);

@@ -129,9 +129,16 @@ public sealed class ShopController : Behaviour
         for (int i = 0; i < page.childCount; i++)
         {
             var item = page.GetChild(i).gameObject;
-            if (item.name != selected) continue;
-            Highlight(item);
+            if (item.name == selected) Highlight(item);
+            // A purchase moves the selection: the one selected before shrinks back.
+            else Unscale(item);
         }
+    }
+
+    static void Unscale(GameObject item)
+    {
+        Tweens.Kill(item.transform);
+        item.transform.localScale = System.Numerics.Vector3.One;
     }
 
     void Highlight(GameObject item)
@@ -149,8 +156,7 @@ public sealed class ShopController : Behaviour
         if (StoredKeys.OwnedItem(item.name).Read() != 1) return;
         foreach (var other in CurrentItems)
         {
-            Tweens.Kill(other.transform);
-            other.transform.localScale = System.Numerics.Vector3.One;
+            Unscale(other);
             if (Owned(other)) SetBackground(other, UnlockedSprite);
         }
         Highlight(item);

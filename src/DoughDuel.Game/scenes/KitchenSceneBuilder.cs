@@ -38,6 +38,7 @@ public static class KitchenSceneBuilder
         oven.Box = SliceStationBuilder.Build(board.transform).Box.gameObject;
         new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
         new GameObject("InstructionPrompts").AddComponent<Assembly.InstructionPrompts>();
+        KitchenCosmeticsBuilder.Build();
     }
 
     static Camera BuildWorld(GameManager gm)

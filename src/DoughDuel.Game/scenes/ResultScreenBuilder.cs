@@ -38,7 +38,7 @@ public static class ResultScreenBuilder
         levels.WinSprite = Icons.Tick;
         levels.LoseSprite = Icons.Cross;
 
-        var views = levels.PizzaViewsCamera!.targetTexture!;
+        var views = levels.PizzaViewsCameras.Select(c => c!.targetTexture!).ToArray();
         var regular = UiKit.Fill("CompleteScreen", root);
         levels.CompleteScreen = regular.gameObject;
         RegularResult(levels, regular, views);
@@ -61,7 +61,7 @@ public static class ResultScreenBuilder
 
     // ---- the regular result ----
 
-    static void RegularResult(LevelManager levels, Transform screen, RenderTexture views)
+    static void RegularResult(LevelManager levels, Transform screen, RenderTexture[] views)
     {
         var day = UiKit.Panel("ResultDayPanel", screen, Top, new Vector2(0, -250), new Vector2(700, 110), Cream, 55);
         day.shadow = true;
@@ -74,6 +74,8 @@ public static class ResultScreenBuilder
         order.shadow = true;
         UiKit.Label("Title", order.transform, Centre, new Vector2(-80, 0), new Vector2(160, 60), "ORDER", 38, Grey, bold: true);
         View(order.transform, new Vector2(85, 0), 120, views, 0);
+        order.gameObject.SetActive(false);
+        levels.OrderView = order.gameObject;
 
         CookPanel(levels, first, player: true, views);
         CookPanel(levels, first, player: false, views);
@@ -84,7 +86,10 @@ public static class ResultScreenBuilder
 
         var bar = UiKit.Panel("VerdictBar", first, Top, new Vector2(0, -1170), new Vector2(980, 120), Cream, 60);
         bar.shadow = true;
-        levels.LoadingObject = UiKit.Label("Tasting", bar.transform, Centre, new Vector2(-160, 0), new Vector2(600, 90), "The customer is tasting…", 42, Grey, bold: true).gameObject;
+        var tasting = UiKit.Panel("Tasting", first, Top, new Vector2(0, -790), new Vector2(150, 150), Color.white, 75);
+        tasting.shadow = true;
+        UiKit.Label("Text", tasting.transform, Centre, Vector2.Zero, new Vector2(150, 60), "Tasting…", 27, Grey, bold: true);
+        levels.LoadingObject = tasting.gameObject;
         var winner = UiKit.Rect("Winner", bar.transform, Centre, new Vector2(-160, 0), new Vector2(620, 110));
         UiKit.Label("Caption", winner, Centre, new Vector2(-215, 0), new Vector2(200, 80), "WINNER", 36, Grey, bold: true);
         levels.WinnerName = UiKit.Label("Name", winner, Centre, new Vector2(90, 0), new Vector2(420, 90), "", 50, UiKit.Ink, bold: true);
@@ -119,16 +124,15 @@ public static class ResultScreenBuilder
         return button.gameObject;
     }
 
-    /// <summary>One third of the pizza views' texture: 0 the order, 1 the player's pizza, 2 the rival's.</summary>
-    static void View(Transform parent, Vector2 position, float size, RenderTexture views, int third)
+    /// <summary>A pizza view's picture: 0 the order, 1 the player's pizza, 2 the rival's.</summary>
+    static void View(Transform parent, Vector2 position, float size, RenderTexture[] views, int which)
     {
         var picture = UiKit.Rect("PizzaView", parent, Centre, position, new Vector2(size, size)).gameObject.AddComponent<RawImage>();
-        picture.texture = views;
-        picture.uvRect = new UIRect(third / 3f, 0f, 1f / 3f, 1f);
+        picture.texture = views[which];
         picture.raycastTarget = false;
     }
 
-    static void CookPanel(LevelManager levels, Transform parent, bool player, RenderTexture views)
+    static void CookPanel(LevelManager levels, Transform parent, bool player, RenderTexture[] views)
     {
         float x = player ? -262 : 262;
         var tint = player ? PlayerTint : RivalTint;
@@ -193,7 +197,7 @@ public static class ResultScreenBuilder
             levels.AiTimeImoji = mood;
         }
         // Name tags over the cooks in the 3D view.
-        var tag = UiKit.Panel(player ? "PlayerTag" : "RivalTag", parent, Bottom, new Vector2(x * 0.95f, 840), new Vector2(400, 70), Color.Rgb(255, 255, 255, 220), 35);
+        var tag = UiKit.Panel(player ? "PlayerTag" : "RivalTag", parent.parent!, Bottom, new Vector2(x * 0.95f, 420), new Vector2(400, 70), Color.Rgb(255, 255, 255, 220), 35);
         var tagText = UiKit.Label("Name", tag.transform, Centre, Vector2.Zero, new Vector2(380, 64), "", 38, tint, bold: true);
         if (player) levels.Player1Name2 = tagText;
         else levels.Player2Name2 = tagText;
@@ -263,6 +267,7 @@ public static class ResultScreenBuilder
         gift.Icon = UiKit.Panel("Icon", title2, Centre, new Vector2(310, 0), new Vector2(90, 90), Color.white, 0);
         title2.gameObject.SetActive(false);
         gift.Title2 = title2.gameObject;
+        gift.Items = CosmeticTeaserItems.Build(panel.transform);
 
         for (int i = 0; i < 3; i++) (gift.Boxes[i], gift.OpenBtns[i], gift.VideoOpenBtns[i]) = GiftBoxArt.Build(panel.transform, new Vector2(-300 + i * 300, -40), i, gift);
 
@@ -285,7 +290,8 @@ public static class ResultScreenBuilder
         panel.outlineWidth = 10;
         levels.DayOverNumberText = UiKit.Label("Day", panel.transform, Top, new Vector2(0, -100), new Vector2(800, 110), "DAY 1", 96, UiKit.Ink, bold: true);
         UiKit.Label("Complete", panel.transform, Top, new Vector2(0, -200), new Vector2(800, 80), "COMPLETE!", 64, Orange, bold: true);
-        DayMarkerRow.Build(levels, panel.transform, LevelManager.DayOverMarker, new Vector2(-220, 210), 110, 96);
+        // Centred for a day of three; longer days add their markers to the right.
+        DayMarkerRow.Build(levels, panel.transform, LevelManager.DayOverMarker, new Vector2(-110, 210), 110, 96);
         UiKit.Label("PayTitle", panel.transform, Centre, new Vector2(0, 80), new Vector2(800, 70), "TODAY'S TIPS", 44, Grey, bold: true);
         var pay = UiKit.Label("Pay", panel.transform, Centre, new Vector2(0, -10), new Vector2(600, 110), "", 90, UiKit.Ink, bold: true);
 

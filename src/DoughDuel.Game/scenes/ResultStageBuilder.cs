@@ -22,7 +22,7 @@ public static class ResultStageBuilder
     public static readonly Vector3 Place = new(-60f, 0f, 0f);
     public const float CookScale = 0.3f, CookSpacing = 1.45f;
     public const int PlayerLook = 3, RivalLook = 8;
-    public const int ViewsWidth = 768, ViewsHeight = 256;
+    public const int ViewSize = 256;
 
     public static void Build(LevelManager levels)
     {
@@ -52,7 +52,7 @@ public static class ResultStageBuilder
 
         TableWithBox(stage.transform);
         levels.Confetti = Confetti(camera.transform);
-        levels.PizzaViewsCamera = PizzaViewsCamera(stage.transform);
+        levels.PizzaViewsCameras = PizzaViewsCameras(stage.transform);
         stage.SetActive(false);
     }
 
@@ -168,22 +168,31 @@ public static class ResultStageBuilder
         return go;
     }
 
+    /// <summary>How much of each view holder its camera shows (half the height): the order, the player's pizza (a small display copy), the rival's board.</summary>
+    static readonly float[] ViewSizes = { 1.1f, 0.17f, 1.25f };
+    static readonly Vector3[] HolderOffsets = { new(-2f, 0f, 0f), Vector3.Zero, new(2f, 0f, 0f) };
+
     /// <summary>
-    /// One camera over the order context's three view holders (the order, the player's
-    /// pizza, the rival's) side by side, drawing only their layers into one texture; the
-    /// result screen shows each third in its own picture.
+    /// A camera straight above each of the order context's three view holders (the order,
+    /// the player's pizza, the rival's), drawing only their layers into its own texture,
+    /// which the result screen shows in a picture.
     /// </summary>
-    static Camera PizzaViewsCamera(Transform stage)
+    static Camera?[] PizzaViewsCameras(Transform stage)
     {
-        var go = new GameObject("PizzaViewsCamera", stage);
-        go.transform.position = OrderContextBuilder.Place + new Vector3(0f, 6f, 0f);
-        go.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 1f;
-        camera.cullingMask = (1 << 0) | (1 << UIControllar.DisplayLayer) | (1 << OrderContextBuilder.RivalLayer);
-        camera.backgroundColor = Color.Rgb(255, 248, 236);
-        camera.targetTexture = new RenderTexture(ViewsWidth, ViewsHeight, "PizzaViews");
-        return camera;
+        var cameras = new Camera?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var go = new GameObject("PizzaViewCamera" + i, stage);
+            go.transform.position = OrderContextBuilder.Place + HolderOffsets[i] + new Vector3(0f, 6f, 0f);
+            go.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+            var camera = go.AddComponent<Camera>();
+            camera.orthographic = true;
+            camera.orthographicSize = ViewSizes[i];
+            camera.cullingMask = (1 << 0) | (1 << UIControllar.DisplayLayer) | (1 << OrderContextBuilder.RivalLayer);
+            camera.backgroundColor = Color.Rgb(255, 248, 236);
+            camera.targetTexture = new RenderTexture(ViewSize, ViewSize, "PizzaView" + i);
+            cameras[i] = camera;
+        }
+        return cameras;
     }
 }

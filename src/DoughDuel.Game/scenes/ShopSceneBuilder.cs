@@ -25,7 +25,7 @@ public static class ShopSceneBuilder
     static readonly Color Pink = Color.Rgb(236, 96, 140), TabOff = Color.Rgb(214, 176, 130), Outline = Color.Rgb(240, 150, 30);
 
     /// <summary>In front of the restaurant camera, in the upper half of the view.</summary>
-    static readonly Vector3 PreviewSpot = new(0f, 4.9f, -4.4f);
+    static readonly Vector3 PreviewSpot = new(0f, 4.94f, -3.88f);
 
     public static void Build(GameObject orderTakingScreen, Transform startPanel)
     {
@@ -40,7 +40,7 @@ public static class ShopSceneBuilder
         UiKit.Panel("Icon", open.transform, Centre, new Vector2(0, 18), new Vector2(100, 100), Color.white, 0, CosmeticArt.Icon(CosmeticSelection.Hand, 2));
         UiKit.Label("Caption", open.transform, Centre, new Vector2(0, -62), new Vector2(180, 50), "SHOP", 36, Color.white, bold: true);
 
-        var panel = UiKit.Panel("ShopPanel", canvas.transform, UiKit.Bottom, new Vector2(0, 560), new Vector2(1040, 1080), UiKit.PanelCream, 40);
+        var panel = UiKit.Panel("ShopPanel", canvas.transform, UiKit.Bottom, new Vector2(0, 690), new Vector2(1040, 1020), UiKit.PanelCream, 40);
         panel.shadow = true;
         UiKit.Label("Title", panel.transform, Top, new Vector2(0, -60), new Vector2(700, 90), "SHOP", 72, UiKit.Ink, bold: true);
         UiKit.Button(CloseButtonName, panel.transform, Top, new Vector2(440, -60), new Vector2(110, 110), "X", Color.Rgb(235, 60, 50), door.Close, 60);
@@ -58,7 +58,7 @@ public static class ShopSceneBuilder
             shop.TabItems[t] = UiKit.Panel("Open", button.transform, Centre, Vector2.Zero, new Vector2(290, 110), Pink, 55).gameObject;
             UiKit.Label("Caption", button.transform, Centre, Vector2.Zero, new Vector2(280, 100), TabCaptions[t], 50, Color.white, bold: true);
 
-            var grid = UiKit.Rect(TabCaptions[t] + "Grid", panel.transform, Top, new Vector2(0, -530), new Vector2(960, 560));
+            var grid = UiKit.Rect(TabCaptions[t] + "Grid", panel.transform, Top, new Vector2(0, -500), new Vector2(960, 500));
             shop.TabGrids[t] = grid.gameObject;
             pages[t] = new Transform?[] { Page(shop, grid, t) };
         }
@@ -66,7 +66,7 @@ public static class ShopSceneBuilder
         shop.TrayGrids = pages[1];
         shop.BoxGrids = pages[2];
 
-        var buy = UiKit.Button(BuyButtonName, panel.transform, UiKit.Bottom, new Vector2(0, 130), new Vector2(520, 170), "", UiKit.ButtonGreen, shop.GiveRandomReward);
+        var buy = UiKit.Button(BuyButtonName, panel.transform, UiKit.Bottom, new Vector2(0, 110), new Vector2(520, 160), "", UiKit.ButtonGreen, shop.GiveRandomReward);
         UiKit.Label("Caption", buy.transform, Centre, new Vector2(-110, 0), new Vector2(260, 100), "BUY", 68, Color.white, bold: true);
         shop.BuyCostText = UiKit.Label("Price", buy.transform, Centre, new Vector2(110, 0), new Vector2(220, 150), "", 46, Color.white, bold: true);
         shop.BuyBtn = buy.gameObject;
@@ -86,22 +86,22 @@ public static class ShopSceneBuilder
     {
         var page = UiKit.Fill("Page0", grid);
         var layout = page.gameObject.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(260, 250);
+        layout.cellSize = new Vector2(240, 220);
         layout.spacing = new Vector2(40, 40);
-        layout.padding = new RectOffset(30, 30, 10, 10);
+        layout.padding = new RectOffset(60, 60, 10, 10);
         layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         layout.constraintCount = 3;
         string kind = StoredKeys.ItemKinds[tab];
         for (int k = 0; k < StoredKeys.ItemsPerKind; k++)
         {
-            var face = UiKit.Panel(kind + k, page, Centre, Vector2.Zero, new Vector2(260, 250), Color.white, 0, CosmeticArt.LockedSprite);
+            var face = UiKit.Panel(kind + k, page, Centre, Vector2.Zero, new Vector2(240, 220), Color.white, 0, CosmeticArt.LockedSprite);
             face.raycastTarget = true;
             var button = face.gameObject.AddComponent<Button>();
             button.targetGraphic = face;
             var item = face.gameObject;
             Action<GameObject> select = tab switch { 0 => shop.SelectHand, 1 => shop.SelectTray, _ => shop.SelectBox };
             button.onClick.AddListener(() => select(item));
-            UiKit.Panel("Picture", face.transform, Centre, Vector2.Zero, new Vector2(190, 190), Color.white, 0, CosmeticArt.Icon(kind, k)).preserveAspect = true;
+            UiKit.Panel("Picture", face.transform, Centre, Vector2.Zero, new Vector2(170, 170), Color.white, 0, CosmeticArt.Icon(kind, k)).preserveAspect = true;
         }
         return page;
     }
@@ -112,24 +112,24 @@ public static class ShopSceneBuilder
         root.transform.localEulerAngles = new Vector3(-15f, 0f, 0f);
 
         var hand = EngineObject.Instantiate(HandArt.CreateHand(0), root.transform);
-        hand.transform.localPosition = new Vector3(-0.62f, 0.1f, 0f);
-        hand.transform.localEulerAngles = new Vector3(-30f, 30f, 0f);
-        hand.transform.localScale = new Vector3(1.6f);
+        hand.transform.localPosition = new Vector3(-0.68f, 0.05f, 0f);
+        hand.transform.localEulerAngles = new Vector3(-60f, 160f, 0f);
+        hand.transform.localScale = new Vector3(1.1f);
         shop.HandRenderer = hand.transform.Find("Glove")?.GetComponent<MeshRenderer>();
 
         for (int k = 0; k < StoredKeys.ItemsPerKind; k++)
         {
             var tray = EngineObject.Instantiate(CosmeticArt.CreateTray(k), root.transform);
             tray.name = "Tray" + k;
-            tray.transform.localPosition = new Vector3(0f, -0.45f, 0.2f);
+            tray.transform.localPosition = new Vector3(0f, -0.4f, 0.3f);
             tray.transform.localScale = new Vector3(0.32f);
             shop.Traies[k] = tray;
         }
 
         var box = EngineObject.Instantiate(PropArt.CreatePizzaBox(), root.transform);
-        box.transform.localPosition = new Vector3(0.6f, 0f, 0f);
+        box.transform.localPosition = new Vector3(0.72f, -0.05f, 0f);
         box.transform.localEulerAngles = new Vector3(0f, -20f, 0f);
-        box.transform.localScale = new Vector3(0.22f);
+        box.transform.localScale = new Vector3(0.16f);
         shop.BoxRenderers = box.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
 
         root.SetActive(false);

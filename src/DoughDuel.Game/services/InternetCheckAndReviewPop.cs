@@ -137,7 +137,8 @@ public sealed class InternetCheckAndReviewPop : Behaviour
     {
         var devices = Engine.Current.Devices;
         var link = ReviewLinks.Mail(targetEmail, mailSubject + devices.AppIdentity.ProductName, mailBody + givenStars + " stars.");
-        if (link is null) { Log.Error($"review: the support address '{targetEmail}' is not a plain mail address; no mail is opened"); return; }
+        // A build without a support address is set up that way, not broken: the rating is kept, only the mail is not offered.
+        if (link is null) { Log.Warning($"review: the support address '{targetEmail}' is not a plain mail address; no mail is opened"); return; }
         devices.UrlOpener.Open(link);
     }
 

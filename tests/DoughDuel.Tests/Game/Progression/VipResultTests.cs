@@ -43,9 +43,13 @@ public class VipResultTests
         Assert.False(PlayerPrefs.HasKey("levelToShowedCompleted1"));
     }
 
-    static RestaurantWorld AtTheGift()
+    static RestaurantWorld AtTheGift(Action? store = null)
     {
-        var w = new RestaurantWorld(store: () => PlayerPrefs.SetString("Username", "Ana"));
+        var w = new RestaurantWorld(store: () =>
+        {
+            PlayerPrefs.SetString("Username", "Ana");
+            store?.Invoke();
+        });
         w.HandBackVip(RestaurantWorld.AllHappy);
         w.Press(ResultScreenBuilder.CheckMatchButtonName);
         Assert.True(w.Levels.VipGiftPanel!.activeInHierarchy);
@@ -98,14 +102,34 @@ public class VipResultTests
         Assert.False(w.Levels.VipGiftPanel.transform.Find("GiftBox2")!.gameObject.activeSelf);
     }
 
+    static IEnumerable<string> CosmeticItems() =>
+        new[] { "Hand", "Tray", "Box" }.SelectMany(kind => Enumerable.Range(0, 6).Select(k => kind + k));
+
     [Fact]
-    public void With_no_cosmetic_items_listed_the_plain_heading_shows()
+    public void With_every_cosmetic_item_owned_the_plain_heading_shows()
     {
-        var w = AtTheGift();
+        var w = AtTheGift(() =>
+        {
+            foreach (var item in CosmeticItems()) PlayerPrefs.SetInt(item, 1);
+        });
         w.Host.Step();
         var gift = w.Levels.VipGiftPanel!.GetComponent<DoughDuel.Game.Rewards.GiftPanel>()!;
         Assert.True(gift.Title1!.activeSelf);
         Assert.False(gift.Title2!.activeSelf);
+    }
+
+    [Fact]
+    public void The_teaser_shows_the_picture_of_the_one_item_not_yet_owned()
+    {
+        var w = AtTheGift(() =>
+        {
+            foreach (var item in CosmeticItems().Where(i => i != "Box3")) PlayerPrefs.SetInt(item, 1);
+        });
+        w.Host.Step();
+        var gift = w.Levels.VipGiftPanel!.GetComponent<DoughDuel.Game.Rewards.GiftPanel>()!;
+        Assert.False(gift.Title1!.activeSelf);
+        Assert.True(gift.Title2!.activeSelf);
+        Assert.Equal("Box3Icon", gift.Icon!.sprite!.name);
     }
 
     [Fact]

@@ -91,6 +91,12 @@ public class CosmeticsShopTests
         Assert.Equal(1, PlayerPrefs.GetInt(won, 0));
         Assert.Equal(won, PlayerPrefs.GetString("CurrentHand", ""));
         Assert.Equal(650f, PlayerPrefs.GetFloat("Money", 0f));
+        // The prize is the one selected item: the hand selected before is back to its size and look.
+        w.Host.Step(30);
+        Assert.Equal(1.15f, Item(won).transform.localScale.X, 3);
+        Assert.Equal(1f, Item("Hand0").transform.localScale.X, 3);
+        Assert.Equal(CosmeticArt.UnlockedSprite, Background("Hand0"));
+        Assert.Equal(CosmeticArt.SelectedSprite, Background(won));
         Assert.Equal(1, PlayerPrefs.GetInt("Tab0", 0));
         // Exactly the won item is newly owned.
         Assert.Equal(3, Enumerable.Range(0, 6).Count(k => PlayerPrefs.GetInt("Hand" + k, 0) == 1));

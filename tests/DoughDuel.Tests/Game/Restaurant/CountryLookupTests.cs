@@ -153,4 +153,18 @@ public class CountryLookupTests
         host.Step(4);
         Assert.Equal(117, PlayerPrefs.GetInt("CountryIconSaved", -1));
     }
+
+    [Fact]
+    public void A_reply_arriving_after_the_visit_has_ended_is_dropped()
+    {
+        Reply("{\"country\":\"Japan\"}");
+        engine.Scenes.Register("Elsewhere", () => new GameObject("Nothing"));
+        engine.Scenes.Switch("Lookup");
+        Assert.True(host.RunUntil(() => http.Requests.Count == 1, 10), "the request never went out");
+        engine.Scenes.Switch("Elsewhere");
+        host.Step(5);
+
+        Assert.False(PlayerPrefs.HasKey("CountryIconSaved"));
+        Assert.False(PlayerPrefs.HasKey("CountryIconSet"));
+    }
 }

@@ -47,3 +47,27 @@ public class DesktopDeviceFilesTests : IDisposable
         Assert.Equal(new[] { """{"event":"a"}""", """{"event":"b c"}""" }, Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }
+
+public class NotifySendNotifierTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("dd-notifier-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Title_and_text_reach_the_notifier_as_plain_arguments_after_the_option_end()
+    {
+        var output = Path.Combine(dir, "args.txt");
+        var program = Path.Combine(dir, "notifier");
+        File.WriteAllText(program, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{output}.tmp' && mv '{output}.tmp' '{output}'\n");
+        File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        new NotifySendNotifier("DoughDuel", program).Show("--urgency=critical; rm -rf ~", "$(touch gotcha) `id`");
+
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(output), TimeSpan.FromSeconds(10)), "the notifier never ran");
+        Assert.Equal(new[] { "--app-name=DoughDuel", "--", "--urgency=critical; rm -rf ~", "$(touch gotcha) `id`" },
+            File.ReadAllLines(output));
+        Assert.False(File.Exists(Path.Combine(dir, "gotcha")));
+    }
+}
