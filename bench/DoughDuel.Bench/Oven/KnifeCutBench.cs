@@ -16,8 +16,9 @@ namespace DoughDuel.Bench.Oven;
 /// <summary>
 /// One knife cut straight across a fully topped pizza in the headless kitchen: the crust,
 /// the dough's sheet, eighty sauce blobs, all the melted cheese and thirty toppings of six
-/// kinds, every one of them cut by the kitchen's own slice manager in the one frame the
-/// cut happens. Each sample is a fresh kitchen with a fresh pizza, so every cut is a first
+/// kinds, every one of them cut by the kitchen's own slice manager as the knife slides
+/// along a drag across; the figure is the longest frame from the drag's end until the
+/// knife is free again. Each sample is a fresh kitchen with a fresh pizza, so every cut is a first
 /// cut through whole pieces. The cut may spike over the kitchen frame's budget, never over
 /// the longest frame's. The moment the pizza comes out of the oven (its display copy made,
 /// the order judged, the knife armed) is measured beside it.
@@ -51,8 +52,8 @@ public sealed class KnifeCutBench : IBenchmark
         sink.Add("sliceable pieces", pieces, "count");
         sink.Add("pieces split by the cut", split, "count");
         var d = Distribution.Of(times);
-        sink.Add("cut p50", d.P50, "ms");
-        sink.Add("cut max", d.Max, "ms", Kitchen.KitchenFrameBench.LongestFrameBudgetMs);
+        sink.Add("cut's longest frame p50", d.P50, "ms");
+        sink.Add("cut's longest frame max", d.Max, "ms", Kitchen.KitchenFrameBench.LongestFrameBudgetMs);
         var baked = Distribution.Of(outOfOven);
         sink.Add("out of the oven (display copy, judging, knife armed) p50", baked.P50, "ms");
         sink.Add("out of the oven max", baked.Max, "ms", Kitchen.KitchenFrameBench.LongestFrameBudgetMs);
@@ -78,14 +79,26 @@ public sealed class KnifeCutBench : IBenchmark
         double bakedMs = Stopwatch.GetElapsedTime(baked).TotalMilliseconds;
         host.Step();
 
-        var slice = EngineObject.FindObjectOfType<KnifeController>()!.SliceManager!.GetComponent<MouseSlice>()!;
+        var knife = EngineObject.FindObjectOfType<KnifeController>()!;
+        var slice = knife.SliceManager!.GetComponent<MouseSlice>()!;
         int before = GameObject.FindGameObjectsWithTag(KnifeController.SliceableTag).Count;
         var across = Vector3.Normalize(new Vector3(1f, 0f, 0.3f));
-        var normal = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, across));
+        var over = station.transform.position with { Y = SliceStationBuilder.KnifeHeight };
+        // A drag straight across, as the finger makes it; the slice manager runs the cut over the frames after.
+        knife.startDragPos = over - 1.6f * across;
+        knife.endDragPos = over + 1.6f * across;
+        knife.CanSlice = false;
+        knife.Sliced = true;
+        slice.OnLineDrawn(knife.startDragPos, knife.endDragPos, Vector3.UnitY);
         Collect();
-        long start = Stopwatch.GetTimestamp();
-        slice.CutAll(station.transform.position, normal);
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = 0;
+        for (int frame = 0; !knife.CanSlice; frame++)
+        {
+            if (frame > 10 * 60) throw new InvalidOperationException("the cut did not end");
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            ms = Math.Max(ms, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
         int after = GameObject.FindGameObjectsWithTag(KnifeController.SliceableTag).Count;
         if (after <= before) throw new InvalidOperationException("the cut split nothing");
         return (ms, bakedMs, before, after);

@@ -25,6 +25,8 @@ public sealed class MouseSlice : Behaviour
     const int CutterCapacity = 256;
     const float PauseSeconds = 0.6f;
     const float SlideStep = 0.03f;
+    /// <summary>The frames the knife takes to slide along its line: 0, 0.03, ... up to 1.</summary>
+    static readonly int SlideSteps = (int)(1f / SlideStep) + 1;
 
     public GameObject? plane;
     public float separation;
@@ -79,63 +81,36 @@ public sealed class MouseSlice : Behaviour
         knife.transform.position = start;
         yield return new WaitForSeconds(PauseSeconds);
 
+        // The pieces' meshes are cut a few a frame while the knife slides; the pizza comes apart when it is through.
+        var cut = NewCut(point, normal);
+        int stepsLeft = SlideSteps;
         bool touched = false;
         for (float s = 0f; ; )
         {
             knife.transform.position = Vector3.Lerp(start, end, s);
             if (Physics.Raycast(new Ray(knife.transform.position, -Vector3.UnitY), out _, float.PositiveInfinity, 1 << DoughTapController.TapSurfaceLayer))
                 touched = true;
+            cut.Plan((cut.Remaining + stepsLeft - 1) / stepsLeft);
+            if (stepsLeft > 1) stepsLeft--;
             s += SlideStep;
             if (s > 1f) break;
             yield return null;
         }
         knife.transform.position = end;
         knife.SwitchMesh(false);
-        if (touched) CutAll(point, normal);
+        if (touched) cut.Apply(separation);
         yield return new WaitForSeconds(PauseSeconds);
         knife.CanSlice = true;
     }
 
-    /// <summary>Splits every sliceable piece along the plane; the two sides then move apart by <see cref="separation"/>.</summary>
-    public void CutAll(Vector3 point, Vector3 normal)
+    /// <summary>Splits every sliceable piece along the plane at once; the two sides then move apart by <see cref="separation"/>.</summary>
+    public void CutAll(Vector3 point, Vector3 normal) => NewCut(point, normal).Apply(separation);
+
+    SliceCut NewCut(Vector3 point, Vector3 normal)
     {
         meshCutter ??= new MeshCutter(CutterCapacity);
-        var worldPlane = new Plane(normal, -Vector3.Dot(normal, point));
-        var positive = new List<Transform>();
-        var negative = new List<Transform>();
-        var station = GameManager.instance?.CurrentDough?.GetComponent<DoughTapController>();
-        bool split = false;
-        foreach (var piece in GameObject.FindGameObjectsWithTag(KnifeController.SliceableTag))
-        {
-            if (piece.GetComponent<MeshFilter>() is not { sharedMesh: { } mesh } filter) continue;
-            slicePlane = Plane.Normalize(Plane.Transform(worldPlane, piece.transform.worldToLocalMatrix));
-            if (!meshCutter.Cut(mesh, slicePlane, out var up, out var down))
-            {
-                (Plane.DotCoordinate(slicePlane, mesh.VertexSpan[0]) >= 0f ? positive : negative).Add(piece.transform);
-                continue;
-            }
-            split = true;
-            bool keepUp = MeshCutter.SurfaceArea(up!) >= MeshCutter.SurfaceArea(down!);
-            SetMesh(piece, filter, keepUp ? up! : down!);
-            var copy = Instantiate(piece, piece.transform.parent);
-            copy.transform.localPosition = piece.transform.localPosition;
-            copy.transform.localRotation = piece.transform.localRotation;
-            copy.transform.localScale = piece.transform.localScale;
-            SetMesh(copy, copy.GetComponent<MeshFilter>()!, keepUp ? down! : up!);
-            // A copy of one of the station's own pieces is boxed with them; layers' copies go with the dough they lie in.
-            if (station is not null && station.IngridientsUsed.Contains(piece)) station.IngridientsUsed.Add(copy);
-            (keepUp ? positive : negative).Add(piece.transform);
-            (keepUp ? negative : positive).Add(copy.transform);
-        }
-        if (!split) return;
-        foreach (var t in positive) t.position += separation * normal;
-        foreach (var t in negative) t.position -= separation * normal;
-    }
-
-    static void SetMesh(GameObject piece, MeshFilter filter, Mesh mesh)
-    {
-        filter.mesh = mesh;
-        if (piece.GetComponent<MeshCollider>() is { } collider) collider.sharedMesh = mesh;
+        slicePlane = new Plane(normal, -Vector3.Dot(normal, point));
+        return new SliceCut(meshCutter, point, normal);
     }
 
     static Quaternion FromTo(Vector3 from, Vector3 to)

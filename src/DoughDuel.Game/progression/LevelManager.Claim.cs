@@ -25,7 +25,7 @@ public sealed partial class LevelManager
     /// <summary>Asks for the doubled-claim video; its reward claims with x = 2.</summary>
     public void Claim2XClicked() => AdManager.m_instance?.Priority_ShowRewardedVideo(RewardIds.DoubleClaim);
 
-    /// <summary>Records the judged order's outcome, pays it through the coin flight (doubled for x = 2) and moves the day on.</summary>
+    /// <summary>Records the judged order's outcome, pays it (doubled for x = 2; the coin flight shows it) and moves the day on.</summary>
     public void ClaimReward(int x)
     {
         // One claim per result: a second press, or a video reward arriving after a plain claim, would pay again.
@@ -50,6 +50,9 @@ public sealed partial class LevelManager
             record.Payout = CashToUpdate;
             record.Doubled = ClaimedDoubled;
         }
+        // The pay and the day's advance are stored as one: a kill in between must not leave one without the other.
+        using var claimWrites = StoredKey.Together();
+        Restaurant.MainMenuManager.Instance?.Bank(CashToUpdate);
         StoredKeys.LevelToShowedCompleted(n).Write(IsRejected ? 0 : 1);
         DollarAnimObject?.SetActive(true);
 

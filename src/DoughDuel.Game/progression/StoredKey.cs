@@ -11,6 +11,9 @@ public abstract record StoredKey(string Name)
 {
     public bool Exists => PlayerPrefs.HasKey(Name);
 
+    /// <summary>Key writes until the handle is disposed last all together or not at all.</summary>
+    public static IDisposable Together() => PlayerPrefs.Together();
+
     // One line per key and store: a value read every frame would otherwise fill the log.
     static readonly ConditionalWeakTable<IPrefsStore, HashSet<string>> Reported = new();
 

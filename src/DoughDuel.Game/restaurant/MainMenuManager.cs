@@ -119,8 +119,20 @@ public sealed partial class MainMenuManager : Behaviour
     /// <summary>Adds a signed amount to the cash, stores it at once, shows it everywhere and re-checks the upgrade.</summary>
     public void MoneyAmountUpdate(float deductMoneyAmount)
     {
-        _moneyAmount += deductMoneyAmount;
+        Bank(deductMoneyAmount);
+        ShowCash();
+    }
+
+    /// <summary>Adds a signed amount to the cash and stores it, without showing it yet (a coin flight shows it when it lands).</summary>
+    public void Bank(float amount)
+    {
+        _moneyAmount += amount;
         StoredKeys.Money.Write(_moneyAmount);
+    }
+
+    /// <summary>Shows the cash everywhere and re-checks the upgrade.</summary>
+    public void ShowCash()
+    {
         WriteCashTexts();
         CheckUpgradeRestaurantButton();
     }

@@ -6,8 +6,8 @@ namespace DoughDuel.Game.Rewards;
 
 /// <summary>
 /// The result screen's payout: one burst the first time the screen's coin object shows,
-/// then the pending payout is paid and the result moves on to its second view.
-/// Lifecycle: Start bursts; the end timer pays.
+/// then the payout the claim stored shows in the cash counter and the result moves on to its second view.
+/// Lifecycle: Start bursts; the end timer shows the cash.
 /// </summary>
 public sealed class CoinsCollectionAnimation : CoinBurst
 {
@@ -19,7 +19,8 @@ public sealed class CoinsCollectionAnimation : CoinBurst
     protected override void EndAction()
     {
         if (LevelManager.Instance is not { } levels) return;
-        MainMenuManager.Instance?.MoneyAmountUpdate(levels.CashToUpdate);
+        // The claim stored the pay together with the day; the coins only show it arriving.
+        MainMenuManager.Instance?.ShowCash();
         levels.SetResult2();
     }
 }

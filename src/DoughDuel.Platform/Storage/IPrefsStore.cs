@@ -15,6 +15,19 @@ public interface IPrefsStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Writes made until the handle is disposed last all together or not at all (a kill in
+    /// between loses them all). Handles nest: the outermost one commits. A store in memory has
+    /// nothing to tear, so by default this does nothing.
+    /// </summary>
+    IDisposable Together() => NoBatch.Instance;
+}
+
+sealed class NoBatch : IDisposable
+{
+    public static readonly NoBatch Instance = new();
+    public void Dispose() { }
 }
 
 /// <summary>The kind a stored value was written with; its number is what the database keeps.</summary>

@@ -26,6 +26,9 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) { if (Usable(key)) Store.DeleteKey(key); }
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>Writes until the handle is disposed are kept all together or not at all.</summary>
+    public static IDisposable Together() => Store.Together();
+
     static bool Usable(string? key)
     {
         if (key is not null) return true;

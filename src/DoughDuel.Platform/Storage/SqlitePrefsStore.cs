@@ -23,6 +23,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     readonly object gate = new();
     readonly string path;
     SqliteConnection? connection;
+    int batchDepth;
 
     public string FilePath => path;
 
@@ -259,6 +260,37 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     {
         cache.DeleteAll();
         Run($"DELETE FROM {Table};", _ => { }, "delete all keys");
+    }
+
+    /// <summary>One SQLite transaction over the writes until the outermost handle is disposed.</summary>
+    public IDisposable Together()
+    {
+        lock (gate)
+        {
+            if (batchDepth++ == 0) Run("BEGIN IMMEDIATE;", _ => { }, "begin a batch of writes");
+        }
+        return new Batch(this);
+    }
+
+    void EndBatch()
+    {
+        lock (gate)
+        {
+            if (batchDepth == 0) return;
+            if (--batchDepth == 0) Run("COMMIT;", _ => { }, "commit a batch of writes");
+        }
+    }
+
+    sealed class Batch(SqlitePrefsStore store) : IDisposable
+    {
+        bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            store.EndBatch();
+        }
     }
 
     void Write(string key, PrefKind kind, object value) =>

@@ -141,4 +141,23 @@ public class KnifeTests
         // The second cut crosses both halves of the ring.
         Assert.Equal(4, k.CrustParts().Count);
     }
+
+    [Theory]
+    [InlineData(0.2f)]  // the knife is half way along its line
+    [InlineData(0.5f)]  // it is nearly through
+    public void A_box_tap_while_the_knife_slides_still_cuts_the_pizza_in_two_and_boxes_every_part(float secondsIntoTheSlide)
+    {
+        var k = new KnifeWorld();
+        k.Drag(k.OverBoard(-1.3f, 0.1f), k.OverBoard(1.3f, 0.1f));
+        Assert.True(k.Host.RunUntil(() => Vector3.Distance(k.Knife.transform.position, k.Knife.startDragPos) > 0.01f, 2 * 60), "the knife did not slide");
+        k.Host.RunSeconds(secondsIntoTheSlide);
+        k.Host.Pointer.Tap(k.Host.Pointer.ScreenOf(k.Box.transform.TransformPoint(new Vector3(0f, 0.2f, 2.2f))), holdFrames: 1);
+
+        Assert.True(k.Host.RunUntil(() => k.Kitchen.Gameinterface.Value == GameinterfaceType.Verify, 3 * 60), "the pizza was not boxed");
+        var crusts = k.CrustParts();
+        Assert.Equal(2, crusts.Count);
+        Assert.Equal(2, k.Sliceables().Count(g => g.name.StartsWith(SliceableLayers.SheetName)));
+        // The halves go with the dough into the box.
+        Assert.All(crusts, c => Assert.True(c.transform.IsChildOf(k.W.Station.transform), $"{c.name} was left behind"));
+    }
 }
