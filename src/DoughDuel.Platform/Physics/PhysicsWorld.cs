@@ -58,7 +58,10 @@ public sealed class PhysicsWorld
         {
             if (world is not null) return world;
             // Created on first use: most engines in tests never simulate anything.
-            world = new JWorld { Gravity = ToJ(gravity), BroadPhaseFilter = LayerCollisions };
+            // Jitter numbers bodies from one counter for the whole process, so another world stepping
+            // beside this one (the warm-up at boot, tests in parallel) shifts the numbers; the
+            // deterministic solver orders contacts by creation instead, and a seed replays exactly.
+            world = new JWorld { Gravity = ToJ(gravity), BroadPhaseFilter = LayerCollisions, SolveMode = Jitter2.SolveMode.Deterministic };
             return world;
         }
     }
