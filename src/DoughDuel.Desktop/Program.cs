@@ -60,7 +60,7 @@ public static class Program
         }
     }
 
-    static DesktopServices InstallServices(GameHost host, GameOptions options)
+    internal static DesktopServices InstallServices(GameHost host, GameOptions options)
     {
         var services = DesktopServices.Install(host.Engine, options.DataDir);
         if (options.OfflineSeconds is int offline)
@@ -70,6 +70,7 @@ public static class Program
                 () => offline == 0 || engine.Clock.UnscaledTime < offline);
             Log.Info(offline == 0 ? "the network is forced offline for this run" : $"the network is forced offline for the first {offline} s");
         }
+        if (options.Autoplay is not null) host.Engine.Devices.UrlOpener = new LoggingUrlOpener();
         if (options.Reset)
         {
             services.Prefs.DeleteAll();
