@@ -27,12 +27,14 @@ public sealed class KitchenFrameBench : IFreshProcessBench
         {
             var line = FreshProcess.Run(Name, seed.ToString());
             var result = JsonSerializer.Deserialize<ChildResult>(line) ?? throw new InvalidOperationException("empty child result");
-            Console.WriteLine($"seed {seed}: {result.Kitchen.Length} kitchen frames, p99 {Distribution.Of(result.Kitchen).P99:0.00} ms, longest outside a scene change {result.LongestOutside:0.00} ms");
+            Console.WriteLine($"seed {seed}: {result.Kitchen.Length} kitchen frames, p99 {Distribution.Of(result.Kitchen).P99:0.00} ms, longest outside a scene change {result.LongestOutside:0.00} ms ({string.Join(", ", result.LongestOutsideByScene.Select(p => $"{p.Key} {p.Value:0.00}"))})");
             runs.Add(result);
         }
         sink.AddDistribution("kitchen frame", runs.SelectMany(r => r.Kitchen).ToArray(), "ms", p99Budget: FrameP99BudgetMs);
         sink.Add("worst seed's kitchen p99", runs.Max(r => Distribution.Of(r.Kitchen).P99), "ms", FrameP99BudgetMs);
         sink.Add("longest frame outside a scene change", runs.Max(r => r.LongestOutside), "ms", LongestFrameBudgetMs);
+        foreach (var scene in runs.SelectMany(r => r.LongestOutsideByScene.Keys).Distinct())
+            sink.Add($"longest frame outside a scene change, {scene}", runs.Max(r => r.LongestOutsideByScene.GetValueOrDefault(scene)), "ms", LongestFrameBudgetMs);
         foreach (var scene in runs.SelectMany(r => r.SceneChanges.Keys).Distinct())
             sink.Add($"scene change to {scene}, its frame", runs.Max(r => r.SceneChanges.GetValueOrDefault(scene)), "ms", SceneChangeBudgetMs);
         var bytes = runs.SelectMany(r => r.KitchenBytes).Select(b => (double)b).ToArray();
@@ -51,10 +53,11 @@ public sealed class KitchenFrameBench : IFreshProcessBench
             kitchen.Select(f => Math.Round(f.Ms, 4)).ToArray(),
             kitchen.Select(f => f.Bytes).ToArray(),
             run.Frames.Where(f => !f.SceneChange).Max(f => f.Ms),
+            run.Frames.Where(f => !f.SceneChange).GroupBy(f => f.Scene).ToDictionary(g => g.Key, g => g.Max(f => f.Ms)),
             run.Frames.Where(f => f.SceneChange).GroupBy(f => f.Loaded!).ToDictionary(g => g.Key, g => g.Max(f => f.Ms)),
             kitchen.Sum(f => f.Gen0), kitchen.Sum(f => f.Gen1));
         return JsonSerializer.Serialize(result);
     }
 
-    public sealed record ChildResult(double[] Kitchen, long[] KitchenBytes, double LongestOutside, Dictionary<string, double> SceneChanges, int KitchenGen0, int KitchenGen1);
+    public sealed record ChildResult(double[] Kitchen, long[] KitchenBytes, double LongestOutside, Dictionary<string, double> LongestOutsideByScene, Dictionary<string, double> SceneChanges, int KitchenGen0, int KitchenGen1);
 }

@@ -1,3 +1,4 @@
+using DoughDuel.Desktop.Hosting;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Restaurant;
 using DoughDuel.Platform.Core;
@@ -30,6 +31,13 @@ public class BotShoppingTests
         int trayIndex = tray[^1] - '0';
         for (int k = 0; k < 6; k++) Assert.Equal(k == trayIndex, keeper.Traies[k]!.activeSelf);
         Assert.All(keeper.HandRenderers, r => Assert.Equal(hand, r!.sharedMaterial!.name));
+
+        var report = new RunReport();
+        GameReportSections.Fill(report);
+        var store = report.Extra["store"]!;
+        Assert.Equal(hand, (string?)store["CurrentHand"]);
+        Assert.Equal(tray, (string?)store["CurrentTray"]);
+        Assert.Equal("Box0", (string?)store["CurrentBox"]);
     }
 
     [Fact]
