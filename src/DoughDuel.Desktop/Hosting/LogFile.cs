@@ -2,9 +2,16 @@ using DoughDuel.Platform.Diagnostics;
 
 namespace DoughDuel.Desktop.Hosting;
 
-/// <summary>Sends log lines to standard error and to log.txt in the data folder.</summary>
+/// <summary>
+/// Sends log lines to standard error and to log.txt in the data folder. The file is appended to,
+/// shared with a second copy of the game on the same folder, and started afresh at open once it
+/// has grown past <see cref="MaxBytes"/> (the old one is kept as log.1.txt).
+/// </summary>
 public sealed class LogFile : IDisposable
 {
+    public const string FileName = "log.txt", OldFileName = "log.1.txt";
+    public const long MaxBytes = 1 << 20;
+
     readonly StreamWriter? writer;
     readonly IDisposable sink;
     readonly object gate = new();
@@ -13,7 +20,10 @@ public sealed class LogFile : IDisposable
     {
         try
         {
-            writer = new StreamWriter(Path.Combine(dataDir, "log.txt"), append: true) { AutoFlush = true };
+            var path = Path.Combine(dataDir, FileName);
+            if (File.Exists(path) && new FileInfo(path).Length >= MaxBytes) File.Move(path, Path.Combine(dataDir, OldFileName), overwrite: true);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            writer = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -28,7 +38,10 @@ public sealed class LogFile : IDisposable
         lock (gate)
         {
             Console.Error.WriteLine(line);
-            writer?.WriteLine(line);
+            if (writer is null) return;
+            // Another copy of the game may have written since: each line goes after whatever is there now.
+            writer.BaseStream.Seek(0, SeekOrigin.End);
+            writer.WriteLine(line);
         }
     }
 
