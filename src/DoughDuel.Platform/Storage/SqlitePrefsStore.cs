@@ -40,8 +40,36 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         MovedAsideTo = movedAsideTo;
     }
 
-    /// <summary>Opens (or creates) <c>prefs.db</c> in the data folder.</summary>
-    public static SqlitePrefsStore OpenInFolder(string dataDir) => Open(Path.Combine(dataDir, FileName));
+    public const string LockFileName = "prefs.lock";
+
+    /// <summary>
+    /// Opens (or creates) <c>prefs.db</c> in the data folder, holding the folder's lock file while
+    /// open. A second copy of the game on the same folder finds the lock taken and opens read-only.
+    /// </summary>
+    public static SqlitePrefsStore OpenInFolder(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        FileStream? folderLock;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            // The operating system drops the lock with the process, however it ends.
+            folderLock = new FileStream(Path.Combine(dataDir, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return TryOpenReadOnly(path, null, "the data folder is in use by another copy of the game") ?? new SqlitePrefsStore(path, null, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folderLock = null;
+        }
+        var store = Open(path);
+        store.folderLock = folderLock;
+        return store;
+    }
+
+    FileStream? folderLock;
 
     /// <summary>Opens the store file; never throws for a bad file (see the class notes).</summary>
     public static SqlitePrefsStore Open(string path)
@@ -330,6 +358,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             connection?.Dispose();
             connection = null;
+            folderLock?.Dispose();
+            folderLock = null;
         }
     }
 

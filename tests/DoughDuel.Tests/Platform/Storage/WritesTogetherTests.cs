@@ -85,3 +85,34 @@ public class WritesTogetherTests : IDisposable
         Assert.Equal(2, store.GetInt("DayNumber", 0));
     }
 }
+
+/// <summary>Two copies of the game on one data folder: the second reads the progress and writes nothing.</summary>
+public class SharedFolderTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void The_second_store_on_a_folder_in_use_opens_read_only_and_says_so_and_the_first_keeps_writing()
+    {
+        using (var setUp = SqlitePrefsStore.OpenInFolder(folder.Path)) setUp.SetFloat("Money", 40f);
+
+        using var first = SqlitePrefsStore.OpenInFolder(folder.Path);
+        using (var second = SqlitePrefsStore.OpenInFolder(folder.Path))
+        {
+            Assert.True(second.IsReadOnly);
+            Assert.Equal(40f, second.GetFloat("Money", -1f));
+            second.SetFloat("Money", 999f);
+            Assert.Single(folder.LogLines, l => l.Contains("in use by another copy of the game"));
+        }
+        Assert.False(first.IsReadOnly);
+        first.SetFloat("Money", 60f);
+        first.Dispose();
+
+        // With the first gone, the folder is free again and nothing of the second's writes is there.
+        using var third = SqlitePrefsStore.OpenInFolder(folder.Path);
+        Assert.False(third.IsReadOnly);
+        Assert.Equal(60f, third.GetFloat("Money", -1f));
+    }
+}
