@@ -80,11 +80,8 @@ public sealed class HeartMesh : Behaviour
         {
             // Authoring: a copy is shown so the shared mesh stays untouched; nothing stretches.
             originalMesh = meshFilter.sharedMesh;
-            if (originalMesh is null) return;
-            clonedMesh = new Mesh("clone") { vertices = originalMesh.vertices, triangles = originalMesh.triangles, normals = originalMesh.normals };
-            meshFilter.sharedMesh = clonedMesh;
-            originalVertices = clonedMesh.vertices;
-            Log.Info("Init & Cloned");
+            clonedMesh = StretchMeshes.ShowAuthoringCopy(meshFilter);
+            if (clonedMesh is not null) originalVertices = clonedMesh.vertices;
             return;
         }
         originalMesh = meshFilter.mesh;
@@ -348,14 +345,7 @@ public sealed class HeartMesh : Behaviour
     public static float NeedleFalloff(float dist, float inRadius) => 1f - dist * dist / (inRadius * inRadius);
 
     /// <summary>Authoring: the current shape as a new mesh.</summary>
-    public Mesh? SaveMesh()
-    {
-        if (originalMesh is null) return null;
-        var saved = new Mesh("HeartMesh") { vertices = originalMesh.vertices, triangles = originalMesh.triangles, normals = originalMesh.normals };
-        saved.RecalculateBounds();
-        saved.RecalculateNormals();
-        return saved;
-    }
+    public Mesh? SaveMesh() => StretchMeshes.Snapshot(originalMesh, "HeartMesh");
 
     /// <summary>Authoring: forget the chosen vertices.</summary>
     public void ClearAllData()

@@ -46,11 +46,8 @@ public sealed class EnemyDoughStretch : Behaviour
         {
             // Authoring: a copy is shown so the shared mesh stays untouched; nothing stretches.
             originalMesh = meshFilter.sharedMesh;
-            if (originalMesh is null) return;
-            clonedMesh = new Mesh("clone") { vertices = originalMesh.vertices, triangles = originalMesh.triangles, normals = originalMesh.normals };
-            meshFilter.sharedMesh = clonedMesh;
-            originalVertices = clonedMesh.vertices;
-            Log.Info("Init & Cloned");
+            clonedMesh = StretchMeshes.ShowAuthoringCopy(meshFilter);
+            if (clonedMesh is not null) originalVertices = clonedMesh.vertices;
             return;
         }
         originalMesh = meshFilter.mesh;
@@ -127,14 +124,7 @@ public sealed class EnemyDoughStretch : Behaviour
     public static float NeedleFalloff(float dist, float inRadius) => HeartMesh.NeedleFalloff(dist, inRadius);
 
     /// <summary>Authoring: the current shape as a new mesh.</summary>
-    public Mesh? SaveMesh()
-    {
-        if (originalMesh is null) return null;
-        var saved = new Mesh("EnemyDoughStretch") { vertices = originalMesh.vertices, triangles = originalMesh.triangles, normals = originalMesh.normals };
-        saved.RecalculateBounds();
-        saved.RecalculateNormals();
-        return saved;
-    }
+    public Mesh? SaveMesh() => StretchMeshes.Snapshot(originalMesh, "EnemyDoughStretch");
 
     /// <summary>Authoring: forget the chosen vertices.</summary>
     public void ClearAllData()
