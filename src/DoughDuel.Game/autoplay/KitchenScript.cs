@@ -100,11 +100,11 @@ public static class KitchenScript
         foreach (var s in run.Await(() => kitchen.Spoon is { activeInHierarchy: true }, Second, "the spoon")) yield return s;
 
         // Spiral passes, each from another angle, until the pizza is coated all over with the ordered sauce;
-        // a careless cook makes one quick pass that runs out over the rim.
+        // a careless cook makes one quick pass in wide rings that runs out over the rim.
         bool spill = run.Bot.Chance(run.Bot.Skill.SauceSpill);
-        int passes = spill ? 1 : 3;
+        var (passes, reach, spacing) = spill ? (1, SpilledReach, HurriedSpacing) : (3, CoveringReach, CoveringSpacing);
         for (int pass = 0; pass < passes && run.Station is { } station && !FullyCoated(station); pass++)
-            foreach (var s in PaintSpiral(run, pass, spill ? SpilledReach : CoveringReach)) yield return s;
+            foreach (var s in PaintSpiral(run, pass, reach, spacing)) yield return s;
 
         var done = kitchen.KetchepDoneButton;
         foreach (var s in run.Await(() => done is { activeInHierarchy: true }, 4 * Second, "the sauce-done button")) yield return s;
@@ -116,15 +116,17 @@ public static class KitchenScript
 
     /// <summary>How far out the spiral runs, as a share of the way to the edge: inside the rim, or over it.</summary>
     const float CoveringReach = 0.76f, SpilledReach = 1.25f;
+    /// <summary>How far apart the spiral's rings are, in world units: a blob's width, or wide enough to leave bare rings.</summary>
+    const float CoveringSpacing = 0.15f, HurriedSpacing = 0.3f;
 
     /// <summary>
-    /// One stroke from the middle outwards to <paramref name="to"/> of the way to the edge. The finger
-    /// moves about a blob's width every frame, so nearly every dose lands on bare dough; each pass
-    /// starts at a different angle.
+    /// One stroke from the middle outwards to <paramref name="to"/> of the way to the edge, its rings
+    /// <paramref name="spacing"/> apart. The finger moves about a blob's width every frame, so nearly
+    /// every dose lands on bare dough; each pass starts at a different angle.
     /// </summary>
-    static IEnumerable<BotStep> PaintSpiral(KitchenRun run, int pass, float to)
+    static IEnumerable<BotStep> PaintSpiral(KitchenRun run, int pass, float to, float spacing)
     {
-        const float Step = 0.16f, Spacing = 0.15f, From = 0.12f;
+        const float Step = 0.16f, From = 0.12f;
         var bot = run.Bot;
         if (run.Rim is not { } rim || DoughView.PointOn(rim, 0f, 1f) is not { } edge) yield break;
         float size = Vector3.Distance(edge, rim.transform.position);
@@ -137,7 +139,7 @@ public static class KitchenScript
             yield return new BotStep("spread the sauce");
             float turn = Step / MathF.Max(radius, Step);
             angle += turn;
-            radius += Spacing * turn / MathF.Tau;
+            radius += spacing * turn / MathF.Tau;
         }
         bot.FingerDown = false;
         yield return new BotStep("lift");
