@@ -32,6 +32,7 @@ public sealed class GameRuntime
     public void Boot(string firstScene = SplashScene)
     {
         Engine.MakeCurrent();
+        Ads.DeveloperKey.Install();
         Art.ArtLibrary.PrepareInBackground();
         Platform.Physics.PhysicsWarmUp.RunInBackground();
         Platform.Geometry.MeshCutter.PrepareInBackground();
