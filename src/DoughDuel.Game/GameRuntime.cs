@@ -36,15 +36,16 @@ public sealed class GameRuntime
     public void Boot(string firstScene = SplashScene, bool drawsWhileArtBuilds = false)
     {
         Engine.MakeCurrent();
+        Ads.DeveloperKey.Install();
         var art = Art.ArtLibrary.PrepareInBackground();
+        Platform.Physics.PhysicsWarmUp.RunInBackground();
+        Platform.Geometry.MeshCutter.PrepareInBackground();
         if (!drawsWhileArtBuilds)
         {
             // A piece that failed is built again by the first scene that asks for it.
             try { art.Wait(); }
             catch (AggregateException e) { Log.Exception(e, "building the art"); }
         }
-        Platform.Physics.PhysicsWarmUp.RunInBackground();
-        Platform.Geometry.MeshCutter.PrepareInBackground();
         if (firstScene == KitchenScene)
         {
             Engine.Scenes.Switch(MenuScene);
