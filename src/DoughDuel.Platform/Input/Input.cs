@@ -16,4 +16,7 @@ public static class Input
     public static Vector3 mousePosition => new(P.Position.X, P.Position.Y, 0f);
 
     public static Vector2 mouseDelta => P.Delta;
+
+    /// <summary>The key went down this frame.</summary>
+    public static bool GetKeyDown(GameKey key) => Engine.Current.Keys.WasPressed(key);
 }
