@@ -75,11 +75,11 @@ public sealed class LabGame
                 sinceOrder = 0;
                 orderStarted?.Invoke();
             }
-            if (frames % AuditEvery == 0 && StoreAudit.FirstFault() is { } bad) faults.Add($"store: {bad} (frame {frames})");
+            if (frames % AuditEvery == 0 && StoreAudit.FirstFault(store) is { } bad) faults.Add($"store: {bad} (frame {frames})");
             if (sinceOrder > StallFrames) faults.Add($"order {seen} stalled: nothing new for {StallFrames / 60} s of game time");
         }
         if (bot.FinishReason is { } reason && reason != MenuScript.AllPlayed) faults.Add($"the bot stopped: {reason}");
-        if (StoreAudit.FirstFault() is { } last) faults.Add($"store at the end: {last}");
+        if (StoreAudit.FirstFault(store) is { } last) faults.Add($"store at the end: {last}");
         if (seen > after.Count) after.Add(Standing.Now(earned));
 
         var rows = Rows(after);

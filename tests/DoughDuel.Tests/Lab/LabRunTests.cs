@@ -84,8 +84,8 @@ public class LabWatchTests
 {
     public static TheoryData<string, string> Sabotages() => new()
     {
-        { "cash is not a number", "cash is NaN" },
-        { "cash below zero", "store: cash is -5" },
+        { "cash is not a number", "\"Money\" = NaN is outside 0 to 16777216" },
+        { "cash below zero", "store: \"Money\" = -5 is outside 0 to 16777216" },
         { "text in a number's key", "store: \"ShopLevel\" is not an integer" },
         { "day zero", "store: \"DayNumber\" = 0 is outside 1 to 999999" },
         { "an error line", "error logged: the oven fell over" },

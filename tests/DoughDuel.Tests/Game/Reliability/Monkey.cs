@@ -193,7 +193,7 @@ internal sealed class Monkey : IDisposable
 
     void CheckStore()
     {
-        if (StoreAudit.FirstFault() is { } bad) Fail(bad);
+        if (StoreAudit.FirstFault(Engine.Devices.Prefs) is { } bad) Fail(bad);
     }
 
     void Fail(string what) => Fault ??= $"{what} (frame {Frames}, screen '{screen}')";
