@@ -33,6 +33,7 @@ public sealed class GameRuntime
     {
         Engine.MakeCurrent();
         Ads.DeveloperKey.Install();
+        PauseOverlay.Install();
         Art.ArtLibrary.PrepareInBackground();
         Platform.Physics.PhysicsWarmUp.RunInBackground();
         Platform.Geometry.MeshCutter.PrepareInBackground();
