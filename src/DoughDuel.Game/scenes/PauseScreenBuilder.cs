@@ -44,7 +44,7 @@ public static class PauseScreenBuilder
     {
         var button = UiKit.Button(name, card, UiKit.Top, new Vector2(0f, y), ButtonSize, "", Orange, onClick);
         var icon = UiKit.Panel("Icon", button.transform, UiKit.Centre, new Vector2(-210f, 0f), new Vector2(96f, 96f), Color.white, 0f, RestaurantIcons.SoundOn);
-        var caption = UiKit.Label("Caption", button.transform, UiKit.Centre, new Vector2(50f, 0f), new Vector2(440f, ButtonSize.Y), "", 56f, Color.white, bold: true);
+        var caption = UiKit.Label("Caption", button.transform, UiKit.Centre, new Vector2(60f, 0f), new Vector2(440f, ButtonSize.Y), "", 52f, Color.white, bold: true);
         return (button, caption, icon);
     }
 }
