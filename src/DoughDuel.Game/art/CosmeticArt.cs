@@ -87,8 +87,15 @@ public static class CosmeticArt
         }
     }
 
-    /// <summary>The picture on item k's shop button.</summary>
-    public static Sprite Icon(string kind, int k)
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Kind, int K), Lazy<Sprite>> IconCache = new();
+
+    /// <summary>
+    /// The picture on item k's shop button. Painted once and shared: it is drawn on the CPU, and
+    /// every restaurant visit shows all of them.
+    /// </summary>
+    public static Sprite Icon(string kind, int k) => IconCache.GetOrAdd((kind, k), key => new Lazy<Sprite>(() => PaintIcon(key.Kind, key.K))).Value;
+
+    static Sprite PaintIcon(string kind, int k)
     {
         var canvas = new SpriteCanvas(128);
         switch (kind)
