@@ -87,13 +87,12 @@ public static class CosmeticArt
         }
     }
 
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Kind, int K), Lazy<Sprite>> IconCache = new();
+    // Every restaurant visit builds the shop's pages afresh: painting their eighteen pictures each time was
+    // a fifth of a headless order's time, and most of its garbage.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> IconCache = new();
 
-    /// <summary>
-    /// The picture on item k's shop button. Painted once and shared: it is drawn on the CPU, and
-    /// every restaurant visit shows all of them.
-    /// </summary>
-    public static Sprite Icon(string kind, int k) => IconCache.GetOrAdd((kind, k), key => new Lazy<Sprite>(() => PaintIcon(key.Kind, key.K))).Value;
+    /// <summary>The picture on item k's shop button, painted once and shared.</summary>
+    public static Sprite Icon(string kind, int k) => IconCache.GetOrAdd(kind + k, _ => new Lazy<Sprite>(() => PaintIcon(kind, k))).Value;
 
     static Sprite PaintIcon(string kind, int k)
     {
