@@ -238,6 +238,7 @@ internal static class OvenSceneBuilder
         animator.defaultState = "Pop";
         go.AddComponent<AutoDisable>();
         go.SetActive(false);
+        UiKit.Announce(go, name);
         return go;
     }
 }

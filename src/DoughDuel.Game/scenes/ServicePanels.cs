@@ -40,6 +40,7 @@ public sealed class ServicePanels
         rt.anchorMax = Vector2.One;
         rt.sizeDelta = Vector2.Zero;
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        UiKit.Announce(root, name);
         var backdrop = UiKit.Panel("Backdrop", root.transform, UiKit.Centre, Vector2.Zero, Vector2.Zero, Backdrop, 0f);
         var fill = (RectTransform)backdrop.transform;
         fill.anchorMin = Vector2.Zero;
