@@ -31,7 +31,7 @@ public sealed record GameOptions
           --headless          no window; run frames as fast as possible
           --autoplay N        the bot plays N orders through the pointer, as a player would
           --frames N          stop after N frames
-          --screenshot-dir D  save a PNG at every scene change and kitchen phase change
+          --screenshot-dir D  save a PNG at every scene change, kitchen phase change and panel showing
           --report FILE       JSON summary at exit
           --scene NAME        start in a scene instead of the splash (e.g. Main)
           --ads-test          open the ad test panel at start (also: F9 in the window)

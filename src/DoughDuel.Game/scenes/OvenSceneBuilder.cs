@@ -113,6 +113,7 @@ internal static class OvenSceneBuilder
         meter.ScalingAnimation = pulse;
         meter.HandAnim = animator;
         hand.SetActive(false);
+        UiKit.Announce(hand, "BakingDial");
         controller.BakeingHand = hand;
         return meter;
     }

@@ -36,7 +36,7 @@ public sealed class StandInAdOverlay : Behaviour
         overlay.secondsLeft = Math.Max(0f, seconds);
         overlay.closed = closed;
         overlay.Build(layer.transform);
-        layer.AddComponent<PanelNotice>().label = "RewardedVideo";
+        layer.AddComponent(new PanelNotice { label = "RewardedVideo" });
         return overlay;
     }
 
