@@ -90,18 +90,18 @@ public sealed class GameHost
                 Log.Error($"there is no scene named '{scene}'");
                 return 2;
             }
-            Runtime.Boot(scene);
+            Runtime.Boot(scene, drawsWhileArtBuilds: surface is not null);
             if (options.AdsTest) AdsTestScript.Open();
             wall.Start();
             for (int frame = 0; frame < limit; frame++)
             {
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
+                if (engine.Application.QuitRequested) { Log.Info("the player quit"); break; }
                 if (bot is not null && bot.Finished) break;
                 sw.Restart();
                 surface?.FeedInput(engine);
                 // The bot's finger comes after the mouse, so an autoplay run in a window is not undone by it.
                 bot?.BeforeFrame();
-                if (surface is { DeveloperKeyPressed: true }) AdsTestScript.Open();
                 engine.Tick(surface is null ? FrameStep.Headless : FrameStep.FromWallClock(surface.LastFrameSeconds));
                 surface?.Draw(engine);
                 // The scene this frame showed; the end of the frame may switch to the next one.
@@ -172,8 +172,6 @@ public interface IFrameSurface
     bool ShouldClose { get; }
     /// <summary>Wall seconds from the shown frame before the last to the last (swap included); 0 before the second.</summary>
     double LastFrameSeconds { get; }
-    /// <summary>The developer key (the ad test panel) went down this frame.</summary>
-    bool DeveloperKeyPressed { get; }
     void FeedInput(Engine engine);
     void Draw(Engine engine);
     /// <summary>Shows the drawn frame; the screenshot is read before this.</summary>

@@ -15,6 +15,7 @@ public sealed class LogFile : IDisposable
     readonly StreamWriter? writer;
     readonly IDisposable sink;
     readonly object gate = new();
+    bool closed;
 
     public LogFile(string dataDir)
     {
@@ -37,6 +38,8 @@ public sealed class LogFile : IDisposable
         var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}";
         lock (gate)
         {
+            // A line on another thread may have taken the sink just before Dispose removed it.
+            if (closed) return;
             Console.Error.WriteLine(line);
             if (writer is null) return;
             // Another copy of the game may have written since: each line goes after whatever is there now.
@@ -48,6 +51,10 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         sink.Dispose();
-        lock (gate) writer?.Dispose();
+        lock (gate)
+        {
+            closed = true;
+            writer?.Dispose();
+        }
     }
 }
