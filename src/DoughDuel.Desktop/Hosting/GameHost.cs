@@ -85,7 +85,7 @@ public sealed class GameHost
                 Log.Error($"there is no scene named '{scene}'");
                 return 2;
             }
-            Runtime.Boot(scene);
+            Runtime.Boot(scene, drawsWhileArtBuilds: surface is not null);
             if (options.AdsTest) AdsTestScript.Open();
             wall.Start();
             for (int frame = 0; frame < limit; frame++)
