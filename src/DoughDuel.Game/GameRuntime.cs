@@ -37,6 +37,7 @@ public sealed class GameRuntime
     {
         Engine.MakeCurrent();
         Ads.DeveloperKey.Install();
+        PauseOverlay.Install();
         var art = Art.ArtLibrary.PrepareInBackground();
         Platform.Physics.PhysicsWarmUp.RunInBackground();
         Platform.Geometry.MeshCutter.PrepareInBackground();

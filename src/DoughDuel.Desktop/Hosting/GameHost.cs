@@ -91,6 +91,7 @@ public sealed class GameHost
             for (int frame = 0; frame < limit; frame++)
             {
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
+                if (engine.Application.QuitRequested) { Log.Info("the player quit"); break; }
                 if (bot is not null && bot.Finished) break;
                 sw.Restart();
                 surface?.FeedInput(engine);
