@@ -170,6 +170,7 @@ internal static class KitchenScreenBuilder
             gm.UnlockedOkClicked();
         });
         panel.SetActive(false);
+        UiKit.Announce(panel, "NewOrderKind");
         gm.UnlockPanel = panel;
     }
 

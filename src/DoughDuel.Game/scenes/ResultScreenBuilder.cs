@@ -44,6 +44,7 @@ public static class ResultScreenBuilder
         levels.CompleteScreen = regular.gameObject;
         RegularResult(levels, regular, views);
         regular.gameObject.SetActive(false);
+        UiKit.Announce(regular.gameObject, "Result");
 
         if (levels.VipCanvas is { } vipCanvas) VipResult(levels, vipCanvas.transform);
         DayOver(levels, root);
@@ -111,6 +112,7 @@ public static class ResultScreenBuilder
         levels.HappyImoji = happy.gameObject;
         UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, 240), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
         second.gameObject.SetActive(false);
+        UiKit.Announce(second.gameObject, "Result-Cooks");
     }
 
     /// <summary>What the customer ordered, over both cooks' panels: the shape's picture, then the sauce and the toppings.</summary>
@@ -256,6 +258,7 @@ public static class ResultScreenBuilder
         check.gameObject.SetActive(false);
         levels.CheckMatchResultBtn = check.gameObject;
         panel.gameObject.SetActive(false);
+        UiKit.Announce(panel.gameObject, "VipResult-MatchBar");
         levels.VipResultPanel = panel.gameObject;
 
         levels.VipCompleteBubble = Bubble(canvas, "VipCompleteBubble", "Perfect! Exactly what I ordered!");
@@ -301,6 +304,7 @@ public static class ResultScreenBuilder
         skip.gameObject.SetActive(false);
         levels.VipSkipBtn = skip.gameObject;
         panel.gameObject.SetActive(false);
+        UiKit.Announce(panel.gameObject, "GiftBox");
         levels.VipGiftPanel = panel.gameObject;
     }
 
@@ -334,6 +338,7 @@ public static class ResultScreenBuilder
         coins.gameObject.SetActive(false);
         behaviour.CoinAnimation = coins.gameObject;
         screen.gameObject.SetActive(false);
+        UiKit.Announce(screen.gameObject, "DayOver");
         levels.DayEndScreen = screen.gameObject;
     }
 }
