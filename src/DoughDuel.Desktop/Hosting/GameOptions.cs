@@ -18,6 +18,10 @@ public sealed record GameOptions
     /// <summary>Seconds of game time the network reads as down; 0 for the whole run.</summary>
     public int? OfflineSeconds { get; init; }
     public bool Help { get; init; }
+    /// <summary>Where this run's recording goes instead of the data folder's recent runs.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A recording to play back instead of taking input.</summary>
+    public string? ReplayPath { get; init; }
 
     public const string Usage = """
         DoughDuel [options]
@@ -32,6 +36,8 @@ public sealed record GameOptions
           --scene NAME        start in a scene instead of the splash (e.g. Main)
           --ads-test          open the ad test panel at start (also: F9 in the window)
           --offline N         the network reads as down for the first N seconds of game time (0: all the run)
+          --record FILE       record this run into FILE (every run is also kept in the data folder's replays/)
+          --replay FILE       play a recorded run back exactly, on a copy of its store (the player's data is not touched)
           --help              this text
         """;
 
@@ -80,11 +86,14 @@ public sealed record GameOptions
                 case "--scene": o = o with { Scene = Text(a) }; break;
                 case "--ads-test": o = o with { AdsTest = true }; break;
                 case "--offline": o = o with { OfflineSeconds = Number(a, 0) }; break;
+                case "--record": o = o with { RecordPath = Text(a) }; break;
+                case "--replay": o = o with { ReplayPath = Text(a) }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: problem ??= $"unknown option '{a}'"; break;
             }
             if (problem is not null) break;
         }
+        if (problem is null && o.RecordPath is not null && o.ReplayPath is not null) problem = "--record and --replay do not go together: a replay is the run it recorded";
         error = problem;
         return problem is null ? o : null;
     }
