@@ -14,6 +14,8 @@ namespace DoughDuel.Desktop.Hosting;
 /// (windowed or headless), takes screenshots at scene changes, and writes the run report
 /// however the run ends. A window advances the game by the wall time of its last frame,
 /// headless by a fixed <see cref="FrameStep.Headless"/>, so that a seed replays exactly.
+/// Each frame's input reaches the engine through <see cref="FrameInput"/>: live (recorded into
+/// the data folder's recent runs, or <c>--record</c>'s file) or replayed from a recording.
 /// </summary>
 public sealed class GameHost
 {
