@@ -109,19 +109,19 @@ public static class ReplayFormat
 
         w.Write(FrameTag);
         w.Write((byte)changed);
-        if (changed.HasFlag(Changed.DeltaTime)) w.Write(frame.DeltaTime);
-        if (changed.HasFlag(Changed.ScreenSize))
+        if (Has(changed, Changed.DeltaTime)) w.Write(frame.DeltaTime);
+        if (Has(changed, Changed.ScreenSize))
         {
             w.Write7BitEncodedInt(frame.ScreenSize.X);
             w.Write7BitEncodedInt(frame.ScreenSize.Y);
         }
-        if (changed.HasFlag(Changed.PointerPosition))
+        if (Has(changed, Changed.PointerPosition))
         {
             w.Write(frame.PointerPosition.X);
             w.Write(frame.PointerPosition.Y);
         }
-        if (changed.HasFlag(Changed.Keys)) w.Write((byte)frame.KeyBits);
-        if (changed.HasFlag(Changed.Typing))
+        if (Has(changed, Changed.Keys)) w.Write((byte)frame.KeyBits);
+        if (Has(changed, Changed.Typing))
         {
             w.Write7BitEncodedInt(frame.Typing.Count);
             foreach (var (text, key) in frame.Typing)
@@ -131,7 +131,7 @@ public static class ReplayFormat
                 else w.Write((byte)key);
             }
         }
-        if (changed.HasFlag(Changed.Answers)) WriteAnswers(w, answers);
+        if (Has(changed, Changed.Answers)) WriteAnswers(w, answers);
         previous.CopyFrom(frame);
     }
 
@@ -139,27 +139,27 @@ public static class ReplayFormat
     public static void ReadFrame(BinaryReader r, HostFrame frame, DeviceAnswers answers)
     {
         var changed = (Changed)r.ReadByte();
-        if (changed.HasFlag(Changed.DeltaTime))
+        if (Has(changed, Changed.DeltaTime))
         {
             float dt = r.ReadSingle();
             if (!(dt >= 0 && dt <= 1)) throw new InvalidDataException($"a frame lasts {dt} s");
             frame.DeltaTime = dt;
         }
-        if (changed.HasFlag(Changed.ScreenSize)) frame.ScreenSize = (r.Read7BitEncodedInt(), r.Read7BitEncodedInt());
-        if (changed.HasFlag(Changed.Focus)) frame.Focused = !frame.Focused;
-        frame.PointerHeld = changed.HasFlag(Changed.PointerHeld);
-        if (changed.HasFlag(Changed.PointerPosition)) frame.PointerPosition = new Vector2(r.ReadSingle(), r.ReadSingle());
-        frame.KeyBits = changed.HasFlag(Changed.Keys) ? r.ReadByte() : 0;
+        if (Has(changed, Changed.ScreenSize)) frame.ScreenSize = (r.Read7BitEncodedInt(), r.Read7BitEncodedInt());
+        if (Has(changed, Changed.Focus)) frame.Focused = !frame.Focused;
+        frame.PointerHeld = Has(changed, Changed.PointerHeld);
+        if (Has(changed, Changed.PointerPosition)) frame.PointerPosition = new Vector2(r.ReadSingle(), r.ReadSingle());
+        frame.KeyBits = Has(changed, Changed.Keys) ? r.ReadByte() : 0;
         if ((frame.KeyBits & ~KnownKeyBits) != 0) throw new InvalidDataException($"unknown keys {frame.KeyBits:x2}");
         frame.Typing.Clear();
-        if (changed.HasFlag(Changed.Typing))
+        if (Has(changed, Changed.Typing))
         {
             int n = Count(r);
             for (int i = 0; i < n; i++)
                 frame.Typing.Add(r.ReadBoolean() ? (r.ReadString(), default) : (null, Known<UIKey>(r.ReadByte())));
         }
         answers.Clear();
-        if (changed.HasFlag(Changed.Answers)) ReadAnswers(r, answers);
+        if (Has(changed, Changed.Answers)) ReadAnswers(r, answers);
     }
 
     static void WriteAnswers(BinaryWriter w, DeviceAnswers answers)
@@ -210,6 +210,9 @@ public static class ReplayFormat
 
     static DateTime Ticks(long ticks) =>
         ticks is >= 0 and <= 3155378975999999999 ? new DateTime(ticks, DateTimeKind.Utc) : throw new InvalidDataException($"a reminder is due at tick {ticks}");
+
+    // Not Enum.HasFlag: that boxes in builds without optimisation, and this runs every frame.
+    static bool Has(Changed set, Changed flag) => (set & flag) != 0;
 
     static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
