@@ -99,12 +99,13 @@ public sealed class GameHost
             input = replay is null
                 ? FrameInput.Live(engine, options.RecordPath ?? RecentRuns.MakeRoom(options.DataDir), report.Seed, options)
                 : FrameInput.Replayed(engine, replay);
-            Runtime.Boot(scene);
+            Runtime.Boot(scene, drawsWhileArtBuilds: surface is not null);
             if (options.AdsTest) AdsTestScript.Open();
             wall.Start();
             for (int frame = 0; frame < limit; frame++)
             {
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
+                if (engine.Application.QuitRequested) { Log.Info("the player quit"); break; }
                 if (bot is not null && bot.Finished) break;
                 sw.Restart();
                 if (!input.Next(surface, bot)) { Log.Info("replay: the recording has ended"); break; }

@@ -17,7 +17,8 @@ namespace DoughDuel.Desktop.Window;
 /// text to the focused text field, and draws the engine's world and screen controls.
 /// Frame use, in order: <see cref="FeedInput"/>, the engine's tick, <see cref="Draw"/>,
 /// optional <see cref="SaveScreenshot"/>, <see cref="Present"/> (which also streams the sound).
-/// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.
+/// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>. The mouse
+/// cursor is a pointing hand over a control a press would act on.
 /// The window shows its frames itself (swap, wait, poll) instead of through raylib's end of
 /// drawing, whose built-in F12 and Ctrl+F12 captures would write into the working folder.
 /// Raylib has one window per process, so only one can be open at a time.
@@ -37,7 +38,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     string? fontFile;
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
     Engine? lastDrawn;
-    bool drawing, disposed, pressStartedInside;
+    bool drawing, disposed, pressStartedInside, mouseInView, handShown;
 
     /// <summary>
     /// A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold
@@ -166,6 +167,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         // dragging even when the mouse leaves the view.
         if (!down) pressStartedInside = false;
         else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pressStartedInside = view.Contains(mouse);
+        mouseInView = view.Contains(mouse);
         var game = view.WindowToGame(mouse);
         game = Vector2.Clamp(game, Vector2.Zero, new Vector2(view.Width - 1, view.Height - 1));
         engine.Pointer.Set(down && pressStartedInside, game);
@@ -201,6 +203,15 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
     }
 
+    /// <summary>A pointing hand over what a press would act on, the arrow elsewhere; raylib is told only on a change.</summary>
+    void ShowCursor(Engine engine)
+    {
+        bool hand = mouseInView && engine.UIEvents.IsPointerOverPressable;
+        if (hand == handShown) return;
+        handShown = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
     /// <summary>The window's own keys, read after the tick so scripted presses act like real ones.</summary>
     void ActOnWindowKeys(Engine engine)
     {
@@ -226,6 +237,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         drawing = true;
         lastDrawn = engine;
         ActOnWindowKeys(engine);
+        ShowCursor(engine);
         Rlgl.DisableScissorTest();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var fb = FramebufferView();
