@@ -1,3 +1,4 @@
+using DoughDuel.Game.Art;
 using DoughDuel.Game.Autoplay;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
@@ -23,6 +24,7 @@ public sealed class FrameInput : IDisposable
     readonly ReplayRecorder? recorder;
     readonly ReplayFile? replay;
     readonly ReplayedHttp? replayedHttp;
+    bool artReady;
 
     FrameInput(Engine engine, ReplayRecorder? recorder, ReplayFile? replay, ReplayedHttp? replayedHttp)
     {
@@ -30,6 +32,7 @@ public sealed class FrameInput : IDisposable
         this.recorder = recorder;
         this.replay = replay;
         this.replayedHttp = replayedHttp;
+        ArtReadiness.Pin(engine, false);
     }
 
     /// <summary>The frame handed to the engine last.</summary>
@@ -87,6 +90,12 @@ public sealed class FrameInput : IDisposable
         {
             if (!replay.Next(frame, answers)) return false;
             foreach (var (request, reply) in answers.Replies) replayedHttp!.Deliver(request, reply);
+            if (answers.ArtReady)
+            {
+                ArtReadiness.WaitBuilt();
+                artReady = true;
+                ArtReadiness.Pin(engine, true);
+            }
         }
         else
         {
@@ -94,6 +103,12 @@ public sealed class FrameInput : IDisposable
             // The bot's finger comes after the mouse, so an autoplay run in a window is not undone by it.
             bot?.BeforeFrame();
             frame.TakeFrom(engine, surface is null ? FrameStep.Headless : FrameStep.FromWallClock(surface.LastFrameSeconds));
+            // Seen once a frame, before the tick: the splash waits a number of frames the recording can tell.
+            if (!artReady && ArtReadiness.Built)
+            {
+                artReady = answers.ArtReady = true;
+                ArtReadiness.Pin(engine, true);
+            }
         }
         frame.ApplyTo(engine);
         return true;

@@ -164,6 +164,7 @@ public static class ReplayFormat
 
     static void WriteAnswers(BinaryWriter w, DeviceAnswers answers)
     {
+        w.Write(answers.ArtReady);
         w.Write7BitEncodedInt(answers.Network.Count);
         foreach (var (read, value) in answers.Network)
         {
@@ -183,6 +184,7 @@ public static class ReplayFormat
 
     static void ReadAnswers(BinaryReader r, DeviceAnswers answers)
     {
+        answers.ArtReady = r.ReadBoolean();
         int n = Count(r);
         for (int i = 0; i < n; i++) answers.Network.Add((r.Read7BitEncodedInt(), Known<NetworkReachability>(r.ReadByte())));
         n = Count(r);
