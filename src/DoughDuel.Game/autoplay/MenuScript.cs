@@ -13,6 +13,9 @@ public static class MenuScript
 {
     const int Second = 60;
 
+    /// <summary>Why the bot stops when it has played every order it was asked for.</summary>
+    public const string AllPlayed = "all orders played";
+
     public static IEnumerator<BotStep> Play(AutoplayBot bot)
     {
         // The visit chooses its screen when it starts.
@@ -29,7 +32,7 @@ public static class MenuScript
         }
         if (bot.OrdersPlayed >= bot.OrdersWanted)
         {
-            bot.Finish("all orders played");
+            bot.Finish(AllPlayed);
             yield break;
         }
         // Screens show only once the visit has chosen them: look the buttons up as they come.
