@@ -25,6 +25,7 @@ public sealed record ReplayStart(
         Autoplay = null,
         Reset = false,
         OfflineSeconds = null,
+        StoreSets = [],
         RecordPath = null,
     };
 }

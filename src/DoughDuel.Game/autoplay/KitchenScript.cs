@@ -46,6 +46,8 @@ public static class KitchenScript
     static IEnumerable<BotStep> FirstTimePanel(KitchenRun run)
     {
         if (run.Kitchen.UnlockPanel is not { activeInHierarchy: true } panel) yield break;
+        // A player reads it once the kitchen's white has cleared, not through it.
+        foreach (var s in BotMoves.Wait(Second, "read the new kind of order")) yield return s;
         foreach (var s in run.Tap(KitchenControls.Child(panel, KitchenControls.UnlockOk), "the first-time panel's OK")) yield return s;
         foreach (var s in run.Await(() => !panel.activeInHierarchy, Second, "the first-time panel to close")) yield return s;
     }

@@ -39,7 +39,8 @@ public static class MenuScript
         static GameObject? Shown(string name) => GameObject.Find(name) is { activeInHierarchy: true } control ? control : null;
         foreach (var s in BotMoves.WaitFor(() => Shown(RestaurantScreenBuilder.StartButtonName) is not null, 3 * Second, "the start button")) yield return s;
         if (Shown(RestaurantScreenBuilder.StartButtonName) is not { } start) yield break;
-        foreach (var s in BotMoves.Wait(Second / 2, "look around")) yield return s;
+        // Long enough for the visit's white to clear: a player sees the room before touching anything.
+        foreach (var s in BotMoves.Wait(Second, "look around")) yield return s;
         foreach (var s in ShopScript.Play(bot)) yield return s;
         foreach (var s in BotMoves.TapControl(bot, start)) yield return s;
 

@@ -42,6 +42,7 @@ internal static class KitchenHudBuilder
         UiKit.Panel("Icon", panel.transform, UiKit.Centre, new Vector2(-80, 0), new Vector2(70, 70), Color.white, 0f, Icons.Clock);
         var text = UiKit.Label("Time", panel.transform, UiKit.Centre, new Vector2(30, 0), new Vector2(150, 70), KitchenClock.Text(0f), 52f, Urgent, bold: true);
         panel.gameObject.SetActive(false);
+        UiKit.Announce(panel.gameObject, "Urgent" + name);
         return (panel.gameObject, text);
     }
 

@@ -169,6 +169,7 @@ internal static class KitchenScreenBuilder
             gm.UnlockedOkClicked();
         });
         panel.SetActive(false);
+        UiKit.Announce(panel, "NewOrderKind");
         gm.UnlockPanel = panel;
     }
 

@@ -113,6 +113,7 @@ internal static class OvenSceneBuilder
         meter.ScalingAnimation = pulse;
         meter.HandAnim = animator;
         hand.SetActive(false);
+        UiKit.Announce(hand, "BakingDial");
         controller.BakeingHand = hand;
         return meter;
     }
@@ -238,6 +239,7 @@ internal static class OvenSceneBuilder
         animator.defaultState = "Pop";
         go.AddComponent<AutoDisable>();
         go.SetActive(false);
+        UiKit.Announce(go, name);
         return go;
     }
 }

@@ -173,6 +173,7 @@ public static class RestaurantScreenBuilder
         bubble.outlineWidth = 5;
         UiKit.Panel("Tail", bubble.transform, Bottom, new Vector2(-300, -16), new Vector2(60, 60), Color.white, 8).transform.localEulerAngles = new Vector3(0, 0, 45);
         bubble.gameObject.SetActive(false);
+        UiKit.Announce(bubble.gameObject, name);
         return bubble;
     }
 
@@ -206,8 +207,10 @@ public static class RestaurantScreenBuilder
         menu._OrderPanelAnimator = pop;
         applicants.gameObject.SetActive(false);
         menu._ApplicantsPanel = applicants.gameObject;
+        UiKit.Announce(applicants.gameObject, "OrderPage-Applicants");
 
         page.gameObject.SetActive(false);
+        UiKit.Announce(page.gameObject, "OrderPage");
     }
 
     static (GameObject Loading, Text Name) Applicant(Transform parent, string who, Vector2 position, Color tint)
@@ -257,6 +260,7 @@ public static class RestaurantScreenBuilder
         UiKit.Label("Text", panel.transform, Centre, new Vector2(0, 20), new Vector2(800, 160), "A very important customer!\nCopy their pizza exactly.", 48, UiKit.Ink);
         UiKit.Button(VipButtonName, panel.transform, Bottom, new Vector2(0, 130), new Vector2(560, 170), "COOK IT!", UiKit.ButtonGreen, menu.ApplyVIPPizza, 76);
         panel.gameObject.SetActive(false);
+        UiKit.Announce(panel.gameObject, "VipOrderPanel");
         canvas.gameObject.SetActive(false);
         levels.VipCanvas = canvas.gameObject;
         levels.VipOrderGivePanel = panel.gameObject;

@@ -43,6 +43,7 @@ public static class ResultScreenBuilder
         levels.CompleteScreen = regular.gameObject;
         RegularResult(levels, regular, views);
         regular.gameObject.SetActive(false);
+        UiKit.Announce(regular.gameObject, "Result");
 
         if (levels.VipCanvas is { } vipCanvas) VipResult(levels, vipCanvas.transform);
         DayOver(levels, root);
@@ -115,6 +116,7 @@ public static class ResultScreenBuilder
         levels.HappyImoji = happy.gameObject;
         UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, 240), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
         second.gameObject.SetActive(false);
+        UiKit.Announce(second.gameObject, "Result-Cooks");
     }
 
     static GameObject ClaimButton(string name, Transform parent, Vector2 position, Vector2 size, string caption, Color color, Action onClick)
@@ -230,6 +232,7 @@ public static class ResultScreenBuilder
         check.gameObject.SetActive(false);
         levels.CheckMatchResultBtn = check.gameObject;
         panel.gameObject.SetActive(false);
+        UiKit.Announce(panel.gameObject, "VipResult-MatchBar");
         levels.VipResultPanel = panel.gameObject;
 
         levels.VipCompleteBubble = Bubble(canvas, "VipCompleteBubble", "Perfect! Exactly what I ordered!");
@@ -275,6 +278,7 @@ public static class ResultScreenBuilder
         skip.gameObject.SetActive(false);
         levels.VipSkipBtn = skip.gameObject;
         panel.gameObject.SetActive(false);
+        UiKit.Announce(panel.gameObject, "GiftBox");
         levels.VipGiftPanel = panel.gameObject;
     }
 
@@ -308,6 +312,7 @@ public static class ResultScreenBuilder
         coins.gameObject.SetActive(false);
         behaviour.CoinAnimation = coins.gameObject;
         screen.gameObject.SetActive(false);
+        UiKit.Announce(screen.gameObject, "DayOver");
         levels.DayEndScreen = screen.gameObject;
     }
 }
