@@ -93,7 +93,8 @@ public static class Program
         }
         using (window)
         {
-            window!.ScreenshotFolder = options.DataDir;
+            window!.KeepPlacementIn(options.DataDir);
+            window.ScreenshotFolder = options.DataDir;
             window.Audio = new DesktopAudio(host.Engine);
             return host.Run(window);
         }
