@@ -59,8 +59,9 @@ public static class Program
         using var services = installing.GetAwaiter().GetResult();
         if (!opened)
         {
-            Console.Error.WriteLine($"DoughDuel: {why}");
-            Console.Error.WriteLine("Run with --headless to play without a window, or start a display (e.g. xvfb-run).");
+            // Through the log, so a Windows build (no console) keeps the reason in log.txt.
+            Log.Error($"DoughDuel: {why}");
+            Log.Info("Run with --headless to play without a window, or start a display (e.g. xvfb-run).");
             return 3;
         }
         using (window)
