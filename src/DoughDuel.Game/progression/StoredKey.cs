@@ -18,12 +18,33 @@ public abstract record StoredKey(string Name)
     static readonly ConditionalWeakTable<IPrefsStore, HashSet<string>> Reported = new();
 
     /// <summary>Logs, once per key and store, that a stored value was outside what its use allows.</summary>
-    protected void ReportOutOfRange(string stored, string range, string readAs)
+    protected void ReportOutOfRange(string stored, string range, string readAs) =>
+        ReportOnce($"stored \"{Name}\" = {stored} is outside {range}; read as {readAs}");
+
+    /// <summary>
+    /// True when the key holds a value of another kind than <paramref name="kind"/> (text where a
+    /// number belongs, say): its reader then reads <paramref name="readAs"/>, and says so once.
+    /// </summary>
+    protected bool HoldsOtherKind(PrefKind kind, string readAs)
+    {
+        if (PlayerPrefs.KindOf(Name) is not { } stored || stored == kind) return false;
+        ReportOnce($"stored \"{Name}\" holds {KindName(stored)} where {KindName(kind)} belongs; read as {readAs}");
+        return true;
+    }
+
+    static string KindName(PrefKind kind) => kind switch
+    {
+        PrefKind.Int => "an integer",
+        PrefKind.Float => "a float",
+        _ => "text",
+    };
+
+    void ReportOnce(string line)
     {
         var seen = Reported.GetOrCreateValue(Engine.Current.Devices.Prefs);
         lock (seen)
             if (!seen.Add(Name)) return;
-        Log.Warning($"stored \"{Name}\" = {stored} is outside {range}; read as {readAs}");
+        Log.Warning(line);
     }
 
     protected static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
@@ -37,16 +58,23 @@ public abstract record StoredKey(string Name)
 public sealed record IntKey(string Name, int Default, int Min = int.MinValue, int Max = int.MaxValue) : StoredKey(Name)
 {
     public int Read() => Read(Default);
-    public int Read(int readerDefault) => PlayerPrefs.HasKey(Name) ? Held(PlayerPrefs.GetInt(Name, readerDefault)) : readerDefault;
+    public int Read(int readerDefault)
+    {
+        if (!PlayerPrefs.HasKey(Name) || HoldsOtherKind(PrefKind.Int, Digits(readerDefault))) return readerDefault;
+        return Held(PlayerPrefs.GetInt(Name, readerDefault));
+    }
+
     public void Write(int value) => PlayerPrefs.SetInt(Name, value);
 
     int Held(int stored)
     {
         if (stored >= Min && stored <= Max) return stored;
         int held = Math.Clamp(stored, Min, Max);
-        ReportOutOfRange(stored.ToString(CultureInfo.InvariantCulture), $"{Min} to {Max}", held.ToString(CultureInfo.InvariantCulture));
+        ReportOutOfRange(Digits(stored), $"{Min} to {Max}", Digits(held));
         return held;
     }
+
+    static string Digits(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>
@@ -57,6 +85,7 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
 {
     public float Read()
     {
+        if (HoldsOtherKind(PrefKind.Float, Text(Default))) return Default;
         float stored = PlayerPrefs.GetFloat(Name, Default);
         if (stored >= Min && stored <= Max) return stored;
         float held = float.IsNaN(stored) ? Default : Math.Clamp(stored, Min, Max);
@@ -70,7 +99,7 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
 /// <summary>A text key. <see cref="Read(string)"/> serves the readers that supply a default of their own.</summary>
 public sealed record TextKey(string Name, string Default) : StoredKey(Name)
 {
-    public string Read() => PlayerPrefs.GetString(Name, Default);
-    public string Read(string readerDefault) => PlayerPrefs.GetString(Name, readerDefault);
+    public string Read() => Read(Default);
+    public string Read(string readerDefault) => HoldsOtherKind(PrefKind.String, $"\"{readerDefault}\"") ? readerDefault : PlayerPrefs.GetString(Name, readerDefault);
     public void Write(string value) => PlayerPrefs.SetString(Name, value);
 }

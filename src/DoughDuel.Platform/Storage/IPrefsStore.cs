@@ -13,6 +13,9 @@ public interface IPrefsStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>The kind the key's value was written with; null when the key is missing (or the store cannot tell).</summary>
+    PrefKind? KindOf(string key) => null;
     void DeleteKey(string key);
     void DeleteAll();
 

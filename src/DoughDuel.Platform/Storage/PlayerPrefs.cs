@@ -23,6 +23,9 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) { if (Usable(key)) Store.SetString(key, value ?? ""); }
 
     public static bool HasKey(string key) => Usable(key) && Store.HasKey(key);
+
+    /// <summary>The kind the key's value was written with; null when missing (or the store cannot tell).</summary>
+    public static PrefKind? KindOf(string key) => Usable(key) ? Store.KindOf(key) : null;
     public static void DeleteKey(string key) { if (Usable(key)) Store.DeleteKey(key); }
     public static void DeleteAll() => Store.DeleteAll();
 
