@@ -19,6 +19,9 @@ public interface IPrefsStore
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>False once writes reach memory only (a file that can only be read, a disk that refused a write).</summary>
+    bool SavesWrites => true;
+
     /// <summary>
     /// Writes made until the handle is disposed last all together or not at all (a kill in
     /// between loses them all). Handles nest: the outermost one commits. A store in memory has

@@ -35,6 +35,11 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     /// <summary>True when the file could only be read, or a write failed since: nothing this run changes (any more) is saved.</summary>
     public bool IsReadOnly { get; private set; }
 
+    public bool SavesWrites
+    {
+        get { lock (gate) return connection is not null; }
+    }
+
     SqlitePrefsStore(string path, SqliteConnection? connection, string? movedAsideTo)
     {
         this.path = path;
@@ -383,6 +388,19 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         catch (SqliteException) { }
         conn.Dispose();
         Log.Error($"prefs: could not {what} in '{path}' ({e.Message}); nothing more this run changes will be saved, what was saved before is kept");
+    }
+
+    /// <summary>Lets the file grow by at most <paramref name="pages"/> more pages, as a nearly full disk would.</summary>
+    internal void LimitGrowth(int pages)
+    {
+        lock (gate)
+        {
+            if (connection is null) return;
+            using var count = connection.CreateCommand();
+            count.CommandText = "PRAGMA page_count;";
+            long now = (long)count.ExecuteScalar()!;
+            Exec(connection, $"PRAGMA max_page_count = {now + pages};");
+        }
     }
 
     public void Dispose()
