@@ -43,7 +43,7 @@ public static class GameReportSections
         store["ownedToppings"] = OwnedToppingNames();
         foreach (var key in CosmeticSelection.Keys) store[key.Name] = key.Read();
         // Whether these values are also in the file: a read-only or full store keeps them for the run only.
-        if (Engine.TryCurrent is { } engine) store["saved"] = engine.Devices.Prefs.SavesWrites;
+        store["saved"] = StoredKey.SavesWrites;
         return store;
     }
 

@@ -6,13 +6,19 @@ using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Game.Progression;
 
-/// <summary>A key of the store; its type (<see cref="IntKey"/>, <see cref="FloatKey"/>, <see cref="TextKey"/>) is its kind.</summary>
+/// <summary>
+/// A key of the store; its type (<see cref="IntKey"/>, <see cref="FloatKey"/>, <see cref="TextKey"/>) is its kind.
+/// A value of another kind under the key (edited in by hand) reads as the reader's default, said once.
+/// </summary>
 public abstract record StoredKey(string Name)
 {
     public bool Exists => PlayerPrefs.HasKey(Name);
 
     /// <summary>Key writes until the handle is disposed last all together or not at all.</summary>
     public static IDisposable Together() => PlayerPrefs.Together();
+
+    /// <summary>False once key writes reach memory only (a read-only file, a full disk).</summary>
+    public static bool SavesWrites => PlayerPrefs.SavesWrites;
 
     // One line per key and store: a value read every frame would otherwise fill the log.
     static readonly ConditionalWeakTable<IPrefsStore, HashSet<string>> Reported = new();
@@ -64,7 +70,11 @@ public sealed record IntKey(string Name, int Default, int Min = int.MinValue, in
         return Held(PlayerPrefs.GetInt(Name, readerDefault));
     }
 
-    public void Write(int value) => PlayerPrefs.SetInt(Name, value);
+    /// <summary>Stores the value held to the range: a counter at its end stays there rather than pass it.</summary>
+    public void Write(int value) => PlayerPrefs.SetInt(Name, Math.Clamp(value, Min, Max));
+
+    /// <summary>The value held also below <paramref name="limit"/>: the length of a table only the scene knows.</summary>
+    public int ReadBelow(int limit) => (this with { Max = Math.Min(Max, Math.Max(Min, limit - 1)) }).Read();
 
     int Held(int stored)
     {
@@ -93,7 +103,8 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
         return held;
     }
 
-    public void Write(float value) => PlayerPrefs.SetFloat(Name, value);
+    /// <summary>Stores the value held to the range (a value that is not a number is left to the store, which refuses it).</summary>
+    public void Write(float value) => PlayerPrefs.SetFloat(Name, float.IsNaN(value) ? value : Math.Clamp(value, Min, Max));
 }
 
 /// <summary>A text key. <see cref="Read(string)"/> serves the readers that supply a default of their own.</summary>

@@ -29,6 +29,9 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) { if (Usable(key)) Store.DeleteKey(key); }
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>False once writes reach memory only: nothing changed from then on lasts past the run.</summary>
+    public static bool SavesWrites => Store.SavesWrites;
+
     /// <summary>Writes until the handle is disposed are kept all together or not at all.</summary>
     public static IDisposable Together() => Store.Together();
 
