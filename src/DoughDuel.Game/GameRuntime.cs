@@ -1,4 +1,5 @@
 using DoughDuel.Game.Scenes;
+using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
 
 namespace DoughDuel.Game;
@@ -28,13 +29,24 @@ public sealed class GameRuntime
     /// Loads the first scene now (normally the splash). The kitchen cannot start on its own:
     /// it needs an order, so asking for it opens the restaurant, which composes one and
     /// moves on to the kitchen at the end of the first frame.
+    /// The art is built on the thread pool. A host that draws (<paramref name="drawsWhileArtBuilds"/>)
+    /// lets the splash keep drawing until it is done; any other host waits for it here, before
+    /// the first frame, so its frames never wait on it and take the same course every run.
     /// </summary>
-    public void Boot(string firstScene = SplashScene)
+    public void Boot(string firstScene = SplashScene, bool drawsWhileArtBuilds = false)
     {
         Engine.MakeCurrent();
-        Art.ArtLibrary.PrepareInBackground();
+        Ads.DeveloperKey.Install();
+        PauseOverlay.Install();
+        var art = Art.ArtLibrary.PrepareInBackground();
         Platform.Physics.PhysicsWarmUp.RunInBackground();
         Platform.Geometry.MeshCutter.PrepareInBackground();
+        if (!drawsWhileArtBuilds)
+        {
+            // A piece that failed is built again by the first scene that asks for it.
+            try { art.Wait(); }
+            catch (AggregateException e) { Log.Exception(e, "building the art"); }
+        }
         if (firstScene == KitchenScene)
         {
             Engine.Scenes.Switch(MenuScene);

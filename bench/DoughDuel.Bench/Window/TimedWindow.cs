@@ -23,7 +23,6 @@ public sealed class TimedWindow(DesktopWindow window) : IFrameSurface
     public void SceneBuilt() => sceneBuilt = true;
 
     public bool ShouldClose => window.ShouldClose;
-    public bool DeveloperKeyPressed => window.DeveloperKeyPressed;
     public double LastFrameSeconds => window.LastFrameSeconds;
     public void FeedInput(Engine engine) => window.FeedInput(engine);
     public bool SaveScreenshot(string path) => window.SaveScreenshot(path);

@@ -16,6 +16,7 @@ public sealed class LogFile : IDisposable
     StreamWriter? writer;
     readonly IDisposable sink;
     readonly object gate = new();
+    bool closed;
 
     public LogFile(string dataDir)
     {
@@ -38,6 +39,8 @@ public sealed class LogFile : IDisposable
         var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {message}";
         lock (gate)
         {
+            // A line on another thread may have taken the sink just before Dispose removed it.
+            if (closed) return;
             Console.Error.WriteLine(line);
             if (writer is null) return;
             try
@@ -59,6 +62,10 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         sink.Dispose();
-        lock (gate) writer?.Dispose();
+        lock (gate)
+        {
+            closed = true;
+            writer?.Dispose();
+        }
     }
 }

@@ -5,6 +5,7 @@ using DoughDuel.Desktop.Hosting;
 using DoughDuel.Desktop.Rendering;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Input;
 using DoughDuel.Platform.UI;
 using Raylib_cs;
 
@@ -16,7 +17,9 @@ namespace DoughDuel.Desktop.Window;
 /// text to the focused text field, and draws the engine's world and screen controls.
 /// Frame use, in order: <see cref="FeedInput"/>, the engine's tick, <see cref="Draw"/>,
 /// optional <see cref="SaveScreenshot"/>, <see cref="Present"/> (which also streams the sound).
-/// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>.
+/// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>. The mouse
+/// cursor is a pointing hand over a control a press would act on. With
+/// <see cref="KeepPlacementIn"/> the window opens where it was last closed.
 /// The window shows its frames itself (swap, wait, poll) instead of through raylib's end of
 /// drawing, whose built-in F12 and Ctrl+F12 captures would write into the working folder.
 /// Raylib has one window per process, so only one can be open at a time.
@@ -36,7 +39,9 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     string? fontFile;
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
     Engine? lastDrawn;
-    bool drawing, disposed, pressStartedInside;
+    bool drawing, disposed, pressStartedInside, mouseInView, handShown;
+    string? placementFolder;
+    ScreenRect? windowed;
 
     /// <summary>
     /// A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold
@@ -122,7 +127,8 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         open = true;
         // Escape must not drop a running order on the floor; the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(GameWidth / 4, GameHeight / 4);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        WindowIcon.Apply();
         window = new DesktopWindow();
         window.UpdateView();
         window.LoadFont();
@@ -142,9 +148,6 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
 
     public bool ShouldClose => disposed || Raylib.WindowShouldClose();
 
-    /// <summary>F9 went down this frame: the host opens its developer panel.</summary>
-    public bool DeveloperKeyPressed { get; private set; }
-
     void UpdateView() => view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameWidth, GameHeight);
 
     /// <summary>The game view in framebuffer pixels (differs from window pixels on HiDPI screens).</summary>
@@ -154,9 +157,46 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         return view.Scaled(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
     }
 
+    /// <summary>
+    /// Puts the window where the folder's placement file says (pulled onto a monitor when none
+    /// shows it) and keeps its windowed placement there when it closes; full screen is not kept.
+    /// </summary>
+    public void KeepPlacementIn(string folder)
+    {
+        placementFolder = folder;
+        if (WindowPlacement.Load(folder) is { } saved)
+        {
+            var shown = WindowPlacement.OnScreen(saved, Monitors());
+            if (shown != saved) Log.Info($"window: the saved placement {saved} is off the screens; shown at {shown}");
+            Raylib.SetWindowSize(shown.Width, shown.Height);
+            Raylib.SetWindowPosition(shown.X, shown.Y);
+        }
+        NoteWindowed();
+    }
+
+    static List<ScreenRect> Monitors()
+    {
+        var monitors = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    /// <summary>The placement to keep: only a plain window's (full screen and minimised are passing states).</summary>
+    void NoteWindowed()
+    {
+        if (placementFolder is null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        windowed = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     public void FeedInput(Engine engine)
     {
         if (disposed) return;
+        NoteWindowed();
         UpdateView();
         engine.ScreenSize = (view.Width, view.Height);
         engine.Application.ReportFocus(Raylib.IsWindowFocused());
@@ -168,40 +208,57 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         // dragging even when the mouse leaves the view.
         if (!down) pressStartedInside = false;
         else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pressStartedInside = view.Contains(mouse);
+        mouseInView = view.Contains(mouse);
         var game = view.WindowToGame(mouse);
         game = Vector2.Clamp(game, Vector2.Zero, new Vector2(view.Width - 1, view.Height - 1));
         engine.Pointer.Set(down && pressStartedInside, game);
 
-        FeedKeyboard(engine.UIEvents);
+        FeedKeyboard(engine);
     }
 
     /// <summary>
-    /// Typed characters, backspace and enter go to the focused text field; F9, F11 and F12 are
-    /// the window's own. Keys come from raylib's queue of presses, so a key pressed and released
-    /// between two frames still counts.
+    /// Typed characters, backspace and enter go to the focused text field; Esc, F9, F11 and F12
+    /// are the game's keys (F11 and F12 act in <see cref="ActOnWindowKeys"/>). Keys come from
+    /// raylib's queue of presses, so a key pressed and released between two frames still counts.
     /// </summary>
-    void FeedKeyboard(EventSystem ui)
+    void FeedKeyboard(Engine engine)
     {
+        var ui = engine.UIEvents;
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0) ui.FeedText(typed.ToString());
 
-        DeveloperKeyPressed = false;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             switch ((KeyboardKey)k)
             {
                 case KeyboardKey.Backspace: ui.FeedKey(UIKey.Backspace); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: ui.FeedKey(UIKey.Enter); break;
-                case KeyboardKey.F9: DeveloperKeyPressed = true; break;
-                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
-                case KeyboardKey.F12:
-                    screenshotKey.Pressed(Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
-                    break;
+                case KeyboardKey.Escape: engine.Keys.Press(GameKey.Escape); break;
+                case KeyboardKey.F9: engine.Keys.Press(GameKey.F9); break;
+                case KeyboardKey.F11: engine.Keys.Press(GameKey.F11); break;
+                case KeyboardKey.F12: engine.Keys.Press(GameKey.F12); break;
             }
         }
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
+    }
+
+    /// <summary>A pointing hand over what a press would act on, the arrow elsewhere; raylib is told only on a change.</summary>
+    void ShowCursor(Engine engine)
+    {
+        bool hand = mouseInView && engine.UIEvents.IsPointerOverPressable;
+        if (hand == handShown) return;
+        handShown = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    /// <summary>The window's own keys, read after the tick so scripted presses act like real ones.</summary>
+    void ActOnWindowKeys(Engine engine)
+    {
+        if (engine.Keys.WasPressed(GameKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (engine.Keys.WasPressed(GameKey.F12))
+            screenshotKey.Pressed(Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
     }
 
     /// <summary>Loads the font and makes it the UI layout's measurer (on the engine's thread), so text is laid out as it is drawn.</summary>
@@ -220,6 +277,8 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         else Raylib.BeginDrawing();
         drawing = true;
         lastDrawn = engine;
+        ActOnWindowKeys(engine);
+        ShowCursor(engine);
         Rlgl.DisableScissorTest();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var fb = FramebufferView();
@@ -293,6 +352,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         if (disposed) return;
         disposed = true;
         if (drawing) Rlgl.DrawRenderBatchActive();
+        if (placementFolder is not null && windowed is { } keep) WindowPlacement.Save(placementFolder, keep);
         Audio?.Dispose();
         if (ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
         font.Dispose();

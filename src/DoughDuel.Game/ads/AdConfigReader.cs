@@ -13,7 +13,7 @@ namespace DoughDuel.Game.Ads;
 /// </summary>
 internal static class AdConfigReader
 {
-    public static void Fill(object target, JsonElement json, string path, JsonSerializerOptions options)
+    public static void Fill(object target, JsonElement json, string path = "")
     {
         foreach (var entry in json.EnumerateObject())
         {
@@ -24,17 +24,17 @@ internal static class AdConfigReader
                 Log.Warning($"{HarbrookAdvertiser.AssetName}: unknown key \"{key}\" ignored");
                 continue;
             }
-            if (TryRead(property.PropertyType, entry.Value, key, options, out var value)) property.SetValue(target, value);
+            if (TryRead(property.PropertyType, entry.Value, key, out var value)) property.SetValue(target, value);
         }
     }
 
-    static bool TryRead(Type type, JsonElement json, string key, JsonSerializerOptions options, out object? value)
+    static bool TryRead(Type type, JsonElement json, string key, out object? value)
     {
         value = null;
         if (IsRecord(type) && json.ValueKind == JsonValueKind.Object)
         {
             value = Activator.CreateInstance(type)!;
-            Fill(value, json, key, options);
+            Fill(value, json, key);
             return true;
         }
         if (type.IsArray && IsRecord(type.GetElementType()!) && json.ValueKind == JsonValueKind.Array)
@@ -45,7 +45,7 @@ internal static class AdConfigReader
             foreach (var item in json.EnumerateArray())
             {
                 // An entry that does not read stays empty, so the entries after it keep their places.
-                if (!TryRead(element, item, $"{key}[{i++}]", options, out var read)) read = null;
+                if (!TryRead(element, item, $"{key}[{i++}]", out var read)) read = null;
                 items.Add(read);
             }
             var array = Array.CreateInstance(element, items.Count);
@@ -59,13 +59,18 @@ internal static class AdConfigReader
             var map = (System.Collections.IDictionary)Activator.CreateInstance(type)!;
             var valueType = type.GetGenericArguments()[1];
             foreach (var entry in json.EnumerateObject())
-                if (TryRead(valueType, entry.Value, $"{key}.{entry.Name}", options, out var read)) map[entry.Name] = read;
+                if (TryRead(valueType, entry.Value, $"{key}.{entry.Name}", out var read)) map[entry.Name] = read;
             value = map;
             return true;
         }
+        if (AdConfigJson.Default.GetTypeInfo(type) is not { } reader)
+        {
+            Log.Error($"{HarbrookAdvertiser.AssetName}: \"{key}\" is of a type the configuration cannot read ({type.Name}); its default stays");
+            return false;
+        }
         try
         {
-            value = json.Deserialize(type, options);
+            value = json.Deserialize(reader);
             return true;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)

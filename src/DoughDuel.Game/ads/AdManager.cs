@@ -1,6 +1,7 @@
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Timing;
 
 namespace DoughDuel.Game.Ads;
 
@@ -14,7 +15,10 @@ namespace DoughDuel.Game.Ads;
 /// on), then ranks the adapters by priority, smallest first (ties keep the list order
 /// Orbix, AppLovin, AdMob), and hands the request to the first one that has the ad ready.
 /// A rewarded video's success grants the reward of <see cref="_CurrentRewardIndex"/> as it
-/// reads when the success arrives, through <see cref="RewardGrants"/>.
+/// reads when the success arrives, through <see cref="RewardGrants"/>. While a video handed
+/// to a network is on the screen (until its success, its failure or its close), a new video
+/// request is refused: it would change the reward the playing video pays. A network that
+/// never answers holds requests back for at most <see cref="UnansweredVideoSeconds"/>.
 /// </summary>
 public sealed class AdManager : Behaviour
 {
@@ -33,6 +37,12 @@ public sealed class AdManager : Behaviour
     public ApplovinNetwork? applovinNetwork;
     public AdmobNetwork? admobNetwork;
     public int _CurrentRewardIndex;
+
+    /// <summary>Longer than any video with its end card; after it an unanswered video no longer holds requests back.</summary>
+    public const float UnansweredVideoSeconds = 180f;
+
+    bool videoOut;
+    float videoOutSince;
 
     HarbrookAdvertiser Config => HBA_Advetiser ??= HarbrookAdvertiser.Instance;
 
@@ -68,6 +78,7 @@ public sealed class AdManager : Behaviour
             network.networkName = name;
             network.appId = id;
             network.standInSettings = config.standInAds;
+            network.RewardVideoClosed = () => videoOut = false;
             adNetworks.Add(network);
         }
     }
@@ -114,6 +125,11 @@ public sealed class AdManager : Behaviour
 
     public void Priority_ShowRewardedVideo(int rewardIndex)
     {
+        if (videoOut && Time.unscaledTime - videoOutSince < UnansweredVideoSeconds)
+        {
+            Log.Info($"A rewarded video is still playing; reward {rewardIndex} not asked for");
+            return;
+        }
         ShufflePriorities(2);
         var network = Ranked().FirstOrDefault(n => n.IsRewardVideoAvailable());
         if (network is null)
@@ -122,7 +138,9 @@ public sealed class AdManager : Behaviour
             return;
         }
         _CurrentRewardIndex = rewardIndex;
-        network.ShowRewardVideo(GrantReward, LogFailure, "");
+        videoOut = true;
+        videoOutSince = Time.unscaledTime;
+        network.ShowRewardVideo(GrantReward, VideoFailed, "");
     }
 
     /// <summary>Whether any network has a video ready; asked every frame by the video buttons, so it walks the list without sorting it.</summary>
@@ -150,8 +168,15 @@ public sealed class AdManager : Behaviour
     // The reward is the one of the latest request that found a video, read now.
     void GrantReward(bool status)
     {
+        videoOut = false;
         RewardGrants.Current.Grant(_CurrentRewardIndex);
         Log.Info(SuccessLog);
+    }
+
+    void VideoFailed(bool status)
+    {
+        videoOut = false;
+        LogFailure(status);
     }
 
     static void LogSuccess(bool status) => Log.Info(SuccessLog);

@@ -39,6 +39,9 @@ public abstract class AdNetwork : Behaviour
     public Action<bool>? FailedCallback;
     AdKind pendingKind;
 
+    /// <summary>Called on the main thread when a rewarded video has left the screen, watched or not.</summary>
+    public Action? RewardVideoClosed;
+
     public abstract void Inititialize();
     public abstract bool IsInterstitialAvailable();
     public abstract void ShowInterstitial(Action<bool>? SuccessCallback, Action<bool>? FailedCallback, string AdID);
@@ -99,6 +102,9 @@ public abstract class AdNetwork : Behaviour
         Log.Info($"{networkName}: {kind} event left the pending {pendingKind} callbacks alone");
         return false;
     }
+
+    /// <summary>Tells the mediation that the rewarded video is off the screen (a skip answers neither callback).</summary>
+    protected void ReportVideoClosed() => RewardVideoClosed?.Invoke();
 
     /// <summary>What a stand-in SDK for this adapter is built from.</summary>
     protected StandInContext StandIn() => new(networkName, standInSettings ?? new StandInAdSettings());

@@ -32,6 +32,7 @@ public sealed class AdmobNetwork : AdNetwork
         RewardBasedVideoAd = Sdk.RewardedVideo;
         RewardBasedVideoAd.OnAdFailedToLoad += _ => OnMainThread(HandleVideoFailedToLoad);
         RewardBasedVideoAd.OnAdRewarded += () => OnMainThread(HandleVideoRewarded);
+        RewardBasedVideoAd.OnAdClosed += () => OnMainThread(ReportVideoClosed);
         LoadVideo();
     }
 

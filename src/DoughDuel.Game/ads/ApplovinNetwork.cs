@@ -54,6 +54,7 @@ public sealed class ApplovinNetwork : AdNetwork
         // it must not pay out a rewarded ad that is still playing or was closed early.
         if (ev.Contains("LOADEDINTER")) { InvokeSuccessAndClear(AdKind.Interstitial); return; }
         if (ev.Contains("LOADREWARDEDFAILED")) { InvokeFailureAndClear(AdKind.RewardedVideo); return; }
+        if (ev.Contains("HIDDENREWARDED")) ReportVideoClosed();
         if (ev.Contains("HIDDENREWARDED") || ev.Contains("HIDDENINTER")) Sdk.LoadRewardedInterstitial();
     }
 

@@ -99,7 +99,7 @@ public sealed class HarbrookAdvertiser
                 return new HarbrookAdvertiser();
             }
             var read = new HarbrookAdvertiser();
-            AdConfigReader.Fill(read, document.RootElement, "", JsonOptions);
+            AdConfigReader.Fill(read, document.RootElement);
             return read;
         }
     }
@@ -107,12 +107,6 @@ public sealed class HarbrookAdvertiser
     static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
-    static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
 

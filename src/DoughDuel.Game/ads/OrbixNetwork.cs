@@ -49,6 +49,7 @@ public sealed class OrbixNetwork : AdNetwork
             case OrbixShowResult.Failed: InvokeFailureAndClear(AdKind.RewardedVideo); break;
             // Skipped: no reward and no failure; the pair waits for the next show.
         }
+        ReportVideoClosed();
     }
 
     public override void RequestBanner(AdPosition adPosition)

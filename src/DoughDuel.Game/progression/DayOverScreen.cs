@@ -1,5 +1,6 @@
 using DoughDuel.Game.Ads;
 using DoughDuel.Game.Restaurant;
+using DoughDuel.Game.Rewards;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.UI;
@@ -8,7 +9,7 @@ namespace DoughDuel.Game.Progression;
 
 /// <summary>
 /// The day-over panel's own behaviour: it shows the day's pay, pays it with coins when the
-/// player watches a video, and leaves to the next visit. Leaving without the video pays
+/// player watches a video (stored at the grant, shown by the coins), and leaves to the next visit. Leaving without the video pays
 /// nothing.
 /// Lifecycle: Awake registers the instance and the video's grant; Start (the panel's first
 /// showing) writes the pay; OnDestroy gives the grant up.
@@ -40,11 +41,11 @@ public sealed class DayOverScreen : Behaviour
 
     public void WatchVideoForCash() => AdManager.m_instance?.Priority_ShowRewardedVideo(RewardIds.DayOverBonus);
 
-    /// <summary>The video was watched: the coins pay the day's pay, then the panel leaves.</summary>
+    /// <summary>The video was watched: the day's pay is stored now and its coins fly, then the panel leaves.</summary>
     public void GiveReward()
     {
         if (FreeCashButton is not null) FreeCashButton.interactable = false;
-        CoinAnimation?.SetActive(true);
+        SalsManScreenCashAnim.PayWithCoins(CoinAnimation, LevelManager.Instance?.CashToUpdate ?? 0);
         Invoke(nameof(Skip), RestartDelay);
     }
 

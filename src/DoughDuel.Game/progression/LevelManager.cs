@@ -158,20 +158,15 @@ public sealed partial class LevelManager : Behaviour
 
     public static string DayLabel(int day) => "DAY " + day.ToString(CultureInfo.InvariantCulture);
 
-    public void SoundToggle()
-    {
-        bool wasOn = StoredKeys.SoundOn.Read() == StoredKeys.SoundOnValue;
-        SetSprite(SoundOnOffImage, wasOn ? SoundOffSprite : SoundOnSprite);
-        StoredKeys.SoundOn.Write(wasOn ? StoredKeys.SoundOffValue : StoredKeys.SoundOnValue);
-        SoundManager.Instance?.CheckSound();
-    }
+    public void SoundToggle() => SetSprite(SoundOnOffImage, PlayerSwitches.ToggleSound() ? SoundOnSprite : SoundOffSprite);
 
-    public void VibrationToggle()
+    public void VibrationToggle() => SetSprite(VibrationOnOffImage, PlayerSwitches.ToggleVibration() != 0 ? VibrationOnSprite : VibrationOffSprite);
+
+    /// <summary>Both switches' pictures as stored, after another screen (the pause) flipped them.</summary>
+    public void ShowSwitchPictures()
     {
-        int now = 1 - StoredKeys.IsVibrationOn.Read();
-        StoredKeys.IsVibrationOn.Write(now);
-        HapticsManager.m_instance?.DoSwitchFeedback();
-        SetSprite(VibrationOnOffImage, now != 0 ? VibrationOnSprite : VibrationOffSprite);
+        SetSprite(SoundOnOffImage, PlayerSwitches.SoundOn ? SoundOnSprite : SoundOffSprite);
+        SetSprite(VibrationOnOffImage, StoredKeys.IsVibrationOn.Read() != 0 ? VibrationOnSprite : VibrationOffSprite);
     }
 
     /// <summary>Both switches' pictures as stored; a sound value the visit does not know leaves the sound alone.</summary>

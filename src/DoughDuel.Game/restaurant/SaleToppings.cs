@@ -2,6 +2,7 @@ using System.Globalization;
 using DoughDuel.Game.Ads;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
+using DoughDuel.Game.Rewards;
 using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
@@ -227,12 +228,12 @@ public sealed class SaleToppings : Behaviour
 
     public void WatchVideoForCash() => AdManager.m_instance?.Priority_ShowRewardedVideo(RewardIds.StoreCash);
 
-    /// <summary>The free-cash video has been watched: the cash counter pays 350 as its coins land.</summary>
+    /// <summary>The free-cash video has been watched: 350 is stored now and its coins bring it to the cash counter.</summary>
     public void GiveCoinReward()
     {
         if (LevelManager.Instance is { } levels) levels.CashToUpdate = FreeCash;
         if (FreeCashButton is not null) FreeCashButton.interactable = false;
-        CoinAnimation?.SetActive(true);
+        SalsManScreenCashAnim.PayWithCoins(CoinAnimation, FreeCash);
     }
 
     public void Skip() => LevelManager.Instance?.Restart();

@@ -7,14 +7,24 @@ namespace DoughDuel.Game.Scenes;
 /// <summary>
 /// The objects that outlive scene loads. Every scene builder asks for them, so whichever
 /// scene runs first creates them; in later loads the copies find the first ones alive and
-/// remove themselves.
+/// remove themselves. The splash creates them a part a frame (<see cref="Parts"/>).
 /// </summary>
 public static class PersistentObjects
 {
+    /// <summary>The creation in the order it must run: each part is one of the splash's frames.</summary>
+    public static readonly IReadOnlyList<Action> Parts =
+    [
+        // The first read of the configuration pays for loading the JSON code, so it has a frame of its own.
+        () => _ = HarbrookAdvertiser.Instance,
+        () => new GameObject("AdManager").AddComponent<AdManager>(),
+        // The rival's pizza is the slow part of the order context, so it is built over frames before.
+        .. Enumerable.Repeat<Action>(RivalPizzaBuilder.BuildNextPart, RivalPizzaBuilder.BuildParts),
+        () => OrderContextBuilder.Build(),
+        ServicesSetup.CreatePersistentServices,
+    ];
+
     public static void Create()
     {
-        new GameObject("AdManager").AddComponent<AdManager>();
-        OrderContextBuilder.Build();
-        ServicesSetup.CreatePersistentServices();
+        foreach (var part in Parts) part();
     }
 }

@@ -49,28 +49,65 @@ public static class RivalPizzaBuilder
     const float CameraFieldOfView = 35f;
 
     static readonly PerEngine<GameObject> Built = new();
+    static readonly PerEngine<EnemyPizzaController> InProgress = new();
 
-    /// <summary>The template, built on first use.</summary>
-    public static GameObject Template => Built.Value ??= Build();
+    /// <summary>The template, built on first use (a build a loader has begun is finished).</summary>
+    public static GameObject Template
+    {
+        get
+        {
+            while (Built.Value is null) BuildNextPart();
+            return Built.Value;
+        }
+    }
 
-    static GameObject Build()
+    /// <summary>How many parts <see cref="BuildNextPart"/> builds the template in.</summary>
+    public const int BuildParts = 16;
+
+    /// <summary>
+    /// Builds the next part of the template, for a loader that spreads it over frames: the root
+    /// with its board, each of the four doughs, the cheese shreds, each sauce layout, the toppings'
+    /// points of each shape, then the looks and the camera. Nothing once the template is built.
+    /// </summary>
+    public static void BuildNextPart()
+    {
+        if (Built.Value is not null) return;
+        if (InProgress.Value is not { } cook)
+        {
+            InProgress.Value = Begin();
+            return;
+        }
+        int dough = Array.FindIndex(cook.Doughs, d => d is null);
+        int points = Array.FindIndex(cook.IngridientsPointsPrefabs, p => p is null);
+        if (dough >= 0) BuildDough(cook, cook.gameObject, (PizzaShape)dough);
+        else if (cook.Chesse is null) cook.Chesse = CheeseLayout(cook.gameObject);
+        else if (cook.KetchepPrefabs.Length < SauceLayouts) cook.KetchepPrefabs = [.. cook.KetchepPrefabs, SauceLayout(cook.KetchepPrefabs.Length)];
+        else if (points >= 0) cook.IngridientsPointsPrefabs[points] = SpawnLayout((PizzaShape)points);
+        else
+        {
+            Finish(cook);
+            InProgress.Value = null;
+            Built.Value = cook.gameObject;
+        }
+    }
+
+    static EnemyPizzaController Begin()
     {
         var root = GameObject.Template("EnemyPizza");
         EngineObject.Instantiate(PropArt.CreateBoard(), root.transform).name = "RivalBoard";
-        var cook = root.AddComponent<EnemyPizzaController>();
-        for (int s = 0; s < 4; s++) BuildDough(cook, root, (PizzaShape)s);
+        return root.AddComponent<EnemyPizzaController>();
+    }
 
-        cook.Chesse = CheeseLayout(root);
-        cook.KetchepPrefabs = Enumerable.Range(0, SauceLayouts).Select(SauceLayout).ToArray();
-        cook.IngridientsPointsPrefabs = Enumerable.Range(0, 4).Select(s => (GameObject?)SpawnLayout((PizzaShape)s)).ToArray();
+    static void Finish(EnemyPizzaController cook)
+    {
+        var root = cook.gameObject;
         Looks(cook);
 
         var positioning = root.AddComponent<RivalPizzaPositioning>();
         positioning.PizzaTypePositions = Enumerable.Repeat(Vector3.Zero, 4).ToArray();
         ViewCamera(root);
         EnemyPizzaController.SetLayerRecursively(root, EnemyPizzaController.RivalLayer);
-        foreach (var chunk in cook.Chesse.Children) chunk.gameObject.tag = EnemyChesse.ChunkTag;
-        return root;
+        foreach (var chunk in cook.Chesse!.Children) chunk.gameObject.tag = EnemyChesse.ChunkTag;
     }
 
     /// <summary>What the rival's view camera draws into, or null when the template has no camera.</summary>

@@ -40,16 +40,23 @@ public sealed class ServicePanels
         rt.anchorMax = Vector2.One;
         rt.sizeDelta = Vector2.Zero;
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        var backdrop = UiKit.Panel("Backdrop", root.transform, UiKit.Centre, Vector2.Zero, Vector2.Zero, Backdrop, 0f);
+        UiKit.Announce(root, name);
+        return (root, BackdropAndCard(root.transform, cardSize));
+    }
+
+    /// <summary>The look every panel over the screens shares: a dimmed backdrop that takes every tap, and a cream card on it.</summary>
+    internal static RectTransform BackdropAndCard(Transform root, Vector2 cardSize)
+    {
+        var backdrop = UiKit.Panel("Backdrop", root, UiKit.Centre, Vector2.Zero, Vector2.Zero, Backdrop, 0f);
         var fill = (RectTransform)backdrop.transform;
         fill.anchorMin = Vector2.Zero;
         fill.anchorMax = Vector2.One;
         backdrop.raycastTarget = true;
-        var card = UiKit.Panel("Card", root.transform, UiKit.Centre, new Vector2(0f, 40f), cardSize, UiKit.PanelCream, 56f);
+        var card = UiKit.Panel("Card", root, UiKit.Centre, new Vector2(0f, 40f), cardSize, UiKit.PanelCream, 56f);
         card.shadow = true;
         card.outlineColor = Palette.Crust;
         card.outlineWidth = 8f;
-        return (root, (RectTransform)card.transform);
+        return (RectTransform)card.transform;
     }
 
     static GameObject NoInternetPanel()

@@ -33,6 +33,7 @@ public sealed class Engine
     public SceneManager Scenes { get; }
     public MainThreadQueue MainThread { get; } = new();
     public PointerState Pointer { get; } = new();
+    public KeyPresses Keys { get; } = new();
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public EventSystem UIEvents { get; }
@@ -84,6 +85,7 @@ public sealed class Engine
         Clock.BeginFrame(deltaTime);
         MainThread.Drain();
         Pointer.BeginFrame();
+        Keys.BeginFrame();
         UIEvents.Process();
         PointerEvents.Dispatch();
 

@@ -10,7 +10,8 @@ namespace DoughDuel.Platform.Input;
 /// On the frame the pointer goes down, the nearest collider on the main camera's layers
 /// under it becomes the pressed object and gets OnMouseDown; every later frame the
 /// pointer stays down it gets OnMouseDrag, wherever the pointer is; on release it gets
-/// OnMouseUp. A pressed object that is removed or hidden simply stops receiving them.
+/// OnMouseUp. A pressed object that is removed or hidden simply stops receiving them. A captured
+/// pointer sends nothing (a press held when the capture starts ends with OnMouseUp).
 /// </summary>
 public sealed class PointerDispatcher
 {
@@ -25,6 +26,13 @@ public sealed class PointerDispatcher
     internal void Dispatch()
     {
         var pointer = engine.Pointer;
+        if (pointer.Captured)
+        {
+            // The capture ends the press as a release would, so the pressed object is not left held.
+            if (Pressed is { } let) ObjectMessages.Send(let, "OnMouseUp", static b => b.CallOnMouseUp());
+            pressed = null;
+            return;
+        }
         if (pointer.Down)
         {
             pressed = ObjectUnderPointer();

@@ -5,6 +5,9 @@ namespace DoughDuel.Platform.Input;
 /// <summary>
 /// The one pointer (mouse or scripted finger). The host writes the raw state each frame;
 /// the engine derives the edges. Positions are in pixels, origin bottom-left.
+/// While <see cref="Captured"/> is set (a screen layer such as the pause holds the pointer),
+/// the world's readers (<see cref="Input"/>, press handlers on colliders) see it released;
+/// screen controls still get it.
 /// </summary>
 public sealed class PointerState
 {
@@ -16,6 +19,8 @@ public sealed class PointerState
     public bool Up { get; private set; }
     public Vector2 Position { get; private set; }
     public Vector2 Delta { get; private set; }
+
+    public bool Captured { get; set; }
 
     /// <summary>Host side: the pointer as it is now.</summary>
     public void Set(bool held, Vector2 positionPixels)

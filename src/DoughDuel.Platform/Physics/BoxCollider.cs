@@ -29,7 +29,7 @@ public sealed class BoxCollider : Collider
     internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, bool dynamicBody)
     {
         JitterInterop.Decompose(toBody, out var scale, out var rotation);
-        var s = JitterInterop.Positive(Vector3.Abs(boxSize * scale), this);
+        var s = JitterInterop.Positive(Vector3.Abs(boxSize * scale), Vector3.Abs(boxSize), this);
         yield return JitterInterop.Place(new BoxShape(s.X, s.Y, s.Z), rotation, Vector3.Transform(boxCenter, toBody));
     }
 }

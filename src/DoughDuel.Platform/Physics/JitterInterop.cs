@@ -10,11 +10,16 @@ internal static class JitterInterop
 {
     const float Smallest = 1e-4f;
 
-    /// <summary>Jitter refuses empty shapes: a zero size is logged and made tiny, so the object keeps its body.</summary>
-    public static Vector3 Positive(Vector3 size, Collider owner)
+    /// <summary>
+    /// Jitter refuses empty shapes: an empty size is made tiny, so the object keeps its body. Only
+    /// an empty authored size is logged; an object scaled to nothing (growing in, shrinking out)
+    /// is a normal moment.
+    /// </summary>
+    public static Vector3 Positive(Vector3 size, Vector3 authored, Collider owner)
     {
         if (size.X >= Smallest && size.Y >= Smallest && size.Z >= Smallest) return size;
-        Log.Warning($"{owner.GetType().Name} on '{owner.gameObject.name}' has an empty size {size}; using a tiny one");
+        if (authored.X < Smallest || authored.Y < Smallest || authored.Z < Smallest)
+            Log.Warning($"{owner.GetType().Name} on '{owner.gameObject.name}' has an empty size {authored}; using a tiny one");
         return Vector3.Max(size, new Vector3(Smallest));
     }
 

@@ -32,7 +32,7 @@ public sealed class SphereCollider : Collider
     internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, bool dynamicBody)
     {
         JitterInterop.Decompose(toBody, out var scale, out _);
-        float r = JitterInterop.Positive(new Vector3(WorldRadiusFor(scale)), this).X;
+        float r = JitterInterop.Positive(new Vector3(WorldRadiusFor(scale)), new Vector3(MathF.Abs(sphereRadius)), this).X;
         yield return JitterInterop.Place(new SphereShape(r), Quaternion.Identity, Vector3.Transform(sphereCenter, toBody));
     }
 }

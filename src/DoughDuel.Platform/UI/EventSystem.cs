@@ -39,10 +39,26 @@ public sealed class EventSystem
     /// <summary>The same test under its familiar name.</summary>
     public bool IsPointerOverGameObject() => IsPointerOverControl;
 
+    /// <summary>
+    /// True while the pointer is over a control a press would act on: the nearest click handler
+    /// above the graphic hit is live and, for a button or a field, interactable. Worked out once a
+    /// frame without allocating; the window shows a pointing hand there.
+    /// </summary>
+    public bool IsPointerOverPressable { get; private set; }
+
     /// <summary>The graphic the pointer was over at the start of this frame.</summary>
     public Graphic? Hovered { get; private set; }
 
     public InputField? FocusedField { get; private set; }
+
+    /// <summary>A marked panel has just become visible (raised from its OnEnable, inside the frame that showed it).</summary>
+    public event Action<PanelNotice>? PanelShown;
+
+    internal void RaisePanelShown(PanelNotice panel)
+    {
+        try { PanelShown?.Invoke(panel); }
+        catch (Exception e) { Log.Exception(e, $"panel-shown listener for '{panel.Label}'"); }
+    }
 
     /// <summary>Characters typed on the keyboard, for the focused field; control characters are dropped.</summary>
     public void FeedText(string text)
@@ -84,6 +100,7 @@ public sealed class EventSystem
         var p = engine.Pointer;
         Hovered = canvases.Count == 0 ? null : Raycast(p.Position);
         IsPointerOverControl = Hovered is not null;
+        IsPointerOverPressable = Hovered is not null && IsPressable(Hovered);
 
         if (p.Down) PointerDown(p.Position);
         if (p.Up) PointerUp(p.Position);
@@ -161,6 +178,18 @@ public sealed class EventSystem
             foreach (var comp in t.gameObject.Components)
                 if (comp is T && IsLive(comp)) return comp;
         return null;
+    }
+
+    static bool IsPressable(Graphic hit)
+    {
+        for (var t = hit.transform; t is not null; t = t.parent)
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IPointerClickHandler && IsLive(components[i]))
+                    return components[i] switch { Button b => b.interactable, InputField f => f.interactable, _ => true };
+        }
+        return false;
     }
 
     static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.isActiveAndEnabled);

@@ -8,7 +8,6 @@ namespace DoughDuel.Tests.Desktop;
 sealed class SteadySurface(double frameSeconds, Func<string, bool>? save = null) : IFrameSurface
 {
     public bool ShouldClose => false;
-    public bool DeveloperKeyPressed => false;
     public double LastFrameSeconds => frameSeconds;
     public int Shown { get; private set; }
     public void FeedInput(Engine engine) { }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Timing;
 using DoughDuel.Platform.UI;
 
@@ -17,6 +18,11 @@ public enum StandInViewResult { Finished, Skipped }
 public sealed class StandInAdOverlay : Behaviour
 {
     public const int SortingOrder = 1000;
+
+    static readonly PerEngine<StandInAdOverlay> Latest = new();
+
+    /// <summary>The video on screen (the latest opened), if any. Esc goes to it before anything else.</summary>
+    public static StandInAdOverlay? Showing => Latest.Value;
 
     public string title = "";
     public float secondsLeft;
@@ -36,6 +42,8 @@ public sealed class StandInAdOverlay : Behaviour
         overlay.secondsLeft = Math.Max(0f, seconds);
         overlay.closed = closed;
         overlay.Build(layer.transform);
+        layer.AddComponent(new PanelNotice { label = "RewardedVideo" });
+        Latest.Value = overlay;
         return overlay;
     }
 
@@ -65,7 +73,7 @@ public sealed class StandInAdOverlay : Behaviour
         if (buttonCaption is not null) buttonCaption.text = CanClose ? "Close" : "Skip";
     }
 
-    /// <summary>The button: a finished video once the countdown has run out, a skip before.</summary>
+    /// <summary>The button (and Esc): a finished video once the countdown has run out, a skip before.</summary>
     public void Close()
     {
         Report(CanClose ? StandInViewResult.Finished : StandInViewResult.Skipped);

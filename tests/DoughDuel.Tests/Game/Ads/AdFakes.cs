@@ -44,6 +44,7 @@ internal sealed class LogLines : IDisposable
 
     public int Count(string line) { lock (lines) return lines.Count(l => l == line); }
     public bool Has(string line) => Count(line) > 0;
+    public bool HasStarting(string prefix) { lock (lines) return lines.Any(l => l.StartsWith(prefix, StringComparison.Ordinal)); }
     public void Clear() { lock (lines) lines.Clear(); }
     public void Dispose() => sink.Dispose();
 }
@@ -166,6 +167,7 @@ internal sealed class FakeAdmobSdk : IAdmobSdk
         public event Action? OnAdCompleted;
         public void RaiseFailed() => Worker.Run(() => OnAdFailedToLoad?.Invoke("no fill"));
         public void RaiseRewarded() => Worker.Run(() => OnAdRewarded?.Invoke());
+        public void RaiseClosed() => Worker.Run(() => OnAdClosed?.Invoke());
         public void RaiseOthers() => Worker.Run(() =>
         {
             OnAdLoaded?.Invoke(); OnAdOpening?.Invoke(); OnAdStarted?.Invoke(); OnAdCompleted?.Invoke(); OnAdClosed?.Invoke();
@@ -249,15 +251,26 @@ internal sealed class AdWorld
         AppLovin.Calls.Count(c => c == "ShowRewardedInterstitial"),
         Admob.Video.Shows);
 
-    /// <summary>Requests a rewarded video; names the network that showed it, or "none".</summary>
-    public string RequestVideo(int rewardId)
+    /// <summary>
+    /// Requests a rewarded video; names the network that showed it, or "none". Unless told to
+    /// leave it playing, the player then closes it unwatched, so the next request is served.
+    /// </summary>
+    public string RequestVideo(int rewardId, bool leavePlaying = false)
     {
         var before = VideoShowCounts();
         Manager.Priority_ShowRewardedVideo(rewardId);
         var after = VideoShowCounts();
-        if (after.Item1 > before.Item1) return "Orbix";
-        if (after.Item2 > before.Item2) return "AppLovin";
-        if (after.Item3 > before.Item3) return "AdMob";
-        return "none";
+        string shown = after.Item1 > before.Item1 ? "Orbix" : after.Item2 > before.Item2 ? "AppLovin" : after.Item3 > before.Item3 ? "AdMob" : "none";
+        if (!leavePlaying && shown != "none") CloseVideo(shown);
+        return shown;
+    }
+
+    /// <summary>The network's video leaves the screen unwatched, as its SDK reports it.</summary>
+    public void CloseVideo(string network)
+    {
+        if (network == "Orbix") Orbix.LastResult!(OrbixShowResult.Skipped);
+        else if (network == "AppLovin") AppLovin.Send("HIDDENREWARDED");
+        else Admob.Video.RaiseClosed();
+        Host.Step();
     }
 }

@@ -135,30 +135,76 @@ public class AdManagerTests
         Assert.All(w.Manager.adNetworks, n => Assert.Null(n.FailedCallback));
     }
 
-    [Fact]
-    public void A_late_success_grants_the_reward_of_the_latest_request_that_found_a_video()
+    static List<int> GrantsOfEveryId(AdWorld w)
     {
-        var w = new AdWorld(AdWorld.Fixed(0, 1, 2));
         var granted = new List<int>();
         for (int id = 0; id <= 6; id++)
         {
             int captured = id;
             RewardGrants.Current.Register(id, w.Manager, () => granted.Add(captured));
         }
+        return granted;
+    }
+
+    [Fact]
+    public void A_request_while_a_video_plays_is_refused_so_each_video_pays_its_own_reward()
+    {
+        using var log = new LogLines();
+        var w = new AdWorld(AdWorld.Fixed(0, 1, 2));
+        var granted = GrantsOfEveryId(w);
 
         w.Orbix.Ready.Add("rewardedVideo");
-        Assert.Equal("Orbix", w.RequestVideo(2));
+        Assert.Equal("Orbix", w.RequestVideo(2, leavePlaying: true));
         var firstResult = w.Orbix.LastResult!;
         w.Orbix.Ready.Clear();
         w.AppLovin.RewardedReady = true;
-        Assert.Equal("AppLovin", w.RequestVideo(5));
-        w.AppLovin.RewardedReady = false;
-        Assert.Equal("none", w.RequestVideo(6));
+        Assert.Equal("none", w.RequestVideo(5, leavePlaying: true));
+        Assert.True(log.Has("A rewarded video is still playing; reward 5 not asked for"));
+        Assert.Equal(2, w.Manager._CurrentRewardIndex);
 
         Worker.Run(() => firstResult(OrbixShowResult.Finished));
         Assert.Empty(granted);
         w.Host.Step();
-        Assert.Equal(new[] { 5 }, granted);
+        Assert.Equal(new[] { 2 }, granted);
+
+        // The reward is still read when the success arrives: a later request sets it and its video pays it.
+        Assert.Equal("AppLovin", w.RequestVideo(5, leavePlaying: true));
+        w.AppLovin.Send("REWARDAPPROVED");
+        w.Host.Step();
+        Assert.Equal(new[] { 2, 5 }, granted);
+    }
+
+    [Theory]
+    [InlineData("Orbix")]
+    [InlineData("AppLovin")]
+    [InlineData("AdMob")]
+    public void A_video_closed_unwatched_pays_nothing_and_lets_the_next_request_through(string network)
+    {
+        var w = new AdWorld(AdWorld.Fixed(network == "Orbix" ? 0 : 5, network == "AppLovin" ? 0 : 5, network == "AdMob" ? 0 : 5));
+        var granted = GrantsOfEveryId(w);
+        w.AllVideosReady();
+        Assert.Equal(network, w.RequestVideo(3, leavePlaying: true));
+        w.AllVideosReady();
+        Assert.Equal("none", w.RequestVideo(3, leavePlaying: true));
+
+        w.CloseVideo(network);
+        w.AllVideosReady();
+        Assert.Equal(network, w.RequestVideo(3));
+        Assert.Empty(granted);
+    }
+
+    [Fact]
+    public void A_network_that_never_answers_holds_requests_back_for_three_minutes_at_most()
+    {
+        var w = new AdWorld(AdWorld.Fixed(0, 1, 2));
+        w.Orbix.Ready.Add("rewardedVideo");
+        Assert.Equal("Orbix", w.RequestVideo(0, leavePlaying: true));
+        w.Orbix.Ready.Clear();
+        w.AppLovin.RewardedReady = true;
+        w.Host.RunSeconds(179f);
+        Assert.Equal("none", w.RequestVideo(0, leavePlaying: true));
+        w.Host.RunSeconds(2f);
+        Assert.Equal("AppLovin", w.RequestVideo(0, leavePlaying: true));
     }
 
     [Fact]

@@ -76,6 +76,36 @@ public class HarbrookAdvertiserTests
     }
 
     [Fact]
+    public void Every_key_the_configuration_knows_reads_its_value()
+    {
+        using var log = new LogLines();
+        var config = HarbrookAdvertiser.FromText("""
+            {
+              "admobAppId_IOS": "a1", "admobBannerId_IOS": "a2", "admobInterstitialId_IOS": "a3", "admobRewardedVideoId_IOS": "a4",
+              "admobAppId_Android": "b1", "admobBannerId_Android": "b2", "admobInterstitialId_Android": "b3", "admobRewardedVideoId_Android": "b4",
+              "priorityId_Admob": 5, "orbix_IOS": "c1", "orbix_Android": "c2", "priorityId_Orbix": 6, "enableOrbixTestAds": true,
+              "applovin_IOS_Android": "d1", "priorityId_Applovin": 7, "networksSize": 1, "enabledNetworks": [false, true],
+              "networksSettedup": true, "priorityCombos": [ { "priorityCombination": [1, 0] } ], "shuffleAdsPriority": false,
+              "standInAds": { "fill": "Fail", "networkFill": { "OrbixNetwork": "NeverFill" }, "loadDelaySeconds": 1.5, "videoSeconds": 8, },
+            }
+            """);
+        Assert.Equal(new[] { "a1", "a2", "a3", "a4", "b1", "b2", "b3", "b4", "c1", "c2", "d1" }, new[]
+        {
+            config.admobAppId_IOS, config.admobBannerId_IOS, config.admobInterstitialId_IOS, config.admobRewardedVideoId_IOS,
+            config.admobAppId_Android, config.admobBannerId_Android, config.admobInterstitialId_Android, config.admobRewardedVideoId_Android,
+            config.orbix_IOS, config.orbix_Android, config.applovin_IOS_Android,
+        });
+        Assert.Equal((5, 6, 7, 1), (config.priorityId_Admob, config.priorityId_Orbix, config.priorityId_Applovin, config.networksSize));
+        Assert.Equal((true, true, false), (config.enableOrbixTestAds, config.networksSettedup, config.shuffleAdsPriority));
+        Assert.Equal(new[] { false, true }, config.enabledNetworks);
+        Assert.Equal(new[] { 1, 0 }, Assert.Single(config.priorityCombos).priorityCombination);
+        Assert.Equal(StandInFill.Fail, config.standInAds.FillFor("AdmobNetwork"));
+        Assert.Equal(StandInFill.NeverFill, config.standInAds.FillFor("OrbixNetwork"));
+        Assert.Equal((1.5f, 8f), (config.standInAds.loadDelaySeconds, config.standInAds.videoSeconds));
+        Assert.False(log.HasStarting(HarbrookAdvertiser.AssetName));
+    }
+
+    [Fact]
     public void Unknown_keys_inside_nested_settings_are_named_with_their_path()
     {
         using var log = new LogLines();

@@ -19,22 +19,54 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void The_splash_is_shown_before_the_load_and_opens_the_restaurant_as_soon_as_the_load_is_done()
+    public void The_splash_is_shown_first_then_loads_a_part_a_frame_and_opens_the_restaurant_after_the_last()
     {
         var (engine, host) = Boot();
         var bar = EngineObject.FindObjectOfType<SplashScreen>()!.Bar!;
+        (bool Ads, bool Context, bool Sound) Made() => (
+            EngineObject.FindObjectOfType<DoughDuel.Game.Ads.AdManager>() is not null,
+            RenderTextureCam.Instance is not null,
+            EngineObject.FindObjectOfType<DoughDuel.Game.Services.SoundManager>() is not null);
+
         host.Step();
         // The first frame shows the splash with an empty bar; nothing slow has been made yet.
         Assert.Equal(GameRuntime.SplashScene, engine.Scenes.ActiveSceneName);
         Assert.Equal(0f, bar.fillAmount);
-        Assert.Null(EngineObject.FindObjectOfType<DoughDuel.Game.Ads.AdManager>());
+        Assert.Equal((false, false, false), Made());
 
-        host.Step();
-        // The second builds the persistent objects, shows the bar half full, and the restaurant follows at once.
-        Assert.NotNull(EngineObject.FindObjectOfType<DoughDuel.Game.Ads.AdManager>());
-        Assert.Equal(0.5f, bar.fillAmount);
+        var fills = new List<float>();
+        var made = new List<(bool Ads, bool Context, bool Sound)>();
+        while (engine.Scenes.ActiveSceneName == GameRuntime.SplashScene && fills.Count < 60)
+        {
+            host.Step();
+            fills.Add(bar.fillAmount);
+            made.Add(Made());
+        }
         Assert.Equal(GameRuntime.MenuScene, engine.Scenes.ActiveSceneName);
         Assert.Equal(new[] { GameRuntime.SplashScene, GameRuntime.MenuScene }, engine.Scenes.History);
+        // The ads come first, the context frames later, the sounds after it, and all is made before the restaurant opens.
+        int ads = made.FindIndex(m => m.Ads), context = made.FindIndex(m => m.Context), sound = made.FindIndex(m => m.Sound);
+        Assert.Equal((true, false, false), made[ads]);
+        Assert.InRange(context, ads + 2, sound - 1);
+        Assert.Equal((true, true, true), made[^2]);
+        // The bar grows with every part and is never full before the restaurant is built.
+        for (int i = 1; i < fills.Count - 1; i++) Assert.True(fills[i] > fills[i - 1], $"the bar did not grow in loading frame {i + 2}");
+        Assert.All(fills, f => Assert.InRange(f, 0.01f, 0.99f));
+    }
+
+    [Fact]
+    public void A_splash_run_takes_the_same_frames_every_time()
+    {
+        int FramesToRestaurant()
+        {
+            var (engine, host) = Boot();
+            int frames = 0;
+            while (engine.Scenes.ActiveSceneName != GameRuntime.MenuScene && frames < 60) { host.Step(); frames++; }
+            return frames;
+        }
+        int first = FramesToRestaurant();
+        Assert.InRange(first, 3, 59);
+        Assert.Equal(first, FramesToRestaurant());
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using DoughDuel.Game.Progression;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
+using DoughDuel.Platform.Input;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Platform.UI;
 
@@ -13,8 +14,8 @@ namespace DoughDuel.Tests.Game.Reliability;
 
 /// <summary>
 /// A seeded random finger on a headless game: taps, drags and holds anywhere, on controls and
-/// just beside them, idles through flashes and videos, and the keys the game itself handles
-/// (F9 opens the ad test panel; Backspace and Enter go to a focused field). After every action
+/// just beside them, idles through flashes and videos, and keys: the game's own (Esc, F9, F11,
+/// F12, as the window would press them) and Backspace and Enter to a focused field. After every action
 /// it checks what must always hold and keeps the first fault it saw.
 /// </summary>
 internal sealed class Monkey : IDisposable
@@ -82,8 +83,8 @@ internal sealed class Monkey : IDisposable
         else if (pick < 83) Tap(Anywhere(size), random.Next(30, 200));
         else if (pick < 97) Idle(random.Next(5, 120));
         else if (!start.Keys) Idle(1);
-        else if (pick < 98) Key(0);
-        else Key(random.Next(1, 3));
+        else if (pick < 98) Key((GameKey)random.Next(4));
+        else TypingKey(random.Next(2));
     }
 
     Vector2 Anywhere(Vector2 size) => new((float)random.NextDouble() * size.X, (float)random.NextDouble() * size.Y);
@@ -138,15 +139,19 @@ internal sealed class Monkey : IDisposable
         Step(frames);
     }
 
-    void Key(int which)
+    void Key(GameKey key)
+    {
+        Note(key.ToString());
+        Engine.Keys.Press(key);
+        Step();
+    }
+
+    void TypingKey(int which)
     {
         Engine.MakeCurrent();
-        switch (which)
-        {
-            case 0: Note("F9"); AdsTestScript.Open(); break;
-            case 1: Note("Backspace"); Engine.UIEvents.FeedKey(UIKey.Backspace); break;
-            default: Note("Enter"); Engine.UIEvents.FeedKey(UIKey.Enter); break;
-        }
+        var key = which == 0 ? UIKey.Backspace : UIKey.Enter;
+        Note(key.ToString());
+        Engine.UIEvents.FeedKey(key);
         Step();
     }
 
@@ -188,28 +193,8 @@ internal sealed class Monkey : IDisposable
 
     void CheckStore()
     {
-        float cash = StoredKeys.Money.Exists ? PlayerPrefs.GetFloat(StoredKeys.Money.Name, 0f) : 0f;
-        if (!float.IsFinite(cash) || cash < 0f || cash > StoredKeys.MaxCash) { Fail($"cash is {cash}"); return; }
-        foreach (var key in StoredKeys.All())
-        {
-            if (!key.Exists) continue;
-            if (OfItsKind(key) is { } bad) { Fail(bad); return; }
-            if (key is IntKey ik)
-            {
-                int v = PlayerPrefs.GetInt(ik.Name, 0);
-                if (v < ik.Min || v > ik.Max) { Fail($"\"{ik.Name}\" = {v} is outside {ik.Min} to {ik.Max}"); return; }
-            }
-        }
+        if (StoreAudit.FirstFault(Engine.Devices.Prefs) is { } bad) Fail(bad);
     }
-
-    /// <summary>A read answers the reader's default when the stored kind differs: two defaults tell.</summary>
-    static string? OfItsKind(StoredKey key) => key switch
-    {
-        IntKey k when PlayerPrefs.GetInt(k.Name, 1) != PlayerPrefs.GetInt(k.Name, 2) => $"\"{k.Name}\" is not an integer",
-        FloatKey k when BitConverter.SingleToInt32Bits(PlayerPrefs.GetFloat(k.Name, 1f)) != BitConverter.SingleToInt32Bits(PlayerPrefs.GetFloat(k.Name, 2f)) => $"\"{k.Name}\" is not a float",
-        TextKey k when PlayerPrefs.GetString(k.Name, "a") != PlayerPrefs.GetString(k.Name, "b") => $"\"{k.Name}\" is not text",
-        _ => null,
-    };
 
     void Fail(string what) => Fault ??= $"{what} (frame {Frames}, screen '{screen}')";
 

@@ -5,7 +5,7 @@ using DoughDuel.Tests.Game.Restaurant;
 
 namespace DoughDuel.Tests.Game.Rewards;
 
-/// <summary>The coin burst that pays a bonus: twenty coins out and home, the cash paid once at 1.3 s.</summary>
+/// <summary>The coin burst of a bonus: stored when granted, twenty coins out and home, the cash shown at 1.3 s.</summary>
 public class CoinFlightTests
 {
     /// <summary>The day-over panel of a day with three accepted orders (250 to pay) and 30 cash in hand.</summary>
@@ -22,16 +22,18 @@ public class CoinFlightTests
     }
 
     [Fact]
-    public void The_cash_is_paid_once_when_the_burst_ends_at_one_point_three_seconds()
+    public void The_bonus_is_stored_at_once_and_the_counter_shows_it_when_the_burst_ends_at_one_point_three_seconds()
     {
         var (w, coins) = DayOverCoins();
-        coins.gameObject.SetActive(true);
+        var counter = w.Menu._moneyText!;
+        SalsManScreenCashAnim.PayWithCoins(coins.gameObject, 250f);
+        Assert.Equal(280f, PlayerPrefs.GetFloat("Money", 0f));
         // 1.3 s is 78 frames of 1/60 s.
         w.Host.Step(76);
-        Assert.Equal(30f, PlayerPrefs.GetFloat("Money", 0f));
+        Assert.StartsWith("30 ", counter.text);
         Assert.True(coins.gameObject.activeSelf);
         w.Host.Step(3);
-        Assert.Equal(280f, PlayerPrefs.GetFloat("Money", 0f));
+        Assert.StartsWith("280 ", counter.text);
         Assert.False(coins.gameObject.activeSelf);
         Assert.Empty(coins.Coins);
         w.Host.Step(60);
@@ -39,15 +41,19 @@ public class CoinFlightTests
     }
 
     [Fact]
-    public void Showing_the_burst_again_gives_a_second_burst_and_a_second_payment()
+    public void A_burst_alone_pays_nothing_and_a_second_bonus_gives_a_second_burst()
     {
         var (w, coins) = DayOverCoins();
         coins.gameObject.SetActive(true);
         w.Host.Step(80);
-        coins.gameObject.SetActive(true);
+        Assert.Equal(30f, PlayerPrefs.GetFloat("Money", 0f));
+        SalsManScreenCashAnim.PayWithCoins(coins.gameObject, 250f);
+        w.Host.Step(80);
+        SalsManScreenCashAnim.PayWithCoins(coins.gameObject, 250f);
         Assert.Equal(20, coins.Coins.Count);
         w.Host.Step(80);
         Assert.Equal(530f, PlayerPrefs.GetFloat("Money", 0f));
+        Assert.StartsWith("530 ", w.Menu._moneyText!.text);
     }
 
     [Fact]

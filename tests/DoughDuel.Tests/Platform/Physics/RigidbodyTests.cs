@@ -377,3 +377,24 @@ public class RigidbodyTests
         Assert.Equal(Run(), Run());
     }
 }
+
+public class EmptyShapeTests
+{
+    [Theory]
+    [InlineData(0f, 1f, true)]   // a box drawn with no depth: a fault in the scene, said once
+    [InlineData(1f, 0f, false)]  // a box growing in from nothing: normal, said nothing
+    public void An_empty_collider_keeps_its_body_and_only_an_empty_authored_size_is_logged(float sizeZ, float scale, bool logged)
+    {
+        var lines = new List<string>();
+        using var sink = DoughDuel.Platform.Diagnostics.Log.AddSink((_, m) => lines.Add(m));
+        GameObject? go = null;
+        var (_, host) = World(() =>
+        {
+            go = Box("plate", Vector3.Zero, new Vector3(1f, 1f, sizeZ), dynamic: true);
+            go.transform.localScale = new Vector3(scale);
+        });
+        host.Step(3);
+        Assert.True(go!.transform.position.Y < 0f, "the body exists and falls");
+        Assert.Equal(logged ? 1 : 0, lines.Count(l => l.Contains("empty size")));
+    }
+}

@@ -100,4 +100,51 @@ public class PointerOverTests
         w.Host.Pointer.Tap(new Vector2(10, 10));
         Assert.False(EventSystem.current.IsPointerOverControl);
     }
+    /// <summary>A button, one that is switched off, a label on a button, a field, a plain panel, and bare canvas.</summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0f, 400f, false)]
+    [InlineData(0f, -400f, true)]
+    [InlineData(300f, 800f, true)]
+    [InlineData(0f, -800f, false)]
+    [InlineData(400f, 0f, false)]
+    public void Only_a_control_a_press_would_act_on_counts_as_pressable(float x, float y, bool pressable)
+    {
+        var w = UiWorld.Build(() =>
+        {
+            var canvas = UiWorld.NewCanvas().transform;
+            UiWorld.NewButton(canvas, "play", new Vector2(300, 200));
+            UiWorld.NewButton(canvas, "locked", new Vector2(300, 200), new Vector2(0, 400)).interactable = false;
+            var labelled = UiWorld.NewButton(canvas, "labelled", new Vector2(300, 200), new Vector2(0, -400));
+            var caption = UiWorld.Rect(labelled.transform, "caption", new Vector2(300, 200)).gameObject.AddComponent<Text>();
+            caption.text = "GO";
+            caption.raycastTarget = true;
+            UiWorld.Panel(canvas, "name", new Vector2(300, 200), new Vector2(300, 800)).gameObject.AddComponent<InputField>();
+            UiWorld.Panel(canvas, "backdrop", new Vector2(300, 200), new Vector2(0, -800));
+        });
+        w.Host.Pointer.MoveTo(UiWorld.Px(540 + x, 960 + y));
+        w.Host.Step();
+        Assert.Equal(pressable, EventSystem.current.IsPointerOverPressable);
+    }
+
+    [Fact]
+    public void A_captured_pointer_reaches_screen_controls_but_not_the_world()
+    {
+        WorldTaps world = null!;
+        int clicks = 0;
+        var w = UiWorld.Build(() =>
+        {
+            UiWorld.NewButton(UiWorld.NewCanvas().transform, "resume", new Vector2(300, 200)).onClick.AddListener(() => clicks++);
+            world = new GameObject("dough").AddComponent<WorldTaps>();
+        });
+        w.Engine.Pointer.Captured = true;
+        w.Host.Pointer.Tap(UiWorld.Px(540, 960));
+        w.Host.Pointer.Tap(UiWorld.Px(540, 1500));
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, world.Taps);
+
+        w.Engine.Pointer.Captured = false;
+        w.Host.Pointer.Tap(UiWorld.Px(540, 1500));
+        Assert.Equal(1, world.Taps);
+    }
 }

@@ -1,0 +1,40 @@
+namespace DoughDuel.Platform.Input;
+
+/// <summary>The keys the game acts on. Typing keys (Backspace, Enter) go to the focused text field instead.</summary>
+public enum GameKey
+{
+    Escape,
+    /// <summary>The developer's ad test panel.</summary>
+    F9,
+    /// <summary>Full screen (the window's own).</summary>
+    F11,
+    /// <summary>A screenshot (the window's own).</summary>
+    F12,
+}
+
+/// <summary>
+/// One frame's presses of the game's keys. Lifecycle: a host (the window's keyboard, a test's
+/// script, a replay) calls <see cref="Press"/> before the tick; the tick makes them this frame's
+/// presses; game code and the host's own key effects read <see cref="WasPressed"/> until the next
+/// tick. A scripted press therefore reaches the same code as a real one.
+/// </summary>
+public sealed class KeyPresses
+{
+    int pending, pressed;
+
+    /// <summary>Host side: the key went down since the last frame.</summary>
+    public void Press(GameKey key) => pending |= Bit(key);
+
+    public bool WasPressed(GameKey key) => (pressed & Bit(key)) != 0;
+
+    /// <summary>True when any key went down this frame (for hosts that record input).</summary>
+    public bool Any => pressed != 0;
+
+    internal void BeginFrame()
+    {
+        pressed = pending;
+        pending = 0;
+    }
+
+    static int Bit(GameKey key) => 1 << (int)key;
+}
