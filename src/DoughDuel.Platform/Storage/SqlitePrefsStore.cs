@@ -275,6 +275,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     public string GetString(string key, string defaultValue) => cache.GetString(key, defaultValue);
     public bool HasKey(string key) => cache.HasKey(key);
     public PrefKind? KindOf(string key) => cache.KindOf(key);
+    public IReadOnlyList<PrefEntry> Entries() => cache.Entries();
 
     public void SetInt(string key, int value)
     {
