@@ -1,5 +1,7 @@
 using DoughDuel.Desktop.Audio;
 using DoughDuel.Desktop.Hosting;
+using DoughDuel.Desktop.Rendering;
+using DoughDuel.Desktop.Tour;
 using DoughDuel.Desktop.Window;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Services;
@@ -22,6 +24,15 @@ public static class Program
         {
             Console.WriteLine(GameOptions.Usage);
             return 0;
+        }
+        if (options.ContactSheet is { } sheet)
+        {
+            if (options.ScreenshotDir is not { } pictures)
+            {
+                Console.Error.WriteLine("DoughDuel: --contact-sheet lays out the pictures of --screenshot-dir; name that folder too");
+                return 2;
+            }
+            return ContactSheet.Make(pictures, sheet, FontLocator.Find(null)) ? 0 : 1;
         }
         try { Directory.CreateDirectory(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -54,7 +65,8 @@ public static class Program
         }
         using (window)
         {
-            window!.ScreenshotFolder = options.DataDir;
+            window!.KeepPlacementIn(options.DataDir);
+            window.ScreenshotFolder = options.DataDir;
             window.Audio = new DesktopAudio(host.Engine);
             return host.Run(window);
         }
@@ -76,6 +88,7 @@ public static class Program
             services.Prefs.DeleteAll();
             Log.Info("store reset: starting from an empty store");
         }
+        if (options.StoreSets.Count > 0) Log.Info($"store: {StoreSeed.Apply(services.Prefs, options.StoreSets)} of {options.StoreSets.Count} key(s) written from --set");
         return services;
     }
 }

@@ -11,7 +11,8 @@ namespace DoughDuel.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game for one process: builds the engine and the runtime, drives frames
-/// (windowed or headless), takes screenshots at scene changes, and writes the run report
+/// (windowed or headless), takes screenshots at scene changes, kitchen phase changes and
+/// panel showings (see <see cref="ScreenshotSchedule"/>), and writes the run report
 /// however the run ends. A window advances the game by the wall time of its last frame,
 /// headless by a fixed <see cref="FrameStep.Headless"/>, so that a seed replays exactly.
 /// </summary>
@@ -19,15 +20,12 @@ public sealed class GameHost
 {
     // A bot run that never finishes would hang CI; ten minutes of game time per order is plenty.
     const int FramesPerOrderCap = 60 * 60 * 10;
-    // A flash that never clears must not cost the picture: two seconds of frames, then it is taken anyway.
-    const int FlashWaitFramesCap = 120;
-
     readonly GameOptions options;
     readonly Engine engine;
     readonly RunReport report;
     readonly AutoplayBot? bot;
-    int screenshotCountdown = -1, flashWaitFrames;
-    string screenshotLabel = "";
+    readonly ScreenshotSchedule shots = new();
+    IFrameSurface? shownOn;
     int screenshotIndex;
     (int Orders, int Phases) phasesSeen;
 
@@ -39,13 +37,21 @@ public sealed class GameHost
         report = new RunReport { Seed = seed };
         var runtime = new GameRuntime(engine);
         if (options.Autoplay is int n) bot = BotScripts.Create(engine, n);
+        engine.Scenes.SceneEnding += OnSceneEnding;
         engine.Scenes.SceneLoaded += OnSceneLoaded;
+        if (options.ScreenshotDir is not null) engine.UIEvents.PanelShown += shots.Ask;
         Runtime = runtime;
     }
 
     public GameRuntime Runtime { get; }
 
     public Engine Engine => engine;
+
+    // A scene shorter than the wait (the splash) is pictured from its last drawn frame, which the window still holds.
+    void OnSceneEnding(string scene)
+    {
+        if (shots.Flush(ScreenFlash.Covering) is { } unanswered) SaveScreenshot(shownOn, unanswered);
+    }
 
     void OnSceneLoaded(string scene)
     {
@@ -58,9 +64,7 @@ public sealed class GameHost
     /// <summary>Asks for a screenshot a few frames from now, once the new view has been drawn and no screen flash covers it.</summary>
     public void RequestScreenshot(string label)
     {
-        screenshotLabel = label;
-        screenshotCountdown = 3;
-        flashWaitFrames = 0;
+        if (options.ScreenshotDir is not null) shots.Ask(label);
     }
 
     int FrameLimit()
@@ -78,6 +82,7 @@ public sealed class GameHost
         var sw = new Stopwatch();
         var wall = new Stopwatch();
         string startScene = scene == GameRuntime.SplashScene ? GameRuntime.MenuScene : scene;
+        shownOn = surface;
         try
         {
             if (!engine.Scenes.IsRegistered(scene))
@@ -140,15 +145,8 @@ public sealed class GameHost
 
     void TakeScreenshotIfDue(IFrameSurface? surface)
     {
-        if (screenshotCountdown < 0 || surface is null || options.ScreenshotDir is null) return;
-        if (screenshotCountdown > 0)
-        {
-            screenshotCountdown--;
-            return;
-        }
-        if (ScreenFlash.Covering() && flashWaitFrames++ < FlashWaitFramesCap) return;
-        screenshotCountdown = -1;
-        SaveScreenshot(surface, screenshotLabel);
+        if (surface is null || shots.Due(ScreenFlash.Covering) is not { } label) return;
+        SaveScreenshot(surface, label);
     }
 
     void SaveScreenshot(IFrameSurface? surface, string label)
@@ -157,7 +155,7 @@ public sealed class GameHost
         try
         {
             Directory.CreateDirectory(options.ScreenshotDir);
-            var safe = string.Concat(label.Select(c => char.IsLetterOrDigit(c) || c is '-' or '_' ? c : '_'));
+            var safe = string.Concat(label.Select(c => char.IsLetterOrDigit(c) || c is '-' or '_' or '+' ? c : '_'));
             var path = Path.Combine(options.ScreenshotDir, $"{screenshotIndex++:D3}-{safe}.png");
             if (surface.SaveScreenshot(path)) Log.Info($"screenshot {path}");
         }

@@ -17,6 +17,10 @@ public sealed record GameOptions
     public bool AdsTest { get; init; }
     /// <summary>Seconds of game time the network reads as down; 0 for the whole run.</summary>
     public int? OfflineSeconds { get; init; }
+    /// <summary>Stored keys written before the start, as KEY=VALUE, in order (after --reset).</summary>
+    public IReadOnlyList<string> StoreSets { get; init; } = [];
+    /// <summary>Where to write a contact sheet of the screenshot folder's pictures instead of playing.</summary>
+    public string? ContactSheet { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -27,11 +31,13 @@ public sealed record GameOptions
           --headless          no window; run frames as fast as possible
           --autoplay N        the bot plays N orders through the pointer, as a player would
           --frames N          stop after N frames
-          --screenshot-dir D  save a PNG at every scene change and kitchen phase change
+          --screenshot-dir D  save a PNG at every scene change, kitchen phase change and panel showing
           --report FILE       JSON summary at exit
           --scene NAME        start in a scene instead of the splash (e.g. Main)
           --ads-test          open the ad test panel at start (also: F9 in the window)
           --offline N         the network reads as down for the first N seconds of game time (0: all the run)
+          --set KEY=VALUE     write a stored key before the start (repeatable; after --reset)
+          --contact-sheet F   lay the PNGs of --screenshot-dir out in one labelled picture F, and exit
           --help              this text
         """;
 
@@ -80,6 +86,8 @@ public sealed record GameOptions
                 case "--scene": o = o with { Scene = Text(a) }; break;
                 case "--ads-test": o = o with { AdsTest = true }; break;
                 case "--offline": o = o with { OfflineSeconds = Number(a, 0) }; break;
+                case "--set": o = o with { StoreSets = [.. o.StoreSets, Text(a) ?? ""] }; break;
+                case "--contact-sheet": o = o with { ContactSheet = Text(a) }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: problem ??= $"unknown option '{a}'"; break;
             }

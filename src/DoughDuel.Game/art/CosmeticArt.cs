@@ -87,8 +87,14 @@ public static class CosmeticArt
         }
     }
 
-    /// <summary>The picture on item k's shop button.</summary>
-    public static Sprite Icon(string kind, int k)
+    // Every restaurant visit builds the shop's pages afresh: painting their eighteen pictures each time was
+    // a fifth of a headless order's time, and most of its garbage.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> IconCache = new();
+
+    /// <summary>The picture on item k's shop button, painted once and shared.</summary>
+    public static Sprite Icon(string kind, int k) => IconCache.GetOrAdd(kind + k, _ => new Lazy<Sprite>(() => PaintIcon(kind, k))).Value;
+
+    static Sprite PaintIcon(string kind, int k)
     {
         var canvas = new SpriteCanvas(128);
         switch (kind)

@@ -30,14 +30,23 @@ public sealed class AutoplayBot
     /// <summary>When to stop the oven's dial, by order number (the first order played is 1); unlisted orders stop in the green zone.</summary>
     public Dictionary<int, BakeStop> BakePlan { get; } = new();
 
-    public AutoplayBot(Engine engine, int orders)
+    /// <summary>How well the bot plays; its slips are drawn from <see cref="slips"/>, never from the game's random source.</summary>
+    public BotSkill Skill { get; }
+    readonly Random slips;
+
+    public AutoplayBot(Engine engine, int orders, BotSkill? skill = null)
     {
         this.engine = engine;
         OrdersWanted = orders;
+        Skill = skill ?? BotSkill.Careful;
+        slips = new Random(engine.Seed);
         if (orders <= 0) Finish("no orders asked for");
     }
 
     public Engine Engine => engine;
+
+    /// <summary>True with the given chance; a chance of 0 or 1 draws nothing, so a careful bot plays as it always did.</summary>
+    public bool Chance(float chance) => chance >= 1f || (chance > 0f && slips.NextDouble() < chance);
 
     /// <summary>
     /// Looks for a panel that can cover any scene and, when one shows, gives the script that

@@ -7,6 +7,8 @@ public enum BakeStop
     InZone,
     /// <summary>Soon after the needle starts, well before the green zone.</summary>
     Early,
+    /// <summary>A little past the red mark.</summary>
+    Late,
     /// <summary>Not at all: the needle runs to its full turn.</summary>
     Never,
 }

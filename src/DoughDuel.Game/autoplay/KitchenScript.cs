@@ -46,6 +46,8 @@ public static class KitchenScript
     static IEnumerable<BotStep> FirstTimePanel(KitchenRun run)
     {
         if (run.Kitchen.UnlockPanel is not { activeInHierarchy: true } panel) yield break;
+        // A player reads it once the kitchen's white has cleared, not through it.
+        foreach (var s in BotMoves.Wait(Second, "read the new kind of order")) yield return s;
         foreach (var s in run.Tap(KitchenControls.Child(panel, KitchenControls.UnlockOk), "the first-time panel's OK")) yield return s;
         foreach (var s in run.Await(() => !panel.activeInHierarchy, Second, "the first-time panel to close")) yield return s;
     }
@@ -99,9 +101,12 @@ public static class KitchenScript
         foreach (var s in run.Tap(button, "the sauce button")) yield return s;
         foreach (var s in run.Await(() => kitchen.Spoon is { activeInHierarchy: true }, Second, "the spoon")) yield return s;
 
-        // Spiral passes, each from another angle, until the pizza is coated all over with the ordered sauce.
-        for (int pass = 0; pass < 3 && run.Station is { } station && !FullyCoated(station); pass++)
-            foreach (var s in PaintSpiral(run, pass)) yield return s;
+        // Spiral passes, each from another angle, until the pizza is coated all over with the ordered sauce;
+        // a careless cook makes one quick pass in wide rings that runs out over the rim.
+        bool spill = run.Bot.Chance(run.Bot.Skill.SauceSpill);
+        var (passes, reach, spacing) = spill ? (1, SpilledReach, HurriedSpacing) : (3, CoveringReach, CoveringSpacing);
+        for (int pass = 0; pass < passes && run.Station is { } station && !FullyCoated(station); pass++)
+            foreach (var s in PaintSpiral(run, pass, reach, spacing)) yield return s;
 
         var done = kitchen.KetchepDoneButton;
         foreach (var s in run.Await(() => done is { activeInHierarchy: true }, 4 * Second, "the sauce-done button")) yield return s;
@@ -111,18 +116,24 @@ public static class KitchenScript
     static bool FullyCoated(DoughTapController station) =>
         station.KetchepCount >= station.MaxKetchepCount && station.AccurateSauceCount >= station.MaxKetchepCount;
 
+    /// <summary>How far out the spiral runs, as a share of the way to the edge: inside the rim, or over it.</summary>
+    const float CoveringReach = 0.76f, SpilledReach = 1.25f;
+    /// <summary>How far apart the spiral's rings are, in world units: a blob's width, or wide enough to leave bare rings.</summary>
+    const float CoveringSpacing = 0.15f, HurriedSpacing = 0.3f;
+
     /// <summary>
-    /// One stroke from the middle outwards. The finger moves about a blob's width every frame,
-    /// so nearly every dose lands on bare dough; each pass starts at a different angle.
+    /// One stroke from the middle outwards to <paramref name="to"/> of the way to the edge, its rings
+    /// <paramref name="spacing"/> apart. The finger moves about a blob's width every frame, so nearly
+    /// every dose lands on bare dough; each pass starts at a different angle.
     /// </summary>
-    static IEnumerable<BotStep> PaintSpiral(KitchenRun run, int pass)
+    static IEnumerable<BotStep> PaintSpiral(KitchenRun run, int pass, float to, float spacing)
     {
-        const float Step = 0.16f, Spacing = 0.15f, From = 0.12f, To = 0.76f;
+        const float Step = 0.16f, From = 0.12f;
         var bot = run.Bot;
         if (run.Rim is not { } rim || DoughView.PointOn(rim, 0f, 1f) is not { } edge) yield break;
         float size = Vector3.Distance(edge, rim.transform.position);
         float radius = From * size, angle = pass * 2.1f;
-        while (radius < To * size && rim != null)
+        while (radius < to * size && rim != null)
         {
             var point = DoughView.PointOn(rim, angle, radius / size);
             if (point is { } p && BotMoves.ScreenOf(p) is { } pixels) bot.FingerPosition = pixels;
@@ -130,7 +141,7 @@ public static class KitchenScript
             yield return new BotStep("spread the sauce");
             float turn = Step / MathF.Max(radius, Step);
             angle += turn;
-            radius += Spacing * turn / MathF.Tau;
+            radius += spacing * turn / MathF.Tau;
         }
         bot.FingerDown = false;
         yield return new BotStep("lift");
@@ -177,6 +188,7 @@ public static class KitchenScript
         if (run.GaveUp is not null) yield break;
         for (int i = 0; i < count; i++)
         {
+            if (run.Bot.Chance(run.Bot.Skill.PieceMiss)) continue;
             float angle = (i * kinds + kindIndex) * GoldenAngle;
             float fraction = Outer * MathF.Sqrt((i + 0.5f) / count);
             if (run.Rim is not { } rim || DoughView.PointOn(rim, angle, fraction) is not { } point) yield break;
@@ -223,16 +235,27 @@ public static class KitchenScript
         foreach (var s in run.Await(() => Dial(run) is not null, 8 * Second, "the oven's dial")) yield return s;
     }
 
-    /// <summary>Taps the pizza to stop the dial when the order's plan says: in the green zone, early, or never.</summary>
+    /// <summary>
+    /// Taps the pizza to stop the dial when the order's plan says: in the green zone, early, late or never.
+    /// An order without a plan is stopped in the zone, unless the bot's skill slips (then early or late).
+    /// </summary>
     static IEnumerable<BotStep> StopTheDial(KitchenRun run)
     {
-        var plan = run.Bot.BakePlan.GetValueOrDefault(run.Bot.OrdersPlayed + 1, BakeStop.InZone);
+        var bot = run.Bot;
+        var plan = bot.BakePlan.TryGetValue(bot.OrdersPlayed + 1, out var planned) ? planned
+            : bot.Chance(bot.Skill.BakeMiss) ? (bot.Chance(0.5f) ? BakeStop.Early : BakeStop.Late)
+            : BakeStop.InZone;
         bool Baked() => run.Kitchen.Gameinterface.Value != GameinterfaceType.Bake;
         if (plan != BakeStop.Never && Dial(run) is { } dial)
         {
             // Where the needle points, as a share of a full turn, and where the player should stop it.
             float Needle() => dial.NeedleParent is { } needle ? needle.localEulerAngles.Z / 360f : 0f;
-            float stopAt = plan == BakeStop.Early ? dial.GreenStart / 3f : (dial.GreenStart + dial.RedStart) / 2f;
+            float stopAt = plan switch
+            {
+                BakeStop.Early => dial.GreenStart / 3f,
+                BakeStop.Late => dial.RedStart + (1f - dial.RedStart) / 4f,
+                _ => (dial.GreenStart + dial.RedStart) / 2f,
+            };
             foreach (var s in run.Await(() => Needle() >= stopAt, 30 * Second, "the needle")) yield return s;
             if (run.GaveUp is not null || run.Dough is not { } pizza) yield break;
             foreach (var s in BotMoves.HoldWorld(run.Bot, pizza.transform.position, 2)) yield return s;

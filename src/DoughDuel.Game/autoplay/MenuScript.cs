@@ -13,6 +13,9 @@ public static class MenuScript
 {
     const int Second = 60;
 
+    /// <summary>Why the bot stops when it has played every order it was asked for.</summary>
+    public const string AllPlayed = "all orders played";
+
     public static IEnumerator<BotStep> Play(AutoplayBot bot)
     {
         // The visit chooses its screen when it starts.
@@ -29,14 +32,15 @@ public static class MenuScript
         }
         if (bot.OrdersPlayed >= bot.OrdersWanted)
         {
-            bot.Finish("all orders played");
+            bot.Finish(AllPlayed);
             yield break;
         }
         // Screens show only once the visit has chosen them: look the buttons up as they come.
         static GameObject? Shown(string name) => GameObject.Find(name) is { activeInHierarchy: true } control ? control : null;
         foreach (var s in BotMoves.WaitFor(() => Shown(RestaurantScreenBuilder.StartButtonName) is not null, 3 * Second, "the start button")) yield return s;
         if (Shown(RestaurantScreenBuilder.StartButtonName) is not { } start) yield break;
-        foreach (var s in BotMoves.Wait(Second / 2, "look around")) yield return s;
+        // Long enough for the visit's white to clear: a player sees the room before touching anything.
+        foreach (var s in BotMoves.Wait(Second, "look around")) yield return s;
         foreach (var s in ShopScript.Play(bot)) yield return s;
         foreach (var s in BotMoves.TapControl(bot, start)) yield return s;
 

@@ -10,7 +10,8 @@ namespace DoughDuel.Game.Autoplay;
 /// The restaurant's result, VIP result and day-over screens, played through the pointer:
 /// claim a result (every second order doubled by the video when one is ready), then next;
 /// see a VIP verdict and open gift boxes (the first free, the second by video); collect a
-/// day's tips by video every second day, otherwise leave with "no thanks".
+/// day's tips by video every second day, otherwise leave with "no thanks". A bot whose skill
+/// passes on a video takes the plain way instead.
 /// </summary>
 public static class ResultScript
 {
@@ -33,7 +34,7 @@ public static class ResultScript
         GameObject? Claim() => Shown(ResultScreenBuilder.ClaimButtonName) ?? Shown(ResultScreenBuilder.PlainClaimButtonName);
         foreach (var s in BotMoves.WaitFor(() => Claim() is not null, 30 * Second, "the claim buttons")) yield return s;
         foreach (var s in BotMoves.Wait(Second / 2, "read the result")) yield return s;
-        bool doubled = bot.OrdersPlayed % 2 == 0 && Shown(ResultScreenBuilder.DoubleClaimButtonName) is not null && VideoReady();
+        bool doubled = bot.OrdersPlayed % 2 == 0 && Shown(ResultScreenBuilder.DoubleClaimButtonName) is not null && VideoReady() && TakesVideo(bot);
         if (doubled)
         {
             foreach (var s in BotMoves.TapControl(bot, Shown(ResultScreenBuilder.DoubleClaimButtonName))) yield return s;
@@ -56,7 +57,7 @@ public static class ResultScript
         {
             foreach (var s in BotMoves.TapControl(bot, free)) yield return s;
             foreach (var s in BotMoves.WaitFor(() => Shown(ResultScreenBuilder.GiftVideoButtonName + 0) is not null, 8 * Second, "the gift's video buttons")) yield return s;
-            if (VideoReady() && Shown(ResultScreenBuilder.GiftVideoButtonName + 2) is { } video)
+            if (VideoReady() && Shown(ResultScreenBuilder.GiftVideoButtonName + 2) is { } video && TakesVideo(bot))
             {
                 foreach (var s in BotMoves.TapControl(bot, video)) yield return s;
                 foreach (var s in WatchVideo(bot)) yield return s;
@@ -71,7 +72,7 @@ public static class ResultScript
     static IEnumerable<BotStep> DayOver(AutoplayBot bot)
     {
         foreach (var s in BotMoves.Wait(Second, "read the day")) yield return s;
-        bool video = StoredKeys.DayNumber.Read() % 2 == 0 && VideoReady();
+        bool video = StoredKeys.DayNumber.Read() % 2 == 0 && VideoReady() && TakesVideo(bot);
         if (video)
         {
             foreach (var s in BotMoves.TapControl(bot, Shown(ResultScreenBuilder.DayOverVideoButtonName))) yield return s;
@@ -83,6 +84,9 @@ public static class ResultScript
     }
 
     static bool VideoReady() => AdManager.m_instance?.IsRewardedVideoAvaiable() == true;
+
+    /// <summary>Whether the bot sits through a video it is offered, by its skill.</summary>
+    static bool TakesVideo(AutoplayBot bot) => bot.Chance(bot.Skill.VideoTaken);
 
     /// <summary>Sits through a stand-in video to its end and closes it.</summary>
     static IEnumerable<BotStep> WatchVideo(AutoplayBot bot)

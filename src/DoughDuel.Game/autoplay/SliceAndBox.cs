@@ -15,6 +15,9 @@ internal static class SliceAndBox
 {
     const int Second = 60;
 
+    /// <summary>How far out a cut starts and ends, as a share of the way to the pizza's edge.</summary>
+    const float CutReach = 0.9f;
+
     /// <summary>How many cuts the bot makes: one on odd orders, two on even ones.</summary>
     public static int CutsFor(int order) => order % 2 == 0 ? 2 : 1;
 
@@ -28,11 +31,12 @@ internal static class SliceAndBox
         int cuts = CutsFor(run.Bot.OrdersPlayed + 1);
         for (int i = 0; i < cuts; i++)
         {
-            // Across the middle, the second cut at right angles to the first.
+            // Across the middle, the second cut at right angles to the first. The stroke stays on the
+            // pizza: a press beside it can land on the box's open lid, which closes the box.
             float angle = MathF.PI / 8f + i * MathF.PI / 2f;
-            var across = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 1.4f;
-            var middle = dough.transform.position with { Y = knife!.Hight };
-            foreach (var s in Drag(run.Bot, middle - across, middle + across, Second / 3)) yield return s;
+            if (DoughView.PointOn(dough, angle + MathF.PI, CutReach) is not { } start || DoughView.PointOn(dough, angle, CutReach) is not { } end) yield break;
+            float height = knife!.Hight;
+            foreach (var s in Drag(run.Bot, start with { Y = height }, end with { Y = height }, Second / 3)) yield return s;
             foreach (var s in run.Await(() => !knife.CanSlice, 10, "the cut to start")) yield return s;
             foreach (var s in run.Await(() => knife.CanSlice, 4 * Second, "the cut to end")) yield return s;
         }

@@ -11,6 +11,13 @@ public abstract record StoredKey(string Name)
 {
     public bool Exists => PlayerPrefs.HasKey(Name);
 
+    /// <summary>
+    /// What is wrong with the value as the store holds it (not as a reader sees it): kept as another
+    /// kind, or outside the key's range. Null when it is sound or missing. A read answers the reader's
+    /// default when the stored kind differs, so two reads with different defaults tell the kind.
+    /// </summary>
+    public abstract string? StoredFault(IPrefsStore store);
+
     /// <summary>Key writes until the handle is disposed last all together or not at all.</summary>
     public static IDisposable Together() => PlayerPrefs.Together();
 
@@ -40,6 +47,14 @@ public sealed record IntKey(string Name, int Default, int Min = int.MinValue, in
     public int Read(int readerDefault) => PlayerPrefs.HasKey(Name) ? Held(PlayerPrefs.GetInt(Name, readerDefault)) : readerDefault;
     public void Write(int value) => PlayerPrefs.SetInt(Name, value);
 
+    public override string? StoredFault(IPrefsStore store)
+    {
+        if (!store.HasKey(Name)) return null;
+        if (store.GetInt(Name, 1) != store.GetInt(Name, 2)) return $"\"{Name}\" is not an integer";
+        int v = store.GetInt(Name, 0);
+        return v < Min || v > Max ? $"\"{Name}\" = {v} is outside {Min} to {Max}" : null;
+    }
+
     int Held(int stored)
     {
         if (stored >= Min && stored <= Max) return stored;
@@ -65,6 +80,15 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
     }
 
     public void Write(float value) => PlayerPrefs.SetFloat(Name, value);
+
+    public override string? StoredFault(IPrefsStore store)
+    {
+        if (!store.HasKey(Name)) return null;
+        if (BitConverter.SingleToInt32Bits(store.GetFloat(Name, 1f)) != BitConverter.SingleToInt32Bits(store.GetFloat(Name, 2f))) return $"\"{Name}\" is not a float";
+        float v = store.GetFloat(Name, 0f);
+        // Written so that a value that is not a number fails too.
+        return v >= Min && v <= Max ? null : $"\"{Name}\" = {Text(v)} is outside {Text(Min)} to {Text(Max)}";
+    }
 }
 
 /// <summary>A text key. <see cref="Read(string)"/> serves the readers that supply a default of their own.</summary>
@@ -73,4 +97,7 @@ public sealed record TextKey(string Name, string Default) : StoredKey(Name)
     public string Read() => PlayerPrefs.GetString(Name, Default);
     public string Read(string readerDefault) => PlayerPrefs.GetString(Name, readerDefault);
     public void Write(string value) => PlayerPrefs.SetString(Name, value);
+
+    public override string? StoredFault(IPrefsStore store) =>
+        store.HasKey(Name) && store.GetString(Name, "a") != store.GetString(Name, "b") ? $"\"{Name}\" is not text" : null;
 }

@@ -138,9 +138,11 @@ public static class RestaurantScreenBuilder
         return field;
     }
 
+    static readonly Vector2 PlainBubble = new(960, 250);
+
     static void Bubbles(MainMenuManager menu, Transform screen)
     {
-        var plain = Bubble("OrderBubble", screen, new Vector2(960, 250));
+        var plain = Bubble("OrderBubble", screen, PlainBubble);
         menu.OrderCommentText = UiKit.Label("Comment", plain.transform, Centre, Vector2.Zero, new Vector2(900, 220), "", 46, UiKit.Ink, bold: true);
 
         var complex = Bubble("OrderBubbleConditions", screen, new Vector2(960, 380));
@@ -163,6 +165,12 @@ public static class RestaurantScreenBuilder
             icon.gameObject.SetActive(false);
             menu.ConditionalToppings[i] = icon.gameObject;
         }
+        var fit = complex.gameObject.AddComponent<ConditionBubbleFit>();
+        fit.Bubble = complex.rectTransform;
+        fit.Comment = menu.OrderCommentComplexText.rectTransform;
+        fit.Title = menu.ConditionalTitle;
+        fit.Icons = grid;
+        fit.PlainHeight = PlainBubble.Y;
     }
 
     static Image Bubble(string name, Transform parent, Vector2 size)
@@ -173,6 +181,7 @@ public static class RestaurantScreenBuilder
         bubble.outlineWidth = 5;
         UiKit.Panel("Tail", bubble.transform, Bottom, new Vector2(-300, -16), new Vector2(60, 60), Color.white, 8).transform.localEulerAngles = new Vector3(0, 0, 45);
         bubble.gameObject.SetActive(false);
+        UiKit.Announce(bubble.gameObject, name);
         return bubble;
     }
 
@@ -206,8 +215,10 @@ public static class RestaurantScreenBuilder
         menu._OrderPanelAnimator = pop;
         applicants.gameObject.SetActive(false);
         menu._ApplicantsPanel = applicants.gameObject;
+        UiKit.Announce(applicants.gameObject, "OrderPage-Applicants");
 
         page.gameObject.SetActive(false);
+        UiKit.Announce(page.gameObject, "OrderPage");
     }
 
     static (GameObject Loading, Text Name) Applicant(Transform parent, string who, Vector2 position, Color tint)
@@ -257,6 +268,7 @@ public static class RestaurantScreenBuilder
         UiKit.Label("Text", panel.transform, Centre, new Vector2(0, 20), new Vector2(800, 160), "A very important customer!\nCopy their pizza exactly.", 48, UiKit.Ink);
         UiKit.Button(VipButtonName, panel.transform, Bottom, new Vector2(0, 130), new Vector2(560, 170), "COOK IT!", UiKit.ButtonGreen, menu.ApplyVIPPizza, 76);
         panel.gameObject.SetActive(false);
+        UiKit.Announce(panel.gameObject, "VipOrderPanel");
         canvas.gameObject.SetActive(false);
         levels.VipCanvas = canvas.gameObject;
         levels.VipOrderGivePanel = panel.gameObject;

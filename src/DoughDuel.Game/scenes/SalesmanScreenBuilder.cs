@@ -53,6 +53,7 @@ public static class SalesmanScreenBuilder
     {
         var screen = UiKit.Fill(ScreenName, section);
         screen.gameObject.SetActive(false);
+        UiKit.Announce(screen.gameObject, "Salesman");
         var panel = UiKit.Panel("Stall", screen, Centre, new Vector2(0, -185), new Vector2(1020, 1180), UiKit.PanelCream, 50);
         panel.shadow = true;
         UiKit.Label("Title", panel.transform, Centre, new Vector2(0, 530), new Vector2(960, 90), "THE TOPPING SALESMAN", 64, UiKit.Ink, bold: true);

@@ -40,6 +40,7 @@ public sealed class ServicePanels
         rt.anchorMax = Vector2.One;
         rt.sizeDelta = Vector2.Zero;
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        UiKit.Announce(root, name);
         return (root, BackdropAndCard(root.transform, cardSize));
     }
 

@@ -60,6 +60,7 @@ public static class ShopSceneBuilder
 
             var grid = UiKit.Rect(TabCaptions[t] + "Grid", panel.transform, Top, new Vector2(0, -500), new Vector2(960, 500));
             shop.TabGrids[t] = grid.gameObject;
+            UiKit.Announce(grid.gameObject, "Shop-" + TabCaptions[t]);
             pages[t] = new Transform?[] { Page(shop, grid, t) };
         }
         shop.HandGrids = pages[0];
@@ -79,6 +80,7 @@ public static class ShopSceneBuilder
         shop.BoxMats = CosmeticArt.BoxMats.ToArray();
 
         canvas.gameObject.SetActive(false);
+        UiKit.Announce(canvas.gameObject, "Shop");
     }
 
     /// <summary>A page of six item buttons, each named as its item and passing itself to the selection.</summary>

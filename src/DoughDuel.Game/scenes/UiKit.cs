@@ -83,6 +83,9 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>Marks a panel whose every showing is announced (see <see cref="PanelNotice"/>), under a readable name.</summary>
+    public static void Announce(GameObject panel, string label) => panel.AddComponent(new PanelNotice { label = label });
+
     /// <summary>A horizontal progress bar: a rounded track and a fill image; returns the fill.</summary>
     public static Image Bar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color track, Color fill)
     {

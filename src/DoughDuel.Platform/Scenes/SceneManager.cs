@@ -33,6 +33,9 @@ public sealed class SceneManager
 
     public event Action<string>? SceneLoaded;
 
+    /// <summary>The active scene (named) is about to be torn down for the next one; its objects are all still there.</summary>
+    public event Action<string>? SceneEnding;
+
     public string ActiveSceneName => active.Name;
     public SceneRoot ActiveScene => active;
     public SceneRoot Persistent => persistent;
@@ -127,6 +130,7 @@ public sealed class SceneManager
     /// <summary>Tears the current scene down and builds the named one, now.</summary>
     public void Switch(string name)
     {
+        if (active.Name.Length > 0) SceneEnding?.Invoke(active.Name);
         foreach (var root in active.roots.ToArray()) engine.DestroyNow(root);
         engine.OnSceneUnloaded();
 

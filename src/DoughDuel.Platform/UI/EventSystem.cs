@@ -51,6 +51,15 @@ public sealed class EventSystem
 
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>A marked panel has just become visible (raised from its OnEnable, inside the frame that showed it).</summary>
+    public event Action<PanelNotice>? PanelShown;
+
+    internal void RaisePanelShown(PanelNotice panel)
+    {
+        try { PanelShown?.Invoke(panel); }
+        catch (Exception e) { Log.Exception(e, $"panel-shown listener for '{panel.Label}'"); }
+    }
+
     /// <summary>Characters typed on the keyboard, for the focused field; control characters are dropped.</summary>
     public void FeedText(string text)
     {

@@ -36,6 +36,44 @@ public class HostScreenshotTests
     }
 
     [Fact]
+    public void A_bot_order_from_the_splash_pictures_the_splash_and_each_panel_once_it_shows_with_no_flash_over_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("dd-shots-");
+        try
+        {
+            var options = new GameOptions { Seed = 4, Autoplay = 1, DataDir = dir.FullName, ScreenshotDir = Path.Combine(dir.FullName, "shots") };
+            var host = new GameHost(options);
+            var shown = new List<string>();
+            host.Engine.UIEvents.PanelShown += panel => shown.Add(panel.Label);
+            var taken = new List<(string Name, float FlashAlpha, string[] Showing)>();
+            var surface = new SteadySurface(1.0 / 60, path =>
+            {
+                var flash = EngineObject.FindObjectsOfType<Image>().Where(i => i.gameObject.name == "ScreenFlash").ToList();
+                var showing = EngineObject.FindObjectsOfType<PanelNotice>().Select(p => p.Label).ToArray();
+                taken.Add((Path.GetFileNameWithoutExtension(path), flash.Count == 0 ? 0f : flash.Max(i => i.color.a), showing));
+                return true;
+            });
+            Assert.Equal(0, host.Run(surface));
+
+            Assert.Equal("000-Splash", taken[0].Name);
+            var panelPictures = taken.Select(t => (t.Name, t.FlashAlpha, t.Showing, Panels: t.Name[4..].Split('+').Where(shown.Contains).ToArray())).ToList();
+            foreach (var (name, alpha, showing, panels) in panelPictures.Where(p => p.Panels.Length > 0))
+            {
+                Assert.Equal(0f, alpha);
+                Assert.All(panels, label => Assert.Contains(label, showing));
+            }
+            // A player's order shows these panels; each showing has at most one picture, and each has one.
+            foreach (var label in new[] { "OrderPage", "OrderPage-Applicants", "Result", "Result-Cooks", "Banner" })
+            {
+                int pictures = panelPictures.Count(p => p.Panels.Contains(label));
+                Assert.InRange(pictures, 1, shown.Count(l => l == label));
+            }
+            Assert.Single(panelPictures, p => p.Panels.Any(l => l is "PerfectPop" or "ColdPop" or "BurntPop"));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
     public void A_scene_without_a_flash_is_pictured_a_few_frames_after_it_loads()
     {
         var pictures = Pictures(DoughDuel.Game.Art.ArtShowcaseScene.Name, frames: 10);

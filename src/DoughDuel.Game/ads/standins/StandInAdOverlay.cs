@@ -42,6 +42,7 @@ public sealed class StandInAdOverlay : Behaviour
         overlay.secondsLeft = Math.Max(0f, seconds);
         overlay.closed = closed;
         overlay.Build(layer.transform);
+        layer.AddComponent(new PanelNotice { label = "RewardedVideo" });
         Latest.Value = overlay;
         return overlay;
     }

@@ -38,6 +38,7 @@ public sealed class StandInBannerView : Behaviour
         view.strip = panel.rectTransform;
         view.MoveTo(anchorX, anchorY);
         layer.SetActive(false);
+        layer.AddComponent(new PanelNotice { label = "Banner" });
         return view;
     }
 

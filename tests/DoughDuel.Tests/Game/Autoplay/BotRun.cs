@@ -20,7 +20,7 @@ internal sealed class BotRun : IDisposable
     public AutoplayBot Bot { get; }
     public List<string> Warnings { get; } = new();
 
-    public BotRun(int seed, int orders = 1, Action? prefs = null)
+    public BotRun(int seed, int orders = 1, Action? prefs = null, BotSkill? skill = null)
     {
         Engine = new Engine(seed);
         var runtime = new GameRuntime(Engine);
@@ -29,7 +29,7 @@ internal sealed class BotRun : IDisposable
         Engine.MakeCurrent();
         prefs?.Invoke();
         runtime.Boot(GameRuntime.MenuScene);
-        Bot = BotScripts.Create(Engine, orders);
+        Bot = BotScripts.Create(Engine, orders, skill);
     }
 
     /// <summary>Runs bot frames until the bot finishes, the condition holds or the frames run out.</summary>

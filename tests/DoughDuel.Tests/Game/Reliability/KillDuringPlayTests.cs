@@ -29,14 +29,6 @@ public class KillDuringPlayTests(ITestOutputHelper output) : IDisposable
             s.GetInt("ShopLevel", 0), Enumerable.Range(0, StoredKeys.TabCount).Sum(t => s.GetInt("Tab" + t, 0)), s.GetFloat("Money", 0f));
     }
 
-    static string? WrongKind(IPrefsStore s, StoredKey key) => key switch
-    {
-        IntKey k when s.GetInt(k.Name, 1) != s.GetInt(k.Name, 2) => $"\"{k.Name}\" is not an integer",
-        FloatKey k when BitConverter.SingleToInt32Bits(s.GetFloat(k.Name, 1f)) != BitConverter.SingleToInt32Bits(s.GetFloat(k.Name, 2f)) => $"\"{k.Name}\" is not a float",
-        TextKey k when s.GetString(k.Name, "a") != s.GetString(k.Name, "b") => $"\"{k.Name}\" is not text",
-        _ => null,
-    };
-
     void PlayAndKill(int seed, int afterMs)
     {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "DoughDuel.exe" : "DoughDuel"))
@@ -68,7 +60,7 @@ public class KillDuringPlayTests(ITestOutputHelper output) : IDisposable
             Assert.Null(store.MovedAsideTo);
             Assert.False(store.IsReadOnly, where);
             Assert.Empty(folder.LogLines);
-            Assert.All(StoredKeys.All().Where(k => store.HasKey(k.Name)), k => Assert.Null(WrongKind(store, k)));
+            Assert.Null(StoreAudit.FirstFault(store));
 
             var now = Progress.Read(store);
             output.WriteLine($"{where}: {now}");

@@ -193,28 +193,8 @@ internal sealed class Monkey : IDisposable
 
     void CheckStore()
     {
-        float cash = StoredKeys.Money.Exists ? PlayerPrefs.GetFloat(StoredKeys.Money.Name, 0f) : 0f;
-        if (!float.IsFinite(cash) || cash < 0f || cash > StoredKeys.MaxCash) { Fail($"cash is {cash}"); return; }
-        foreach (var key in StoredKeys.All())
-        {
-            if (!key.Exists) continue;
-            if (OfItsKind(key) is { } bad) { Fail(bad); return; }
-            if (key is IntKey ik)
-            {
-                int v = PlayerPrefs.GetInt(ik.Name, 0);
-                if (v < ik.Min || v > ik.Max) { Fail($"\"{ik.Name}\" = {v} is outside {ik.Min} to {ik.Max}"); return; }
-            }
-        }
+        if (StoreAudit.FirstFault(Engine.Devices.Prefs) is { } bad) Fail(bad);
     }
-
-    /// <summary>A read answers the reader's default when the stored kind differs: two defaults tell.</summary>
-    static string? OfItsKind(StoredKey key) => key switch
-    {
-        IntKey k when PlayerPrefs.GetInt(k.Name, 1) != PlayerPrefs.GetInt(k.Name, 2) => $"\"{k.Name}\" is not an integer",
-        FloatKey k when BitConverter.SingleToInt32Bits(PlayerPrefs.GetFloat(k.Name, 1f)) != BitConverter.SingleToInt32Bits(PlayerPrefs.GetFloat(k.Name, 2f)) => $"\"{k.Name}\" is not a float",
-        TextKey k when PlayerPrefs.GetString(k.Name, "a") != PlayerPrefs.GetString(k.Name, "b") => $"\"{k.Name}\" is not text",
-        _ => null,
-    };
 
     void Fail(string what) => Fault ??= $"{what} (frame {Frames}, screen '{screen}')";
 
