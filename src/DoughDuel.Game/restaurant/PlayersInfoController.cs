@@ -90,15 +90,18 @@ public sealed class PlayersInfoController : Behaviour
         CompareCountryName();
     }
 
-    /// <summary>No reply: the default flag, unless an earlier look-up found one (an offline start must not lose it).</summary>
+    /// <summary>
+    /// No reply: the default flag, unless an earlier look-up found one (an offline start must not
+    /// lose it). Being offline is ordinary, so this is told as news, not as a fault.
+    /// </summary>
     static void NoReply(string error)
     {
         if (StoredKeys.CountryIconSaved.Exists)
         {
-            Log.Warning($"country look-up: no reply ({error}); the flag found before stays");
+            Log.Info($"country look-up: no reply ({error}); the flag found before stays");
             return;
         }
-        Log.Warning($"country look-up: no reply ({error}); default country");
+        Log.Info($"country look-up: no reply ({error}); default country");
         StoredKeys.CountryIconSaved.Write(0);
     }
 

@@ -12,7 +12,7 @@ namespace DoughDuel.Tests.Game.Reliability;
 
 /// <summary>
 /// The player's country asked of a geolocation service that answers badly, through the
-/// desktop HTTPS client over a stand-in transport: one warning, the flag found before kept,
+/// desktop HTTPS client over a stand-in transport: one line, the flag found before kept,
 /// the restaurant goes on, and a failed ask is not repeated on every visit.
 /// </summary>
 public class GeolocationReplyTests
@@ -33,6 +33,7 @@ public class GeolocationReplyTests
 
     static HttpResponseMessage Body(string text) => new(HttpStatusCode.OK) { Content = new StringContent(text) };
 
+    // An unreadable reply is a fault of the service (a warning); no reply at all is being offline (news).
     public static TheoryData<string, Func<HttpResponseMessage>, string> BadReplies => new()
     {
         { "empty", () => Body(""), "the reply is not a JSON object with a text \"country\"; nothing stored" },
@@ -78,7 +79,7 @@ public class GeolocationReplyTests
 
     [Theory]
     [MemberData(nameof(BadReplies))]
-    public void A_bad_reply_is_one_warning_keeps_the_flag_and_is_not_asked_again_on_the_next_visits(string name, Func<HttpResponseMessage> reply, string says)
+    public void A_bad_reply_is_one_line_keeps_the_flag_and_is_not_asked_again_on_the_next_visits(string name, Func<HttpResponseMessage> reply, string says)
     {
         var lines = new List<(Log.Level Level, string Line)>();
         using var sink = Log.AddSink((level, line) => { lock (lines) lines.Add((level, line)); });
@@ -92,7 +93,7 @@ public class GeolocationReplyTests
         Assert.Equal(1, service.Sent);
         var told = lines.Where(l => l.Line.StartsWith("country look-up:", StringComparison.Ordinal)).ToList();
         Assert.True(told.Count == 1, $"{name}: {string.Join(" | ", told.Select(t => t.Line))}");
-        Assert.Equal((Log.Level.Warning, "country look-up: " + says), told[0]);
+        Assert.Equal((says.StartsWith("no reply", StringComparison.Ordinal) ? Log.Level.Info : Log.Level.Warning, "country look-up: " + says), told[0]);
         Assert.DoesNotContain(lines, l => l.Level == Log.Level.Error);
         Assert.Equal(83, PlayerPrefs.GetInt("CountryIconSaved", -1));
         Assert.True(w.Levels.MenuScreen!.activeSelf, "the restaurant did not go on to order taking");
