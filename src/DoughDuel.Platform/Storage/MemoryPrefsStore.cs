@@ -32,6 +32,11 @@ public sealed class MemoryPrefsStore : IPrefsStore
         lock (gate) values.Clear();
     }
 
+    public IReadOnlyList<PrefEntry> Entries()
+    {
+        lock (gate) return values.OrderBy(v => v.Key, StringComparer.Ordinal).Select(v => PrefEntry.Of(v.Key, v.Value)).ToArray();
+    }
+
     /// <summary>Puts a value of the given kind, as read back from a file.</summary>
     internal void Load(string key, object value)
     {

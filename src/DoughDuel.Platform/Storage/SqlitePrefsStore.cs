@@ -259,6 +259,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     public float GetFloat(string key, float defaultValue) => cache.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue) => cache.GetString(key, defaultValue);
     public bool HasKey(string key) => cache.HasKey(key);
+    public IReadOnlyList<PrefEntry> Entries() => cache.Entries();
 
     public void SetInt(string key, int value)
     {
