@@ -121,6 +121,25 @@ public sealed class FrameInput : IDisposable
         answers.Clear();
     }
 
-    /// <summary>Ends the recording (its end record makes the file whole).</summary>
-    public void Dispose() => recorder?.Finish();
+    /// <summary>
+    /// After a replay has played every frame: whether it ended as the recorded run did (else it
+    /// says how it went another way). True for live runs and replays stopped early.
+    /// </summary>
+    public bool EndedAsRecorded()
+    {
+        if (replay is null || !replay.Ended) return true;
+        var ending = RunFingerprint.Of(engine);
+        if (ending == replay.Ending)
+        {
+            Log.Info("replay: the recording has ended, and the run ended as recorded");
+            return true;
+        }
+        var how = (ending.Scenes != replay.Ending.Scenes ? "other scenes were loaded" : "the same scenes were loaded")
+            + (ending.Store != replay.Ending.Store ? ", the store ended otherwise" : ", the store ended the same");
+        Log.Error($"replay: the recording has ended, but this replay went another way: {how}");
+        return false;
+    }
+
+    /// <summary>Ends the recording (its end record, with how the run ended, makes the file whole).</summary>
+    public void Dispose() => recorder?.Finish(RunFingerprint.Of(engine));
 }
