@@ -4,7 +4,6 @@ using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Services;
 using DoughDuel.Platform.Services.Desktop;
-using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Desktop.Hosting;
 
@@ -48,7 +47,7 @@ public sealed class FrameInput : IDisposable
     {
         if (recordPath is null) return new FrameInput(engine, null, null, null);
         var devices = engine.Devices;
-        var store = devices.Prefs.Entries();
+        var store = StoreCopy.Take(engine);
         if (store is null) Log.Warning("replay: this store cannot be copied; the recording starts from an empty one");
         var start = new ReplayStart(seed, options.Scene, options.AdsTest, store ?? [], devices.Notifications.CameDue.ToArray());
         var recorder = ReplayRecorder.Start(recordPath, start);
@@ -69,9 +68,7 @@ public sealed class FrameInput : IDisposable
     public static FrameInput Replayed(Engine engine, ReplayFile replay)
     {
         var devices = engine.Devices;
-        var store = new MemoryPrefsStore();
-        foreach (var entry in replay.Start.Store) entry.WriteTo(store);
-        devices.Prefs = store;
+        StoreCopy.PutInPlace(engine, replay.Start.Store);
         var notifications = new MemoryNotifications();
         notifications.CameDue.AddRange(replay.Start.DueReminders);
         devices.Notifications = notifications;

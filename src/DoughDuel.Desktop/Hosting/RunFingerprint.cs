@@ -17,7 +17,7 @@ public readonly record struct RunFingerprint(ulong Scenes, ulong Store)
             foreach (var name in engine.Scenes.History) w.Write(name);
         var store = new MemoryStream();
         using (var w = new BinaryWriter(store, System.Text.Encoding.UTF8, leaveOpen: true))
-            foreach (var e in engine.Devices.Prefs.Entries() ?? []) ReplayFormat.WriteEntry(w, e);
+            foreach (var e in StoreCopy.Take(engine) ?? []) ReplayFormat.WriteEntry(w, e);
         return new RunFingerprint(ReplayFormat.Checksum(scenes.GetBuffer().AsSpan(0, (int)scenes.Length)), ReplayFormat.Checksum(store.GetBuffer().AsSpan(0, (int)store.Length)));
     }
 }
