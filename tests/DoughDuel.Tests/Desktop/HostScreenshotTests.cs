@@ -69,6 +69,10 @@ public class HostScreenshotTests
                 Assert.InRange(pictures, 1, shown.Count(l => l == label));
             }
             Assert.Single(panelPictures, p => p.Panels.Any(l => l is "PerfectPop" or "ColdPop" or "BurntPop"));
+            // Moments the bot marks that no screen change does: one picture each.
+            foreach (var moment in new[] { "order1-OvenFlight", "order1-BoxClosing" })
+                Assert.Single(taken, t => t.Name[4..].Split('+').Contains(moment));
+            Assert.Single(panelPictures, p => p.Panels.Contains("BakingDial"));
         }
         finally { dir.Delete(recursive: true); }
     }
