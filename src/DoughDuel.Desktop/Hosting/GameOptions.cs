@@ -22,6 +22,10 @@ public sealed record GameOptions
     /// <summary>Where to write a contact sheet of the screenshot folder's pictures instead of playing.</summary>
     public string? ContactSheet { get; init; }
     public bool Help { get; init; }
+    /// <summary>Where this run's recording goes instead of the data folder's recent runs.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A recording to play back instead of taking input.</summary>
+    public string? ReplayPath { get; init; }
 
     public const string Usage = """
         DoughDuel [options]
@@ -38,6 +42,8 @@ public sealed record GameOptions
           --offline N         the network reads as down for the first N seconds of game time (0: all the run)
           --set KEY=VALUE     write a stored key before the start (repeatable; after --reset)
           --contact-sheet F   lay the PNGs of --screenshot-dir out in one labelled picture F, and exit
+          --record FILE       record this run into FILE (every run is also kept in the data folder's replays/)
+          --replay FILE       play a recorded run back exactly, on a copy of its store (the player's data is not touched)
           --help              this text
         """;
 
@@ -88,11 +94,14 @@ public sealed record GameOptions
                 case "--offline": o = o with { OfflineSeconds = Number(a, 0) }; break;
                 case "--set": o = o with { StoreSets = [.. o.StoreSets, Text(a) ?? ""] }; break;
                 case "--contact-sheet": o = o with { ContactSheet = Text(a) }; break;
+                case "--record": o = o with { RecordPath = Text(a) }; break;
+                case "--replay": o = o with { ReplayPath = Text(a) }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: problem ??= $"unknown option '{a}'"; break;
             }
             if (problem is not null) break;
         }
+        if (problem is null && o.RecordPath is not null && o.ReplayPath is not null) problem = "--record and --replay do not go together: a replay is the run it recorded";
         error = problem;
         return problem is null ? o : null;
     }

@@ -18,7 +18,8 @@ namespace DoughDuel.Desktop.Window;
 /// Frame use, in order: <see cref="FeedInput"/>, the engine's tick, <see cref="Draw"/>,
 /// optional <see cref="SaveScreenshot"/>, <see cref="Present"/> (which also streams the sound).
 /// F11 toggles full screen, F12 saves a screenshot into <see cref="ScreenshotFolder"/>. The mouse
-/// cursor is a pointing hand over a control a press would act on.
+/// cursor is a pointing hand over a control a press would act on. With
+/// <see cref="KeepPlacementIn"/> the window opens where it was last closed.
 /// The window shows its frames itself (swap, wait, poll) instead of through raylib's end of
 /// drawing, whose built-in F12 and Ctrl+F12 captures would write into the working folder.
 /// Raylib has one window per process, so only one can be open at a time.
@@ -39,6 +40,8 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
     Engine? lastDrawn;
     bool drawing, disposed, pressStartedInside, mouseInView, handShown;
+    string? placementFolder;
+    ScreenRect? windowed;
 
     /// <summary>
     /// A TTF or OTF file for the screens' text; null: DOUGHDUEL_FONT, then the system's bold
@@ -124,7 +127,8 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         open = true;
         // Escape must not drop a running order on the floor; the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(GameWidth / 4, GameHeight / 4);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        WindowIcon.Apply();
         window = new DesktopWindow();
         window.UpdateView();
         window.LoadFont();
@@ -153,9 +157,46 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         return view.Scaled(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
     }
 
+    /// <summary>
+    /// Puts the window where the folder's placement file says (pulled onto a monitor when none
+    /// shows it) and keeps its windowed placement there when it closes; full screen is not kept.
+    /// </summary>
+    public void KeepPlacementIn(string folder)
+    {
+        placementFolder = folder;
+        if (WindowPlacement.Load(folder) is { } saved)
+        {
+            var shown = WindowPlacement.OnScreen(saved, Monitors());
+            if (shown != saved) Log.Info($"window: the saved placement {saved} is off the screens; shown at {shown}");
+            Raylib.SetWindowSize(shown.Width, shown.Height);
+            Raylib.SetWindowPosition(shown.X, shown.Y);
+        }
+        NoteWindowed();
+    }
+
+    static List<ScreenRect> Monitors()
+    {
+        var monitors = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    /// <summary>The placement to keep: only a plain window's (full screen and minimised are passing states).</summary>
+    void NoteWindowed()
+    {
+        if (placementFolder is null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        windowed = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     public void FeedInput(Engine engine)
     {
         if (disposed) return;
+        NoteWindowed();
         UpdateView();
         engine.ScreenSize = (view.Width, view.Height);
         engine.Application.ReportFocus(Raylib.IsWindowFocused());
@@ -311,6 +352,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         if (disposed) return;
         disposed = true;
         if (drawing) Rlgl.DrawRenderBatchActive();
+        if (placementFolder is not null && windowed is { } keep) WindowPlacement.Save(placementFolder, keep);
         Audio?.Dispose();
         if (ReferenceEquals(TextMeasurer.Current, font)) TextMeasurer.Current = TextMeasurer.Approximate;
         font.Dispose();

@@ -5,43 +5,66 @@ using DoughDuel.Platform.Rendering;
 namespace DoughDuel.Game.Art;
 
 /// <summary>
-/// The restaurant, seen from behind its counter: a dining room with a wooden floor from
-/// z = 0 to the back wall at z = 10, walls at x = ±5, 6.5 high, and the counter across the
-/// front (its top at y = 1.5, z from -1.6 to -0.4) with the order computer on its left.
-/// Every model is built in room coordinates, so a stage is its pieces copied in at the origin.
+/// The restaurant, seen from behind its counter: a dining room with a wooden floor up to the
+/// back wall at z = 10, walls at x = ±5, 6.5 high under a beamed ceiling, and the counter across
+/// the front (its top at y = 1.5, z from -1.6 to -0.4) with the order computer on its left.
+/// Floor, walls and ceiling run on behind the camera (to <see cref="FrontWall"/>), so any field
+/// of view the camera gets sees a closed room. Every model is built in room coordinates, so a
+/// stage is its pieces copied in at the origin.
 /// </summary>
 public static partial class RestaurantArt
 {
     public const float BackWall = 10f, SideWall = 5f, WallHeight = 6.5f, CounterTop = 1.5f, CounterZ = -1f;
 
+    /// <summary>Where the room's shell ends at the front: behind the restaurant camera.</summary>
+    public const float FrontWall = -10f;
+
     /// <summary>Where the computer's screen is: its centre, facing the camera (-z).</summary>
     public static readonly Vector3 ScreenCentre = new(-1.3f, 2.3f, CounterZ - 0.08f);
 
     static readonly Color Plank = Color.Rgb(196, 140, 92), PlankDark = Color.Rgb(176, 122, 80);
-    static readonly Color WallPaint = Color.Rgb(255, 232, 200), Trim = Color.Rgb(240, 214, 180);
+    static readonly Color WallPaint = Color.Rgb(255, 232, 200), Trim = Color.Rgb(240, 214, 180), CeilingPaint = Color.Rgb(255, 244, 228);
     static readonly Color Wood = Color.Rgb(150, 98, 60), WoodDark = Color.Rgb(112, 72, 44);
     static readonly Color Sky = Color.Rgb(150, 210, 250), Leaf = Color.Rgb(76, 170, 84), LeafDark = Color.Rgb(52, 132, 66);
     static readonly Color Pot = Color.Rgb(214, 110, 72), Cream = Color.Rgb(255, 248, 236), Red = Color.Rgb(220, 64, 52);
     static readonly Color Ink = Color.Rgb(52, 44, 52), Screen = Color.Rgb(40, 48, 70);
 
-    /// <summary>The room of the first stage: floor, walls with a door and two windows, and a ceiling lamp.</summary>
+    /// <summary>The room of the first stage: floor, walls with a door and two windows, a beamed ceiling and a ceiling lamp.</summary>
     public static GameObject CreateRoom() => Piece("Room", b =>
     {
+        const float depth = BackWall - FrontWall, middle = (BackWall + FrontWall) / 2;
         for (int i = 0; i < 14; i++)
-            b.Part(i % 2 == 0 ? Plank : PlankDark, Place.At(-SideWall + 0.36f + i * 0.71f, -0.05f, BackWall / 2 - 1f)).Box(new Vector3(0.7f, 0.1f, BackWall + 2f));
+            // Each plank overlaps the next a little: a gap between them would flicker with the background.
+            b.Part(i % 2 == 0 ? Plank : PlankDark, Place.At(-SideWall + 0.36f + i * 0.71f, -0.05f, middle)).Box(new Vector3(0.72f, 0.1f, depth));
         b.Part(WallPaint, Place.At(0, WallHeight / 2, BackWall + 0.1f)).Box(new Vector3(SideWall * 2 + 0.4f, WallHeight, 0.2f));
+        b.Part(WallPaint * 0.9f, Place.At(0, WallHeight / 2, FrontWall - 0.1f)).Box(new Vector3(SideWall * 2 + 0.4f, WallHeight, 0.2f));
         foreach (var x in new[] { -SideWall - 0.1f, SideWall + 0.1f })
-            b.Part(WallPaint * 0.94f, Place.At(x, WallHeight / 2, BackWall / 2 - 1f)).Box(new Vector3(0.2f, WallHeight, BackWall + 2f));
+        {
+            b.Part(WallPaint * 0.94f, Place.At(x, WallHeight / 2, middle)).Box(new Vector3(0.2f, WallHeight, depth));
+            b.Part(Trim, Place.At(x - MathF.Sign(x) * 0.13f, 0.15f, middle)).Box(new Vector3(0.06f, 0.3f, depth));
+        }
         b.Part(Trim, Place.At(0, 0.15f, BackWall - 0.02f)).Box(new Vector3(SideWall * 2, 0.3f, 0.06f));
+        Ceiling(b, depth, middle);
         // The door, a little left of the middle, and a window on each side of it.
         b.Part(Wood, Place.At(-0.6f, 1.6f, BackWall - 0.02f)).Box(new Vector3(1.6f, 3.2f, 0.08f));
         b.Part(Sky, Place.At(-0.6f, 2.3f, BackWall - 0.07f)).Box(new Vector3(1.0f, 1.2f, 0.02f));
         b.Part(Color.Rgb(250, 210, 80), Place.At(-0.05f, 1.5f, BackWall - 0.1f)).IcoSphere(0.08f, 1);
         foreach (var x in new[] { -3.3f, 2.6f }) Window(b, new Vector3(x, 2.9f, BackWall - 0.03f));
-        // One plain lamp hangs over the room.
+        // One plain lamp hangs from the ceiling over the room.
         b.Part(Ink, Place.At(0, WallHeight - 0.5f, 5f)).Cylinder(0.02f, 1.0f, 4);
         b.Part(Cream, Place.At(0, WallHeight - 1.05f, 5f)).Dome(0.35f, 0.25f, 2, 10);
     });
+
+    /// <summary>A flat ceiling on top of the walls, crossed by wooden beams, with a cornice where it meets the back wall.</summary>
+    static void Ceiling(MeshBuilder b, float depth, float middle)
+    {
+        b.Part(CeilingPaint, Place.At(0, WallHeight + 0.1f, middle)).Box(new Vector3(SideWall * 2 + 0.4f, 0.2f, depth + 0.4f));
+        for (float z = BackWall - 1.5f; z > FrontWall; z -= 3f)
+            b.Part(Wood, Place.At(0, WallHeight - 0.12f, z)).Box(new Vector3(SideWall * 2, 0.24f, 0.3f));
+        b.Part(Trim, Place.At(0, WallHeight - 0.08f, BackWall - 0.06f)).Box(new Vector3(SideWall * 2, 0.16f, 0.12f));
+        foreach (var x in new[] { -SideWall + 0.06f, SideWall - 0.06f })
+            b.Part(Trim, Place.At(x, WallHeight - 0.08f, middle)).Box(new Vector3(0.12f, 0.16f, depth));
+    }
 
     static void Window(MeshBuilder b, Vector3 centre)
     {

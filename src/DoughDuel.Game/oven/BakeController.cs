@@ -16,8 +16,9 @@ namespace DoughDuel.Game.Oven;
 /// The oven. It sits on the oven button, which the station reveals once the cheese is on:
 /// a press and release there shows the customer's face for the cheese and starts the
 /// <c>Bake</c> phase; the camera then flies to the oven while the board carries the pizza
-/// in, and the baking hand with the dial comes up. When the dial hands back the doneness
-/// the pizza comes out to the middle, the box shows and the phase becomes <c>Baked</c>.
+/// in, and the oven's roof comes off so the camera can look in at the dial. When the dial
+/// hands back the doneness the pizza comes out to the middle, the box shows, the phase
+/// becomes <c>Baked</c> and the roof goes back on.
 /// Lifecycle: Awake registers it; Start subscribes to the phase (every value, while
 /// enabled); every frame in the oven it pulses the vibrator; the dial calls
 /// <see cref="OnBakeingEnd"/>.
@@ -161,7 +162,8 @@ public sealed class BakeController : Behaviour
     void OutOfTheOven()
     {
         HapticsManager.m_instance?.DoHaptics_Medium();
-        OvenRoof?.SetActive(false);
+        // Off, it only let the camera look in; left off, the board's view would look into the empty, smoking oven.
+        OvenRoof?.SetActive(true);
         if (StanderdMaterial is null || GameManager.Instance?.BakedPizza?.GetComponent<Renderer>() is not { } pizza) return;
         if (pizza.sharedMaterial is { } baked) StanderdMaterial.color = baked.color;
         pizza.sharedMaterial = StanderdMaterial;

@@ -17,8 +17,8 @@ namespace DoughDuel.Game.Oven;
 /// <summary>
 /// The doneness dial: while the pizza is in the oven its needle turns, fast up to the good
 /// zone and slower through it; the player's tap stops it, or it stops by itself at a full
-/// turn. Where it stops gives the pizza its doneness, shows the matching pop-up and hands
-/// the doneness to the oven.
+/// turn. Where it stops gives the pizza its doneness, shows the matching pop-up and, as the
+/// pop-up goes, hands the doneness to the oven.
 /// Lifecycle: Start (the first time its object is active, which the scene makes happen
 /// when the pizza is in the oven) starts the one bake routine; every frame a press that is
 /// not on a screen control stops the needle. It runs once per kitchen.
@@ -30,7 +30,10 @@ public sealed class BakeingMeter : Behaviour
     const float GoodZoneSpeedDivisor = 1.7f;
     const float FastSpeedFactor = 3f;
     const float CheeseRise = 1.3f, CheeseRiseSeconds = 2.55f;
-    const float PopUpDelay = 1.5f, DonenessDelay = 2.3f;
+    const float PopUpDelay = 1.5f;
+
+    /// <summary>How long the doneness pop-up shows: it is gone when the pizza comes out to be cut.</summary>
+    public const float PopUpSeconds = 2.3f;
 
     public float BakedValue;
     public float BakerSpeed = 0.001f;
@@ -91,8 +94,9 @@ public sealed class BakeingMeter : Behaviour
         if (BakeController.Instance is { } oven) oven.isInOven = false;
         yield return new WaitForSeconds(PopUpDelay);
 
-        ShowPopUp();
-        yield return new WaitForSeconds(DonenessDelay);
+        var popUp = ShowPopUp();
+        yield return new WaitForSeconds(PopUpSeconds);
+        popUp?.SetActive(false);
         BakeController.Instance?.OnBakeingEnd(DonenessAt(BakedValue, GreenStart, RedStart));
     }
 
@@ -140,7 +144,7 @@ public sealed class BakeingMeter : Behaviour
         station?.BurntSetup();
     }
 
-    void ShowPopUp()
+    GameObject? ShowPopUp()
     {
         var sound = SoundManager.Instance;
         var (popUp, clip) = DonenessAt(BakedValue, GreenStart, RedStart) switch
@@ -151,6 +155,7 @@ public sealed class BakeingMeter : Behaviour
         };
         popUp?.SetActive(true);
         sound?.PlayFX(clip, 1f);
+        return popUp;
     }
 
     static DoughTapController? Station() => GameManager.Instance?.CurrentDough?.GetComponent<DoughTapController>();

@@ -46,10 +46,13 @@ internal static class KitchenHudBuilder
         return (panel.gameObject, text);
     }
 
-    /// <summary>A dimmed screen with a spinning ring of dots and the words the customer waits for.</summary>
+    /// <summary>
+    /// A screen in the restaurant's warm brown with a spinning ring of dots and the words the customer waits for.
+    /// It stands over the white flash, so it is nearly opaque: a thin shade over white would read as grey.
+    /// </summary>
     static GameObject Waiting(Transform canvas)
     {
-        var dim = UiKit.Panel("Waiting", canvas, UiKit.Centre, Vector2.Zero, new Vector2(1080, 1920), Color.Rgb(30, 20, 20, 140), 0f);
+        var dim = UiKit.Panel("Waiting", canvas, UiKit.Centre, Vector2.Zero, new Vector2(1080, 1920), Color.Rgb(120, 52, 36, 235), 0f);
         var ring = UiKit.Rect("Ring", dim.transform, UiKit.Centre, new Vector2(0, 60), new Vector2(200, 200));
         const int Dots = 8;
         for (int i = 0; i < Dots; i++)

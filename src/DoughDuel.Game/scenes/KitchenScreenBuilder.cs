@@ -31,8 +31,9 @@ internal static class KitchenScreenBuilder
         BuildButtons(gm, root);
         ToppingStationBuilder.BuildBar(gm, root);
         (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560));
-        // The second bubble sits right of the pizza, below the rival's view: clear of the crust, a star's tip and the hand over them.
-        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(390, -864), 160);
+        // The second bubble sits beside the rival's view, on its left, above the hint pills: clear of the order card,
+        // the view's name and shape badge, the knife's handle at its foot and the crust below.
+        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(150, -585), 140);
         BuildUnlockPanel(gm, root);
         var hud = KitchenHudBuilder.Build(gm, root);
         gm._flashAnimator = ScreenFlash.Build(root);
@@ -135,16 +136,16 @@ internal static class KitchenScreenBuilder
         gm.DoughStretchInstruction = Instruction(root, "DoughStretchInstruction", "HOLD TO STRETCH THE DOUGH");
         gm.KetchepInstruction = Instruction(root, "KetchepInstruction", "SPREAD THE SAUCE");
         gm.ToopingsInstruction = Instruction(root, "ToopingsInstruction", "TAP TO ADD TOPPINGS");
-        // The cheese block stands where the other hints are: this one goes higher, under the order card and between the bubble and the rival's view.
-        gm.ChesseInstruction = Instruction(root, "ChesseInstruction", "RUB ON THE CHEESE", new Vector2(4, 426), 450);
+        // Narrower, so it stays clear of the cheese block standing right of the pizza's top.
+        gm.ChesseInstruction = Instruction(root, "ChesseInstruction", "RUB ON THE CHEESE", width: 450);
         gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING");
     }
 
     /// <summary>A hint pill over the work area; the step it explains shows it and the first touch hides it.</summary>
     static GameObject Instruction(Transform root, string name, string words, Vector2? place = null, float width = 580)
     {
-        // Above the board and left of the rival's view, so it covers neither the pizza nor a tool.
-        var go = Box(name, root, Centre, place ?? new Vector2(-60, 270), new Vector2(width, 100), Color.Rgb(60, 36, 26, 190), 50);
+        // Above the board and left of the rival's view, under the reaction bubbles, so it covers neither the pizza nor a tool.
+        var go = Box(name, root, Centre, place ?? new Vector2(-60, 250), new Vector2(width, 100), Color.Rgb(60, 36, 26, 190), 50);
         var text = Label("Text", go.transform, Vector2.Zero, new Vector2(width - 40, 80), 44);
         text.text = words;
         text.color = Color.white;

@@ -4,6 +4,7 @@ using DoughDuel.Game.Progression;
 using DoughDuel.Game.Restaurant;
 using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.UI;
 using DoughDuel.Game.Services;
 
@@ -28,8 +29,9 @@ public static class MainMenuSceneBuilder
         KitchenSprites.RegisterCardIcons();
         SpriteAssets.Register("Dollar", new[] { Icons.Dollar });
 
-        var camera = ScenePrimitives.CameraAndSun(CameraPosition, CameraTarget, 52f, new Vector3(48f, -30f, 0f));
+        var camera = ScenePrimitives.CameraAndSun(CameraPosition, CameraTarget, ResizeCamera.WideFieldOfView, new Vector3(48f, -30f, 0f));
         camera.backgroundColor = Palette.Wall;
+        FitToScreen(camera);
         var focus = ScenePrimitives.Empty("CamFocusPoint", null, FocusPosition);
 
         EngineObject.Instantiate(RestaurantArt.CreateCounter());
@@ -60,6 +62,15 @@ public static class MainMenuSceneBuilder
 
         RestaurantScreenBuilder.Build(menu, levels);
         ShopSceneBuilder.Build(levels.MenuScreen!, menu._mainMenuPanel!.transform);
+    }
+
+    /// <summary>The camera takes the view the screen's shape calls for; the room is closed all round, so every view sees a finished room.</summary>
+    static void FitToScreen(Camera camera)
+    {
+        var go = camera.gameObject;
+        go.SetActive(false);
+        go.AddComponent<ResizeCamera>().MyCamera = camera;
+        go.SetActive(true);
     }
 
     /// <summary>Where a box comes out from the kitchen, off to the right, and where it is left on the counter.</summary>

@@ -233,9 +233,10 @@ internal static class OvenSceneBuilder
         UiKit.Panel("Face", go.transform, UiKit.Bottom, new Vector2(150, 150), new Vector2(200, 200), Color.white, 0, face).preserveAspect = true;
 
         var animator = go.AddComponent<Animator>();
-        // Shrinks away just as the pop-up hides itself.
-        animator.AddState("Pop", new AnimationClip("Pop", AutoDisable.Seconds).LocalScale("",
-            (0f, Vector3.Zero), (0.18f, new Vector3(1.12f)), (0.3f, Vector3.One), (AutoDisable.Seconds - 0.3f, Vector3.One), (AutoDisable.Seconds, Vector3.Zero)));
+        // Shrinks away just as the dial hides it, before the pizza comes out to be cut.
+        const float shown = BakeingMeter.PopUpSeconds;
+        animator.AddState("Pop", new AnimationClip("Pop", shown).LocalScale("",
+            (0f, Vector3.Zero), (0.18f, new Vector3(1.12f)), (0.3f, Vector3.One), (shown - 0.3f, Vector3.One), (shown, Vector3.Zero)));
         animator.defaultState = "Pop";
         go.AddComponent<AutoDisable>();
         go.SetActive(false);

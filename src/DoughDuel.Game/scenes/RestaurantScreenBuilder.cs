@@ -138,9 +138,11 @@ public static class RestaurantScreenBuilder
         return field;
     }
 
+    static readonly Vector2 PlainBubble = new(960, 250);
+
     static void Bubbles(MainMenuManager menu, Transform screen)
     {
-        var plain = Bubble("OrderBubble", screen, new Vector2(960, 250));
+        var plain = Bubble("OrderBubble", screen, PlainBubble);
         menu.OrderCommentText = UiKit.Label("Comment", plain.transform, Centre, Vector2.Zero, new Vector2(900, 220), "", 46, UiKit.Ink, bold: true);
 
         var complex = Bubble("OrderBubbleConditions", screen, new Vector2(960, 380));
@@ -163,6 +165,12 @@ public static class RestaurantScreenBuilder
             icon.gameObject.SetActive(false);
             menu.ConditionalToppings[i] = icon.gameObject;
         }
+        var fit = complex.gameObject.AddComponent<ConditionBubbleFit>();
+        fit.Bubble = complex.rectTransform;
+        fit.Comment = menu.OrderCommentComplexText.rectTransform;
+        fit.Title = menu.ConditionalTitle;
+        fit.Icons = grid;
+        fit.PlainHeight = PlainBubble.Y;
     }
 
     static Image Bubble(string name, Transform parent, Vector2 size)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
+using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
 using DoughDuel.Game.Restaurant;
 using DoughDuel.Game.Rewards;
@@ -71,12 +72,7 @@ public static class ResultScreenBuilder
 
         var first = UiKit.Fill("Result1", screen);
         levels.Result1 = first.gameObject;
-        var order = UiKit.Panel("OrderView", first, Top, new Vector2(0, -400), new Vector2(330, 130), Cream, 30);
-        order.shadow = true;
-        UiKit.Label("Title", order.transform, Centre, new Vector2(-80, 0), new Vector2(160, 60), "ORDER", 38, Grey, bold: true);
-        View(order.transform, new Vector2(85, 0), 120, views, 0);
-        order.gameObject.SetActive(false);
-        levels.OrderView = order.gameObject;
+        OrderStrip(levels, first, views);
 
         CookPanel(levels, first, player: true, views);
         CookPanel(levels, first, player: false, views);
@@ -117,6 +113,36 @@ public static class ResultScreenBuilder
         UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, 240), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
         second.gameObject.SetActive(false);
         UiKit.Announce(second.gameObject, "Result-Cooks");
+    }
+
+    /// <summary>What the customer ordered, over both cooks' panels: the shape's picture, then the sauce and the toppings.</summary>
+    static void OrderStrip(LevelManager levels, Transform parent, RenderTexture[] views)
+    {
+        var order = UiKit.Panel("OrderView", parent, Top, new Vector2(0, -400), new Vector2(980, 140), Cream, 40);
+        order.shadow = true;
+        UiKit.Label("Title", order.transform, Centre, new Vector2(-395, 0), new Vector2(160, 60), "ORDER", 38, Grey, bold: true);
+        View(order.transform, new Vector2(-245, 0), 124, views, 0);
+        var row = UiKit.Rect("Ordered", order.transform, Centre, new Vector2(150, 0), new Vector2(640, 100));
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 8;
+        layout.childAlignment = HorizontalLayoutGroup.Alignment.Left;
+        var summary = order.gameObject.AddComponent<OrderSummary>();
+        var icon = new Vector2(62, 62);
+        for (int i = 0; i < summary.Sauces.Length; i++)
+            summary.Sauces[i] = Hidden(UiKit.Panel(((SauseType)i).ToString(), row, Centre, Vector2.Zero, icon, Color.white, 0, Icons.Sauces[i]).gameObject);
+        for (int i = 0; i < summary.Toppings.Length; i++)
+        {
+            var kind = (IngridientTypes)(i + (int)IngridientTypes.Apple);
+            summary.Toppings[i] = Hidden(UiKit.Panel(kind.ToString(), row, Centre, Vector2.Zero, icon, Color.white, 0, ToppingIcons.Get(kind)).gameObject);
+        }
+        order.gameObject.SetActive(false);
+        levels.OrderView = order.gameObject;
+    }
+
+    static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
     }
 
     static GameObject ClaimButton(string name, Transform parent, Vector2 position, Vector2 size, string caption, Color color, Action onClick)

@@ -189,6 +189,8 @@ public static class ResultStageBuilder
             camera.orthographic = true;
             camera.orthographicSize = ViewSizes[i];
             camera.cullingMask = (1 << 0) | (1 << UIControllar.DisplayLayer) | (1 << OrderContextBuilder.RivalLayer);
+            // The order's shape and pieces are on the layer of pieces that are not the player's.
+            if (i == 0) camera.cullingMask |= 1 << OrderTemplates.ForeignLayer;
             camera.backgroundColor = Color.Rgb(255, 248, 236);
             camera.targetTexture = new RenderTexture(ViewSize, ViewSize, "PizzaView" + i);
             cameras[i] = camera;

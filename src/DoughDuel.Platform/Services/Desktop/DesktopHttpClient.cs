@@ -8,7 +8,8 @@ namespace DoughDuel.Platform.Services.Desktop;
 /// <summary>
 /// HTTPS GET over the system's HttpClient. Each request has its own timeout and a cap on
 /// the body's size; the reply is handed to the main thread's queue. Redirects stay on
-/// HTTPS (the runtime never follows one down to plain HTTP).
+/// HTTPS (the runtime never follows one down to plain HTTP). A failure is not logged here:
+/// it is in the result, and the caller says what it means.
 /// </summary>
 public sealed class DesktopHttpClient : IHttpClient, IDisposable
 {
@@ -58,7 +59,6 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
         catch (OperationCanceledException) { result = HttpResult.Fail($"no reply within {timeout.TotalSeconds:0.#} s"); }
         catch (HttpRequestException e) { result = HttpResult.Fail(e.Message); }
         catch (IOException e) { result = HttpResult.Fail(e.Message); }
-        if (result.isError) Log.Warning($"http: GET '{url}' failed: {result.error}");
         mainThread.Post(() => onDone(result));
     }
 

@@ -55,4 +55,25 @@ public class IconTests
         Assert.Equal("Cheese", s.name);
         Assert.All(s.texture.Pixels.ToArray(), p => Assert.Equal(0f, p.a));
     }
+    [Theory]
+    [InlineData(64)]
+    [InlineData(32)]
+    public void The_window_icon_is_a_slice_wide_at_the_top_and_pointed_at_the_bottom(int size)
+    {
+        var t = AppIcon.Paint(size);
+        Assert.Equal((size, size), (t.width, t.height));
+        // Rows from the bottom (texture rows start there): how much of each row is painted.
+        float Row(float v)
+        {
+            int y = (int)(v * size), painted = 0;
+            for (int x = 0; x < size; x++) if (t.GetPixel(x, y).a > 0.5f) painted++;
+            return painted / (float)size;
+        }
+        Assert.Equal(0f, Row(0.02f));
+        Assert.InRange(Row(0.2f), 0.05f, 0.4f);
+        Assert.InRange(Row(0.75f), 0.7f, 0.95f);
+        Assert.Equal(0f, Row(0.97f));
+        foreach (var (x, y) in new[] { (0, 0), (size - 1, 0), (0, size - 1), (size - 1, size - 1) }) Assert.Equal(0f, t.GetPixel(x, y).a);
+        Assert.Equal(1f, t.GetPixel(size / 2, size / 2).a, 2);
+    }
 }

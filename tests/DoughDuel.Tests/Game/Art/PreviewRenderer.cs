@@ -109,9 +109,30 @@ sealed class PreviewRenderer
             int a = t[i], b = t[i + 1], cc = t[i + 2];
             var face = Vector3.Cross(wp[b] - wp[a], wp[cc] - wp[a]);
             if (Vector3.Dot(face, eye - wp[a]) <= 0) continue;
-            Raster(wp[a], wp[b], wp[cc], Shade(wn[a], Col(c, a, tint)), Shade(wn[b], Col(c, b, tint)), Shade(wn[cc], Col(c, cc, tint)));
+            RasterClipped(wp[a], wp[b], wp[cc], Shade(wn[a], Col(c, a, tint)), Shade(wn[b], Col(c, b, tint)), Shade(wn[cc], Col(c, cc, tint)));
         }
         return this;
+    }
+
+    const float Near = 0.01f;
+
+    /// <summary>Cuts off the part of a triangle behind the near plane (a room's floor runs on behind the eye), then draws the rest.</summary>
+    void RasterClipped(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
+    {
+        var points = new List<(Vector3 P, Color C)>(4);
+        var corners = new[] { (a, ca), (b, cb), (c, cc) };
+        for (int i = 0; i < 3; i++)
+        {
+            var (p, pc) = corners[i];
+            var (q, qc) = corners[(i + 1) % 3];
+            float zp = Vector3.Dot(p - eye, fwd) - Near, zq = Vector3.Dot(q - eye, fwd) - Near;
+            if (zp >= 0) points.Add((p, pc));
+            if ((zp >= 0) == (zq >= 0)) continue;
+            float t = zp / (zp - zq);
+            points.Add((Vector3.Lerp(p, q, t), Color.Lerp(pc, qc, t)));
+        }
+        for (int i = 1; i + 1 < points.Count; i++)
+            Raster(points[0].P, points[i].P, points[i + 1].P, points[0].C, points[i].C, points[i + 1].C);
     }
 
     static Color Col(Color[] c, int k, Color tint) => (k < c.Length ? c[k] : Color.white) * tint;
@@ -125,7 +146,7 @@ sealed class PreviewRenderer
     void Raster(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
     {
         float za = Vector3.Dot(a - eye, fwd), zb = Vector3.Dot(b - eye, fwd), zc = Vector3.Dot(c - eye, fwd);
-        if (za < 0.01f || zb < 0.01f || zc < 0.01f) return;
+        if (za < Near * 0.5f || zb < Near * 0.5f || zc < Near * 0.5f) return;
         Vector2 pa = Project(a), pb = Project(b), pc = Project(c);
         float area = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
         if (MathF.Abs(area) < 1e-9f) return;
@@ -140,7 +161,8 @@ sealed class PreviewRenderer
                 float wa = ((pb.X - p.X) * (pc.Y - p.Y) - (pb.Y - p.Y) * (pc.X - p.X)) / area;
                 float wb = ((pc.X - p.X) * (pa.Y - p.Y) - (pc.Y - p.Y) * (pa.X - p.X)) / area;
                 float wc = 1 - wa - wb;
-                if (wa < 0 || wb < 0 || wc < 0) continue;
+                // A hair of slack, so two triangles that share an edge leave no crack between them.
+                if (wa < -1e-4f || wb < -1e-4f || wc < -1e-4f) continue;
                 // Depth interpolates as 1/z on screen; linear z lets big faces poke through thin ones.
                 float z = 1f / (wa / za + wb / zb + wc / zc);
                 int k = y * w + x;

@@ -122,6 +122,22 @@ public class PauseTests
         Assert.True(Pause.IsOpen);
     }
 
+    [Theory]
+    [InlineData(1f, StandInViewResult.Skipped)]
+    [InlineData(6f, StandInViewResult.Finished)]
+    public void Esc_closes_a_stand_in_video_as_its_button_would_at_that_moment(float watchedSeconds, StandInViewResult expected)
+    {
+        var w = new RestaurantWorld();
+        var results = new List<StandInViewResult>();
+        var video = StandInAdOverlay.Open("AdMob interstitial", 5f, results.Add);
+        w.Host.RunSeconds(watchedSeconds);
+        Esc(w.Host);
+        Assert.Equal(new[] { expected }, results);
+        Assert.False(Pause.IsOpen);
+        w.Host.Step();
+        Assert.True(video.IsDestroyed);
+    }
+
     public static TheoryData<string, string, int, int> Switches => new()
     {
         // button, stored key, value before, value after one press

@@ -1,6 +1,9 @@
+using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Oven;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Rendering;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Platform.UI;
 
@@ -207,6 +210,47 @@ public class KitchenScreenTests
         Assert.Equal("Hidden", gm.ImojiAnim.GetCurrentStateName());
         Assert.NotSame(gm.Happy, gm.Normal);
         Assert.NotSame(gm.Normal, gm.Angry);
+    }
+
+    [Fact]
+    public void The_reaction_bubbles_and_the_hints_stand_clear_of_the_card_the_rivals_view_and_the_knife()
+    {
+        var w = new OrderWorld(3).Store("CustomFirst", 1);
+        var gm = w.StartKitchen();
+        w.Host.RunSeconds(1f);
+        gm.ShowReaction(gm.Happy);
+        w.Host.RunSeconds(0.5f);
+
+        static UIRect On(GameObject go) => UILayout.GetScreenRect((RectTransform)go.transform);
+        var bubbles = new[] { gm.ImojiAnim!.gameObject, gm.ImojiAnim2!.gameObject };
+        Assert.All(bubbles, b => Assert.Equal(Vector3.One, b.transform.localScale));
+        Assert.True(gm.CustomerRivalView!.activeInHierarchy);
+        var knife = EngineObject.FindObjectOfType<KnifeController>()!.gameObject;
+        var keepClear = new (string Name, UIRect Rect)[]
+        {
+            ("order card", On(gm.SpeechBubble!.gameObject)), ("rival's view", On(gm.CustomerRivalView)), ("knife", OnScreen(w, knife)),
+        };
+        var hints = new[] { gm.DoughStretchInstruction!, gm.KetchepInstruction!, gm.ToopingsInstruction!, gm.ChesseInstruction! };
+        foreach (var bubble in bubbles)
+        {
+            foreach (var (name, rect) in keepClear) Assert.False(Overlap(On(bubble), rect), $"{bubble.name} covers the {name}");
+            foreach (var hint in hints) Assert.False(Overlap(On(bubble), On(hint)), $"{bubble.name} covers {hint.name}");
+        }
+    }
+
+    /// <summary>The screen box round everything drawn of a 3D object, as the kitchen camera sees it.</summary>
+    static UIRect OnScreen(OrderWorld w, GameObject go)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var filter in go.GetComponentsInChildren<MeshFilter>())
+            foreach (var v in filter.sharedMesh!.VertexSpan)
+            {
+                var p = w.Host.Pointer.ScreenOf(Vector3.Transform(v, filter.transform.localToWorldMatrix));
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        return new UIRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     [Fact]

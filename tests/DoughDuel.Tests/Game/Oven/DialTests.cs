@@ -34,11 +34,18 @@ public class DialTests
             w.RunUntilNeedle(stop == Stop.HalfWayToGreen ? meter.GreenStart / 2f : (meter.GreenStart + meter.RedStart) / 2f);
             w.TapPizza();
         }
-        w.RunUntilBaked();
+        var pops = new[] { meter.ColdPop!, meter.PerfectPop!, meter.BurntPop! };
+        var shown = new HashSet<string>();
+        Assert.True(w.Host.RunUntil(() =>
+        {
+            shown.UnionWith(pops.Where(p => p.activeSelf).Select(p => p.name));
+            return w.Baked;
+        }, 60 * 40), "the pizza did not come out");
 
         Assert.Equal(doneness, w.Oven._BakedValue);
-        var pops = new[] { meter.ColdPop!, meter.PerfectPop!, meter.BurntPop! };
-        Assert.Equal(new[] { popUp }, pops.Where(p => p.activeSelf).Select(p => p.name));
+        Assert.Equal(new[] { popUp }, shown);
+        // Gone by the time the pizza is out: it would cover the pizza while it is cut.
+        Assert.DoesNotContain(pops, p => p.activeSelf);
         Assert.Equal(doneness == BakeValue.Burnet, meter.BurntFire!.activeSelf);
         // The crust keeps its raw look when taken out early, browns in the green zone and blackens past the red mark.
         var crustLook = doneness switch { BakeValue.UnCooked => Materials.Crust, BakeValue.Cooked => Materials.BakedCrust, _ => Materials.BurntCrust };

@@ -62,6 +62,8 @@ public class OvenFlowTests
         Assert.Equal(-1.1f, camera.position.Z, 3);
         Assert.Equal(80f, camera.localEulerAngles.X, 1);
         Assert.False(w.Oven.BakeingHand.activeSelf);
+        // Back on: looking down on the board, the camera sees the oven whole, not into it.
+        Assert.True(w.Oven.OvenRoof.activeSelf);
         Assert.False(w.Kitchen.BakeInstruction.activeSelf);
         Assert.False(w.Kitchen.RecordPlayerTime);
         Assert.False(sound.LoopSource.isPlaying);

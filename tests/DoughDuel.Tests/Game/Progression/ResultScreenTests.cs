@@ -1,4 +1,5 @@
 using DoughDuel.Game.Art;
+using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
 using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Physics;
@@ -55,6 +56,37 @@ public class ResultScreenTests
         w.Claim();
         w.Host.Step(60 * 2);
         Assert.Equal((float)payout, PlayerPrefs.GetFloat("Money", 0f));
+    }
+
+    public static TheoryData<SauseType?, IngridientTypes[]?, string, string[]> OrderStrips => new()
+    {
+        // The first order of an empty store: a plain custom pizza with tomato sauce and the three everyday toppings.
+        { null, null, "KETCHEP", new[] { "Olives", "Pepperoni", "Tomato" } },
+        { SauseType.MUSTERED, new[] { IngridientTypes.Kiwi, IngridientTypes.Bacon }, "MUSTERED", new[] { "Bacon", "Kiwi" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(OrderStrips))]
+    public void The_order_strip_shows_the_ordered_shape_sauce_and_toppings(SauseType? sauce, IngridientTypes[]? kinds, string shownSauce, string[] shownToppings)
+    {
+        var w = new RestaurantWorld();
+        var order = w.Context.CurrentOrder!;
+        if (sauce is { } s) order.SauseType = s;
+        if (kinds is not null)
+        {
+            order.IngridientTypes.Clear();
+            order.IngridientTypes.AddRange(kinds);
+        }
+        w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
+        Assert.True(w.Host.RunUntil(() => w.Levels.OrderView!.activeInHierarchy, 60 * 5), "the order strip never showed");
+
+        var strip = w.Levels.OrderView!.GetComponent<OrderSummary>()!;
+        Assert.Equal(new[] { shownSauce }, strip.Sauces.Where(i => i!.activeSelf).Select(i => i!.name));
+        Assert.Equal(shownToppings, strip.Toppings.Where(i => i!.activeSelf).Select(i => i!.name));
+        // The picture beside them is the order's own view, which draws the layer the order's shape is on.
+        var shape = w.Context.CurrentOrder!.Shapes.Single(v => v!.activeSelf)!;
+        Assert.Equal(OrderTemplates.ForeignLayer, shape.layer);
+        Assert.True(w.Levels.PizzaViewsCameras[0]!.Draws(shape.layer));
     }
 
     [Fact]

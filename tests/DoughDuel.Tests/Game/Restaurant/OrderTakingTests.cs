@@ -5,6 +5,7 @@ using DoughDuel.Game.Restaurant;
 using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Storage;
+using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Tests.Game.Restaurant;
 
@@ -146,6 +147,42 @@ public class OrderTakingTests
         w.Menu.SetConditionIcons(Order(PizzaShape.CIRCLE, PizzaType.CUSTOM, SauseType.KETCHEP));
         Assert.Equal("", w.Menu.ConditionalTitle.text);
         Assert.Empty(ShownIcons(w.Menu));
+    }
+
+    public static TheoryData<IngridientTypes[], bool> BubbleContents => new()
+    {
+        // The first order of an empty store is a custom order with nothing allowed or forbidden.
+        { Array.Empty<IngridientTypes>(), false },
+        { new[] { IngridientTypes.Olives }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BubbleContents))]
+    public void The_custom_order_bubble_is_as_tall_as_what_it_holds(IngridientTypes[] forbidden, bool conditionsShown)
+    {
+        var w = new RestaurantWorld();
+        var order = w.Context.CurrentOrder!;
+        Assert.Equal(PizzaType.CUSTOM, order.PizzaType);
+        Assert.Empty(order.RestrictedIngridientTypes);
+        Assert.Empty(order.AllowedIngridientTypes);
+        order.RestrictedIngridientTypes.AddRange(forbidden);
+        w.Press(RestaurantScreenBuilder.StartButtonName);
+
+        var bubble = UILayout.GetScreenRect((RectTransform)w.Menu.OrderCommentComplexText!.transform.parent!);
+        var plain = UILayout.GetScreenRect((RectTransform)w.Menu.OrderCommentText!.transform.parent!);
+        var wording = UILayout.GetScreenRect(w.Menu.OrderCommentComplexText.rectTransform!);
+        // Both bubbles hang from the same top edge; without conditions there is nothing under the wording.
+        Assert.Equal(plain.yMax, bubble.yMax, 2);
+        if (conditionsShown)
+        {
+            Assert.True(bubble.height > plain.height + 50f, $"{bubble.height} against {plain.height}");
+            Assert.True(wording.Center.Y > bubble.Center.Y, "the wording sits above the conditions");
+        }
+        else
+        {
+            Assert.Equal(plain.height, bubble.height, 2);
+            Assert.Equal(bubble.Center.Y, wording.Center.Y, 2);
+        }
     }
 
     [Fact]

@@ -19,9 +19,10 @@ internal sealed class RestaurantWorld
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
 
-    public RestaurantWorld(int seed = 5, Action? store = null)
+    public RestaurantWorld(int seed = 5, Action? store = null, (int Width, int Height)? screen = null)
     {
         Engine = new Engine(seed);
+        if (screen is { } size) Engine.ScreenSize = size;
         var runtime = new GameRuntime(Engine);
         Host = new HeadlessHost(Engine);
         Engine.MakeCurrent();

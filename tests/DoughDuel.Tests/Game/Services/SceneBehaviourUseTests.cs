@@ -25,7 +25,7 @@ public class SceneBehaviourUseTests
 public class OvenPopUpTests
 {
     [Fact]
-    public void The_bake_verdict_pops_up_and_hides_itself_two_and_a_half_seconds_later()
+    public void The_bake_verdict_pops_up_and_is_gone_before_the_pizza_comes_out_to_be_cut()
     {
         var w = new DoughDuel.Tests.Game.Oven.OvenWorld();
         w.IntoTheOven();
@@ -34,9 +34,11 @@ public class OvenPopUpTests
         w.TapPizza();
         var pop = meter.PerfectPop!;
         Assert.True(w.Host.RunUntil(() => pop.activeSelf, 60 * 10), "the verdict never popped up");
-        w.Host.Step(140);                   // 2.33 s
+        w.Host.Step(130);                   // 2.17 s
         Assert.True(pop.activeSelf);
-        w.Host.Step(20);                    // 2.67 s
+        Assert.False(w.Baked);
+        w.Host.Step(15);                    // 2.42 s: the dial has handed the doneness over
         Assert.False(pop.activeSelf);
+        Assert.True(w.Baked);
     }
 }
