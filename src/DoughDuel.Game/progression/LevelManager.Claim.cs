@@ -95,7 +95,7 @@ public sealed partial class LevelManager
     public void SetDayOverPanel()
     {
         CashToUpdate = DayOverBase;
-        SetText(DayOverNumberText, StoredKeys.DayText.Read());
+        SetText(DayOverNumberText, ShownText.Of(StoredKeys.DayText.Read()));
         var sections = Sections;
         for (int k = 0; k < sections.Length; k++)
         {

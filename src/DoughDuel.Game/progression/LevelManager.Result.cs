@@ -216,7 +216,7 @@ public sealed partial class LevelManager
     /// <summary>Names the winner and crosses out the loser's panel.</summary>
     void ShowVerdict(bool rejected)
     {
-        SetText(WinnerName, rejected ? StoredKeys.Username2.Read() : StoredKeys.Username.Read());
+        SetText(WinnerName, ShownText.Of(rejected ? StoredKeys.Username2.Read() : StoredKeys.Username.Read()));
         if (WinnerName is not null) WinnerName.color = rejected ? EnemyColor : BlueColor;
         SetSprite(SelectionRejectionImage, rejected ? LoseSprite : WinSprite);
         if (rejected)

@@ -92,7 +92,7 @@ public sealed partial class MainMenuManager : Behaviour
         WriteCashTexts();
         _starsAmount = StoredKeys.Stars.Read();
         if (_starsText is not null) _starsText.text = _starsAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        StartCoroutine(BuildLevel(StoredKeys.ShopLevel.Read(), StageBuildWait, justUpgraded: false));
+        StartCoroutine(BuildLevel(StoredStage, StageBuildWait, justUpgraded: false));
         CheckUpgradeRestaurantButton();
     }
 

@@ -13,8 +13,14 @@ public interface IPrefsStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>The kind the key's value was written with; null when the key is missing (or the store cannot tell).</summary>
+    PrefKind? KindOf(string key) => null;
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>False once writes reach memory only (a file that can only be read, a disk that refused a write).</summary>
+    bool SavesWrites => true;
 
     /// <summary>
     /// Writes made until the handle is disposed last all together or not at all (a kill in

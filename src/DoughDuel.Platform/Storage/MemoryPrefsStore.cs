@@ -22,6 +22,12 @@ public sealed class MemoryPrefsStore : IPrefsStore
         lock (gate) return values.ContainsKey(key);
     }
 
+    public PrefKind? KindOf(string key)
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var v) ? v switch { int => PrefKind.Int, float => PrefKind.Float, _ => PrefKind.String } : null;
+    }
+
     public void DeleteKey(string key)
     {
         lock (gate) values.Remove(key);
