@@ -60,6 +60,8 @@ public sealed class PauseOverlay : Behaviour
         heldTimeScale = Time.timeScale;
         Time.timeScale = 0f;
         Engine.Current.Pointer.Captured = true;
+        // Typing would go on into a field under the panel.
+        EventSystem.current.FocusedField?.DeactivateInputField();
         ShowSwitches();
         Screen!.SetActive(true);
     }

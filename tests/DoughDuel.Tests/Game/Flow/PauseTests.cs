@@ -122,6 +122,37 @@ public class PauseTests
         Assert.True(Pause.IsOpen);
     }
 
+    [Fact]
+    public void Typing_while_paused_does_not_reach_the_name_field_under_the_panel()
+    {
+        var w = new RestaurantWorld();
+        w.Press(RestaurantScreenBuilder.NameFieldName);
+        var field = w.Menu.usernameInputField!;
+        Assert.True(field.isFocused);
+        string typed = field.text + "Al";
+        w.Engine.UIEvents.FeedText("Al");
+        w.Host.Step();
+        Assert.Equal(typed, field.text);
+
+        Esc(w.Host);
+        w.Engine.UIEvents.FeedText("ex");
+        w.Host.Step();
+        Assert.False(field.isFocused);
+        Assert.Equal(typed, field.text);
+    }
+
+    [Fact]
+    public void The_ad_stand_ins_keep_loading_while_the_game_is_paused()
+    {
+        var w = new RestaurantWorld();
+        Esc(w.Host);
+        Assert.False(DoughDuel.Game.Ads.AdManager.m_instance!.IsRewardedVideoAvaiable());
+        // The stand-ins take two seconds of unscaled time to load, as a network would while the game waits.
+        w.Host.RunSeconds(3f);
+        Assert.True(Pause.IsOpen);
+        Assert.True(DoughDuel.Game.Ads.AdManager.m_instance!.IsRewardedVideoAvaiable());
+    }
+
     [Theory]
     [InlineData(1f, StandInViewResult.Skipped)]
     [InlineData(6f, StandInViewResult.Finished)]
