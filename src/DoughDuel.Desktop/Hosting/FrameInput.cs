@@ -4,7 +4,6 @@ using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Services;
 using DoughDuel.Platform.Services.Desktop;
-using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Desktop.Hosting;
 
@@ -48,7 +47,7 @@ public sealed class FrameInput : IDisposable
     {
         if (recordPath is null) return new FrameInput(engine, null, null, null);
         var devices = engine.Devices;
-        var store = devices.Prefs.Entries();
+        var store = StoreCopy.Take(engine);
         if (store is null) Log.Warning("replay: this store cannot be copied; the recording starts from an empty one");
         var start = new ReplayStart(seed, options.Scene, options.AdsTest, store ?? [], devices.Notifications.CameDue.ToArray());
         var recorder = ReplayRecorder.Start(recordPath, start);
@@ -69,9 +68,7 @@ public sealed class FrameInput : IDisposable
     public static FrameInput Replayed(Engine engine, ReplayFile replay)
     {
         var devices = engine.Devices;
-        var store = new MemoryPrefsStore();
-        foreach (var entry in replay.Start.Store) entry.WriteTo(store);
-        devices.Prefs = store;
+        StoreCopy.PutInPlace(engine, replay.Start.Store);
         var notifications = new MemoryNotifications();
         notifications.CameDue.AddRange(replay.Start.DueReminders);
         devices.Notifications = notifications;
@@ -121,6 +118,25 @@ public sealed class FrameInput : IDisposable
         answers.Clear();
     }
 
-    /// <summary>Ends the recording (its end record makes the file whole).</summary>
-    public void Dispose() => recorder?.Finish();
+    /// <summary>
+    /// After a replay has played every frame: whether it ended as the recorded run did (else it
+    /// says how it went another way). True for live runs and replays stopped early.
+    /// </summary>
+    public bool EndedAsRecorded()
+    {
+        if (replay is null || !replay.Ended) return true;
+        var ending = RunFingerprint.Of(engine);
+        if (ending == replay.Ending)
+        {
+            Log.Info("replay: the recording has ended, and the run ended as recorded");
+            return true;
+        }
+        var how = (ending.Scenes != replay.Ending.Scenes ? "other scenes were loaded" : "the same scenes were loaded")
+            + (ending.Store != replay.Ending.Store ? ", the store ended otherwise" : ", the store ended the same");
+        Log.Error($"replay: the recording has ended, but this replay went another way: {how}");
+        return false;
+    }
+
+    /// <summary>Ends the recording (its end record, with how the run ended, makes the file whole).</summary>
+    public void Dispose() => recorder?.Finish(RunFingerprint.Of(engine));
 }

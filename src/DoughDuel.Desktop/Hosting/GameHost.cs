@@ -22,6 +22,9 @@ public sealed class GameHost
 {
     // A bot run that never finishes would hang CI; ten minutes of game time per order is plenty.
     const int FramesPerOrderCap = 60 * 60 * 10;
+
+    /// <summary>Exit status of a replay that played every frame but did not end as the recorded run.</summary>
+    public const int ReplayWentAnotherWay = 5;
     readonly GameOptions options;
     readonly Engine engine;
     readonly RunReport report;
@@ -113,7 +116,7 @@ public sealed class GameHost
                 if (engine.Application.QuitRequested) { Log.Info("the player quit"); break; }
                 if (bot is not null && bot.Finished) break;
                 sw.Restart();
-                if (!input.Next(surface, bot)) { Log.Info("replay: the recording has ended"); break; }
+                if (!input.Next(surface, bot)) break;
                 engine.Tick(input.Frame.DeltaTime);
                 input.Record();
                 surface?.Draw(engine);
@@ -127,7 +130,7 @@ public sealed class GameHost
                 if (startSceneShown) report.MarkStartup();
             }
             SaveScreenshot(surface, "exit");
-            return 0;
+            return input.EndedAsRecorded() ? 0 : ReplayWentAnotherWay;
         }
         catch (Exception e)
         {

@@ -18,10 +18,11 @@ public sealed class ReplayFile
     readonly BinaryReader frames;
     int played;
 
-    ReplayFile(ReplayStart start, byte[] body, int framesAt, int frameCount, IReadOnlyList<(int, NetworkReachability)> network)
+    ReplayFile(ReplayStart start, byte[] body, int framesAt, int frameCount, IReadOnlyList<(int, NetworkReachability)> network, RunFingerprint ending)
     {
         Start = start;
         FrameCount = frameCount;
+        Ending = ending;
         NetworkChanges = network;
         frames = new BinaryReader(new MemoryStream(body, writable: false));
         frames.BaseStream.Position = framesAt;
@@ -29,6 +30,12 @@ public sealed class ReplayFile
 
     public ReplayStart Start { get; }
     public int FrameCount { get; }
+
+    /// <summary>How the recorded run ended.</summary>
+    public RunFingerprint Ending { get; }
+
+    /// <summary>True once every frame has been handed out.</summary>
+    public bool Ended => played == FrameCount;
 
     /// <summary>Every change of the network's state the recorded game saw, by the read that saw it.</summary>
     public IReadOnlyList<(int Read, NetworkReachability Value)> NetworkChanges { get; }
@@ -104,12 +111,13 @@ public sealed class ReplayFile
             count++;
         }
         if (r.ReadInt32() != count) throw new InvalidDataException("the frame count does not match the frames");
+        var ending = new RunFingerprint(r.ReadUInt64(), r.ReadUInt64());
         int summed = (int)r.BaseStream.Position;
         ulong sum = BinaryPrimitives.ReadUInt64LittleEndian(r.ReadBytes(sizeof(ulong)) is { Length: sizeof(ulong) } s ? s : throw new EndOfStreamException());
         if (summed + sizeof(ulong) != body.Length) throw new InvalidDataException("there is more after the end");
         if (ReplayFormat.Checksum(body.AsSpan(0, summed)) != sum) throw new InvalidDataException("the checksum does not match");
         problem = "";
-        return new ReplayFile(start, body, framesAt, count, network);
+        return new ReplayFile(start, body, framesAt, count, network, ending);
     }
 
     static byte[] Inflate(byte[] bytes, int offset)

@@ -12,8 +12,8 @@ namespace DoughDuel.Desktop.Hosting;
 /// The replay file, written and read by the same functions. A plain header: "DDRP", the format
 /// version (16 bits) and the game version (a length-prefixed text). Then a deflated body: the
 /// <see cref="ReplayStart"/>, one record per frame ('F', a byte of flags, then only what changed
-/// since the frame before), and an end record ('E', the frame count, and a 64-bit FNV-1a checksum
-/// of every body byte before it). A frame where nothing changed is two bytes before compression.
+/// since the frame before), and an end record ('E', the frame count, the run's
+/// <see cref="RunFingerprint"/>, and a 64-bit FNV-1a checksum of every body byte before it). A frame where nothing changed is two bytes before compression.
 /// </summary>
 public static class ReplayFormat
 {
@@ -48,17 +48,7 @@ public static class ReplayFormat
         w.Write(start.Scene ?? "");
         w.Write(start.AdsTest);
         w.Write7BitEncodedInt(start.Store.Count);
-        foreach (var e in start.Store)
-        {
-            w.Write(e.Key);
-            w.Write((byte)e.Kind);
-            switch (e.Value)
-            {
-                case int i: w.Write(i); break;
-                case float f: w.Write(f); break;
-                case string s: w.Write(s); break;
-            }
-        }
+        foreach (var e in start.Store) WriteEntry(w, e);
         w.Write7BitEncodedInt(start.DueReminders.Count);
         foreach (var n in start.DueReminders)
         {
@@ -68,6 +58,18 @@ public static class ReplayFormat
             w.Write(n.Text);
             w.Write(n.LargeIcon);
             w.Write(n.FireTimeUtc.Ticks);
+        }
+    }
+
+    public static void WriteEntry(BinaryWriter w, PrefEntry e)
+    {
+        w.Write(e.Key);
+        w.Write((byte)e.Kind);
+        switch (e.Value)
+        {
+            case int i: w.Write(i); break;
+            case float f: w.Write(f); break;
+            case string s: w.Write(s); break;
         }
     }
 

@@ -60,14 +60,16 @@ public sealed class ReplayRecorder : IDisposable
         catch (Exception e) when (IsWriteFailure(e)) { Fail(e); }
     }
 
-    /// <summary>Writes the end record and closes the file.</summary>
-    public void Finish()
+    /// <summary>Writes the end record with how the run ended, and closes the file.</summary>
+    public void Finish(RunFingerprint ending)
     {
         if (writer is null) return;
         try
         {
             writer.Write(ReplayFormat.EndTag);
             writer.Write(frames);
+            writer.Write(ending.Scenes);
+            writer.Write(ending.Store);
             writer.Flush();
             Span<byte> sum = stackalloc byte[sizeof(ulong)];
             System.Buffers.Binary.BinaryPrimitives.WriteUInt64LittleEndian(sum, body!.Hash);

@@ -232,6 +232,28 @@ public class RefusedReplayTests(RecordedRun recorded) : IClassFixture<RecordedRu
         Assert.Equal(before, after);
     }
 
+    [Theory]
+    [InlineData(false, true, "the same scenes were loaded, the store ended otherwise")]
+    [InlineData(true, false, "other scenes were loaded, the store ended the same")]
+    public void A_replay_that_ends_otherwise_than_its_recording_says_how_and_fails(bool otherScenes, bool otherStore, string how)
+    {
+        using var folder = new TempFolder();
+        var recording = ReplayFile.Load(recorded.File, out _)!;
+        var told = recording.Ending;
+        var file = folder.File("told-otherwise.ddr");
+        var recorder = ReplayRecorder.Start(file, recording.Start)!;
+        var (frame, answers) = (new HostFrame(), new DeviceAnswers());
+        while (recording.Next(frame, answers)) recorder.Frame(frame, answers);
+        recorder.Finish(new RunFingerprint(otherScenes ? ~told.Scenes : told.Scenes, otherStore ? ~told.Store : told.Store));
+        var errors = new List<string>();
+        using var sink = Log.AddSink((level, line) => { if (level == Log.Level.Error) errors.Add(line); });
+
+        var host = new GameHost(new GameOptions { Headless = true, DataDir = folder.File("data") }, ReplayFile.Load(file, out _));
+
+        Assert.Equal(GameHost.ReplayWentAnotherWay, host.Run(surface: null));
+        Assert.Contains(how, Assert.Single(errors));
+    }
+
     [Fact]
     public void The_unspoiled_recording_plays()
     {
