@@ -3,6 +3,7 @@ using DoughDuel.Game.Ads.StandIns;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
 using DoughDuel.Game.Scenes;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Audio;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
@@ -82,8 +83,11 @@ public class PauseTests
         PauseOverlay.Install();
         oven.IntoTheOven();
         oven.RunUntilNeedle(0.1f);
+        var sizzle = SoundManager.Instance!.LoopSource!;
+        Assert.True(sizzle.isPlaying);
         Esc(oven.Host);
         float stopped = oven.Meter.BakedValue;
+        Assert.False(sizzle.isPlaying);
 
         oven.Host.Step(5 * 60);
         oven.TapPizza();
@@ -93,6 +97,7 @@ public class PauseTests
 
         Tap(oven.Host, Pause.ResumeButton);
         Assert.False(Pause.IsOpen);
+        Assert.True(sizzle.isPlaying);
         oven.Host.Step(30);
         Assert.True(oven.Meter.BakedValue > stopped);
         oven.TapPizza();
