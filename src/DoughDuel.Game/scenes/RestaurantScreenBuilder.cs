@@ -89,7 +89,8 @@ public static class RestaurantScreenBuilder
 
     static void StartPanel(MainMenuManager menu, LevelManager levels, Transform screen)
     {
-        var panel = UiKit.Rect("StartPanel", screen, Bottom, new Vector2(0, 420), new Vector2(1080, 840));
+        // High enough that the banner at the foot of the screen leaves the lowest buttons whole.
+        var panel = UiKit.Rect("StartPanel", screen, Bottom, new Vector2(0, 470), new Vector2(1080, 840));
         menu._mainMenuPanel = panel.gameObject;
 
         UiKit.Panel("NameTitleBack", panel, Centre, new Vector2(0, 335), new Vector2(520, 64), new Color(0.3f, 0.16f, 0.1f, 0.78f), 32);

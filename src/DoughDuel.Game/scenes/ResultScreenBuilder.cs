@@ -26,6 +26,9 @@ public static class ResultScreenBuilder
     public const string GiftOpenButtonName = "GiftOpen", GiftVideoButtonName = "GiftVideo";
 
     static readonly Vector2 Top = UiKit.Top, Bottom = UiKit.Bottom, Centre = UiKit.Centre;
+
+    /// <summary>Height of the claim, next and continue buttons' middle: their lower edge clear of the banner at the foot of the screen.</summary>
+    const float ButtonsY = 280f;
     static readonly Color Cream = UiKit.PanelCream, Grey = Color.Rgb(150, 150, 160), Shade = Color.Rgb(40, 30, 30, 150);
     static readonly Color PlayerTint = Color.Rgb(70, 140, 230), RivalTint = Color.Rgb(230, 90, 60), Orange = Color.Rgb(255, 160, 50);
     static readonly Color RejectedBack = Color.Rgb(226, 214, 214), Purple = Color.Rgb(150, 80, 200);
@@ -92,12 +95,12 @@ public static class ResultScreenBuilder
         levels.WinnerName = UiKit.Label("Name", winner, Centre, new Vector2(90, 0), new Vector2(420, 90), "", 50, UiKit.Ink, bold: true);
         levels.CashText = UiKit.Label("Cash", bar.transform, Centre, new Vector2(330, 0), new Vector2(300, 100), CashText.Counter(0), 60, UiKit.Ink, bold: true);
 
-        levels.claimRewardBtn = ClaimButton(ClaimButtonName, first, new Vector2(0, 240), new Vector2(560, 170), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
-        var doubled = ClaimButton(DoubleClaimButtonName, first, new Vector2(-235, 240), new Vector2(480, 170), "", Orange, levels.Claim2XClicked);
+        levels.claimRewardBtn = ClaimButton(ClaimButtonName, first, new Vector2(0, ButtonsY), new Vector2(560, 170), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
+        var doubled = ClaimButton(DoubleClaimButtonName, first, new Vector2(-235, ButtonsY), new Vector2(480, 170), "", Orange, levels.Claim2XClicked);
         UiKit.Panel("Video", doubled.transform, Centre, new Vector2(-150, 0), new Vector2(90, 90), Color.white, 0, Icons.VideoCamera);
         UiKit.Label("Caption", doubled.transform, Centre, new Vector2(40, 0), new Vector2(300, 100), "CLAIM x2", 62, Color.white, bold: true);
         levels.claimRewardBtn2X = doubled;
-        levels.claimReward2xSkipBtn = ClaimButton(PlainClaimButtonName, first, new Vector2(260, 240), new Vector2(420, 150), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
+        levels.claimReward2xSkipBtn = ClaimButton(PlainClaimButtonName, first, new Vector2(260, ButtonsY), new Vector2(420, 150), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
 
         // The payout's coins spring out of the cash counter.
         var dollars = UiKit.Rect("DollarAnim", first, Top, new Vector2(330, -1170), new Vector2(80, 80));
@@ -110,7 +113,7 @@ public static class ResultScreenBuilder
         var happy = UiKit.Panel("HappyImoji", second, Top, new Vector2(0, -560), new Vector2(220, 220), Color.white, 0, Icons.Happy);
         happy.gameObject.SetActive(false);
         levels.HappyImoji = happy.gameObject;
-        UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, 240), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
+        UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, ButtonsY), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
         second.gameObject.SetActive(false);
         UiKit.Announce(second.gameObject, "Result-Cooks");
     }
@@ -263,7 +266,7 @@ public static class ResultScreenBuilder
 
         levels.VipCompleteBubble = Bubble(canvas, "VipCompleteBubble", "Perfect! Exactly what I ordered!");
         levels.VipFailBubble = Bubble(canvas, "VipFailBubble", "Hmm… that is not what I ordered.");
-        var next = UiKit.Button(VipContinueButtonName, canvas, Bottom, new Vector2(0, 240), new Vector2(560, 170), "CONTINUE", UiKit.ButtonGreen, levels.Restart, 76);
+        var next = UiKit.Button(VipContinueButtonName, canvas, Bottom, new Vector2(0, ButtonsY), new Vector2(560, 170), "CONTINUE", UiKit.ButtonGreen, levels.Restart, 76);
         next.gameObject.SetActive(false);
         levels.VIPContinueBtn = next.gameObject;
 
