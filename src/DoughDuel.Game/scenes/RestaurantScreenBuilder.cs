@@ -235,7 +235,8 @@ public static class RestaurantScreenBuilder
         var row = UiKit.Panel(who + "Applicant", parent, Top, position, new Vector2(820, 130), Color.white, 30);
         row.outlineColor = tint;
         row.outlineWidth = 5;
-        UiKit.Discs("Avatar", row.transform, Centre, new Vector2(-330, 0), 100, (1f, tint), (0.5f, Color.white));
+        var avatar = UiKit.Discs("Avatar", row.transform, Centre, new Vector2(-330, 0), 100, (1f, tint));
+        UiKit.Panel("Hat", avatar, Centre, new Vector2(0, 4), new Vector2(84, 84), Color.white, 0, RestaurantIcons.ChefHat);
         var loading = UiKit.Label("Loading", row.transform, Centre, new Vector2(60, 0), new Vector2(600, 90), "applying…", 46, Grey);
         var name = UiKit.Label("Name", row.transform, Centre, new Vector2(60, 0), new Vector2(600, 90), "", 56, UiKit.Ink, bold: true);
         name.gameObject.SetActive(false);

@@ -180,8 +180,11 @@ public static class ResultStageBuilder
         return go;
     }
 
-    /// <summary>How much of each view holder its camera shows (half the height): the order, the player's pizza (a small display copy), the rival's board.</summary>
-    static readonly float[] ViewSizes = { 1.1f, 0.17f, 1.25f };
+    /// <summary>
+    /// How much of each view holder its camera shows (half the height): the order, the player's pizza (a small display
+    /// copy), the rival's board, each cropped so its pizza fills about the same share of its picture.
+    /// </summary>
+    static readonly float[] ViewSizes = { 1.1f, 0.17f, 0.95f };
     static readonly Vector3[] HolderOffsets = { new(-2f, 0f, 0f), Vector3.Zero, new(2f, 0f, 0f) };
 
     /// <summary>
@@ -203,7 +206,8 @@ public static class ResultStageBuilder
             camera.cullingMask = (1 << 0) | (1 << UIControllar.DisplayLayer) | (1 << OrderContextBuilder.RivalLayer);
             // The order's shape and pieces are on the layer of pieces that are not the player's.
             if (i == 0) camera.cullingMask |= 1 << OrderTemplates.ForeignLayer;
-            camera.backgroundColor = Color.Rgb(255, 248, 236);
+            // Board-coloured round every pizza, as the rival's own board shows round its.
+            camera.backgroundColor = Palette.BoardWood;
             camera.targetTexture = new RenderTexture(ViewSize, ViewSize, "PizzaView" + i);
             cameras[i] = camera;
         }
