@@ -238,7 +238,8 @@ public static class ResultScreenBuilder
 
     static void VipResult(LevelManager levels, Transform canvas)
     {
-        var panel = UiKit.Panel("VipResultPanel", canvas, Centre, new Vector2(0, 120), new Vector2(920, 760), Color.Rgb(255, 246, 214), 40);
+        // Low and compact, under the customer who stands tasting on the stage above it.
+        var panel = UiKit.Panel("VipResultPanel", canvas, Centre, new Vector2(0, -400), new Vector2(920, 700), Color.Rgb(255, 246, 214), 40);
         panel.shadow = true;
         panel.outlineColor = Palette.Gold;
         panel.outlineWidth = 10;
@@ -247,17 +248,17 @@ public static class ResultScreenBuilder
         for (int i = 0; i < 5; i++)
         {
             float sx = -320 + i * 160;
-            UiKit.Panel("Step" + i, panel.transform, Centre, new Vector2(sx, 140), new Vector2(90, 90), Color.white, 0, pictures[i]);
-            UiKit.Panel("Slot" + i, panel.transform, Centre, new Vector2(sx, 20), new Vector2(110, 110), Color.Rgb(240, 226, 190), 55);
-            var face = UiKit.Panel("Face" + i, panel.transform, Centre, new Vector2(sx, 20), new Vector2(110, 110), Color.white, 0);
+            UiKit.Panel("Step" + i, panel.transform, Centre, new Vector2(sx, 155), new Vector2(90, 90), Color.white, 0, pictures[i]);
+            UiKit.Panel("Slot" + i, panel.transform, Centre, new Vector2(sx, 45), new Vector2(110, 110), Color.Rgb(240, 226, 190), 55);
+            var face = UiKit.Panel("Face" + i, panel.transform, Centre, new Vector2(sx, 45), new Vector2(110, 110), Color.white, 0);
             face.gameObject.SetActive(false);
             levels.VipSteps[i] = face;
         }
-        UiKit.Label("MatchTitle", panel.transform, Centre, new Vector2(0, -100), new Vector2(700, 60), "HOW CLOSE TO THE ORDER?", 38, UiKit.Ink, bold: true);
-        levels.MatchingBar = UiKit.Bar("MatchBar", panel.transform, Centre, new Vector2(-60, -180), new Vector2(640, 70), Color.Rgb(235, 220, 190), Color.Rgb(92, 196, 88));
-        UiKit.Panel("Mark70", panel.transform, Centre, new Vector2(-60 - 320 + 640 * 0.7f, -180), new Vector2(8, 90), Palette.GoldDark, 4);
-        levels.PercentageText = UiKit.Label("Percent", panel.transform, Centre, new Vector2(330, -180), new Vector2(160, 70), "0%", 52, UiKit.Ink, bold: true);
-        var check = UiKit.Button(CheckMatchButtonName, panel.transform, Bottom, new Vector2(0, 110), new Vector2(560, 150), "SEE VERDICT", UiKit.ButtonGreen, levels.VipClaimRewardBtnClicked, 64);
+        UiKit.Label("MatchTitle", panel.transform, Centre, new Vector2(0, -60), new Vector2(700, 60), "HOW CLOSE TO THE ORDER?", 38, UiKit.Ink, bold: true);
+        levels.MatchingBar = UiKit.Bar("MatchBar", panel.transform, Centre, new Vector2(-60, -130), new Vector2(640, 70), Color.Rgb(235, 220, 190), Color.Rgb(92, 196, 88));
+        UiKit.Panel("Mark70", panel.transform, Centre, new Vector2(-60 - 320 + 640 * 0.7f, -130), new Vector2(8, 90), Palette.GoldDark, 4);
+        levels.PercentageText = UiKit.Label("Percent", panel.transform, Centre, new Vector2(330, -130), new Vector2(160, 70), "0%", 52, UiKit.Ink, bold: true);
+        var check = UiKit.Button(CheckMatchButtonName, panel.transform, Bottom, new Vector2(0, 90), new Vector2(560, 140), "SEE VERDICT", UiKit.ButtonGreen, levels.VipClaimRewardBtnClicked, 64);
         check.gameObject.SetActive(false);
         levels.CheckMatchResultBtn = check.gameObject;
         panel.gameObject.SetActive(false);
