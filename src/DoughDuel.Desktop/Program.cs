@@ -11,13 +11,19 @@ namespace DoughDuel.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    /// <summary>Exit status of a replay that cannot be played (another game version, cut short, damaged).</summary>
+    public const int ReplayRefused = 4;
+
+    public static int Main(string[] args) => Run(args, Console.Error);
+
+    /// <summary>The whole program; its own messages (not the log) go to <paramref name="errors"/>.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter errors)
     {
         var options = GameOptions.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"DoughDuel: {error}");
-            Console.Error.WriteLine(GameOptions.Usage);
+            errors.WriteLine($"DoughDuel: {error}");
+            errors.WriteLine(GameOptions.Usage);
             return 2;
         }
         if (options.Help)
@@ -29,15 +35,36 @@ public static class Program
         {
             if (options.ScreenshotDir is not { } pictures)
             {
-                Console.Error.WriteLine("DoughDuel: --contact-sheet lays out the pictures of --screenshot-dir; name that folder too");
+                errors.WriteLine("DoughDuel: --contact-sheet lays out the pictures of --screenshot-dir; name that folder too");
                 return 2;
             }
             return ContactSheet.Make(pictures, sheet, FontLocator.Find(null)) ? 0 : 1;
         }
+        if (options.ReplayPath is null) return Play(options, null, errors);
+
+        // Checked whole before anything opens: a file that cannot be replayed touches nothing.
+        var replay = ReplayFile.Load(options.ReplayPath, out var problem);
+        if (replay is null)
+        {
+            errors.WriteLine($"DoughDuel: {problem}");
+            return ReplayRefused;
+        }
+        // The replay's store, log and files live in a folder of its own, dropped at the end: the player's stay as they are.
+        var folder = Directory.CreateTempSubdirectory("doughduel-replay-");
+        try { return Play(options with { DataDir = folder.FullName }, replay, errors); }
+        finally
+        {
+            try { folder.Delete(recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { errors.WriteLine($"DoughDuel: could not remove the replay's folder '{folder.FullName}': {e.Message}"); }
+        }
+    }
+
+    static int Play(GameOptions options, ReplayFile? replay, TextWriter errors)
+    {
         try { Directory.CreateDirectory(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"DoughDuel: cannot use the data folder '{options.DataDir}': {e.Message}");
+            errors.WriteLine($"DoughDuel: cannot use the data folder '{options.DataDir}': {e.Message}");
             return 2;
         }
 
@@ -45,7 +72,8 @@ public static class Program
         Log.Info($"DoughDuel starting; data folder {options.DataDir}");
         // The art and sounds are built on the thread pool; started now, they are made while the store and the window open.
         DoughDuel.Game.Art.ArtLibrary.PrepareInBackground();
-        var host = new GameHost(options);
+        var host = new GameHost(options, replay);
+        options = host.Options;
         if (options.Headless)
         {
             using var headlessServices = InstallServices(host, options);
@@ -59,8 +87,8 @@ public static class Program
         using var services = installing.GetAwaiter().GetResult();
         if (!opened)
         {
-            Console.Error.WriteLine($"DoughDuel: {why}");
-            Console.Error.WriteLine("Run with --headless to play without a window, or start a display (e.g. xvfb-run).");
+            errors.WriteLine($"DoughDuel: {why}");
+            errors.WriteLine("Run with --headless to play without a window, or start a display (e.g. xvfb-run).");
             return 3;
         }
         using (window)

@@ -12,6 +12,10 @@ public sealed class LabRunner
 {
     /// <summary>Deep scene building recurses; a game thread gets the stack a process's main thread has.</summary>
     const int StackBytes = 8 << 20;
+    const string ThreadName = "lab game ";
+
+    /// <summary>True on a thread that plays a game: a line logged anywhere else belongs to no game.</summary>
+    public static bool OnGameThread => Thread.CurrentThread.Name?.StartsWith(ThreadName, StringComparison.Ordinal) == true;
 
     readonly LabOptions options;
     int ordersStarted, gamesDone;
@@ -49,7 +53,7 @@ public sealed class LabRunner
             }
         }
         var threads = Enumerable.Range(0, Math.Clamp(options.Threads, 1, Games.Count))
-            .Select(n => new Thread(Worker, StackBytes) { IsBackground = true, Name = $"lab game {n + 1}" }).ToList();
+            .Select(n => new Thread(Worker, StackBytes) { IsBackground = true, Name = ThreadName + (n + 1) }).ToList();
         try
         {
             foreach (var t in threads) t.Start();

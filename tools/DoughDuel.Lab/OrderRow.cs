@@ -8,7 +8,7 @@ namespace DoughDuel.Lab;
 /// </summary>
 public sealed record OrderRow(
     string Profile, int Seed, int Played, int Number, int Day, string Type, bool Vip, bool Urgent,
-    int[] Scores, int[]? RivalScores, string Verdict, int Payout, int OrderStars, bool EndedInKitchen, Standing After)
+    int[] Scores, int[]? RivalScores, int? VipTotal, string Verdict, int Payout, int OrderStars, bool EndedInKitchen, Standing After)
 {
     public const string Won = "won", Lost = "lost", VipAccepted = "vip accepted", VipRefused = "vip refused", Unclaimed = "unclaimed";
 
@@ -32,7 +32,7 @@ public sealed record OrderRow(
         var phases = order["phases"]?.AsArray().Select(p => p?.GetValue<string>()).ToList() ?? new();
         return new OrderRow(profile, seed, played,
             Int(order["number"]), Int(order["day"]), order["type"]?.GetValue<string>() ?? "", vip, Bool(order["urgent"]),
-            ScoresOf(order["player"]?["scores"]) ?? new int[5], ScoresOf(order["rival"]?["scores"]),
+            ScoresOf(order["player"]?["scores"]) ?? new int[5], ScoresOf(order["rival"]?["scores"]), order["vipTotal"]?.GetValue<int>(),
             verdict, Int(order["payout"]), Int(order["stars"]),
             phases.Count > 0 && phases[^1] == "Verify", after);
     }

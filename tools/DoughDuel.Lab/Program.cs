@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using DoughDuel.Game.Art;
+using DoughDuel.Platform.Diagnostics;
 
 namespace DoughDuel.Lab;
 
@@ -30,7 +32,11 @@ public static class Program
         Console.Error.WriteLine($"playing {runner.Games.Count} games of {options.Orders} orders on {Math.Min(options.Threads, runner.Games.Count)} threads");
         var clock = Stopwatch.StartNew();
         IReadOnlyList<GameResult> results;
-        using (new ProgressBar(runner)) results = runner.Run();
+        // Each game hears its own thread's lines; an error raised on a worker (an SDK stand-in) is caught here.
+        var elsewhere = new ConcurrentQueue<string>();
+        using (Log.AddSink((level, line) => { if (level == Log.Level.Error && !LabRunner.OnGameThread) elsewhere.Enqueue(line); }, allThreads: true))
+        using (new ProgressBar(runner))
+            results = runner.Run();
         clock.Stop();
 
         var csv = Path.Combine(options.OutDir, "orders.csv");
@@ -39,7 +45,8 @@ public static class Program
         Console.WriteLine(Summary.Table(runner.Profiles.Select(p => p.Name).ToList(), results, clock.Elapsed));
         Console.WriteLine($"orders: {csv}");
         foreach (var chart in charts) Console.WriteLine($"chart:  {chart}");
-        var faults = results.SelectMany(r => r.Faults.Select(f => $"{r.Profile} seed {r.Seed}: {f}")).ToList();
+        var faults = results.SelectMany(r => r.Faults.Select(f => $"{r.Profile} seed {r.Seed}: {f}"))
+            .Concat(elsewhere.Select(line => $"off the game threads: error logged: {line}")).ToList();
         foreach (var f in faults) Console.WriteLine($"FAULT {f}");
         return faults.Count == 0 ? 0 : 1;
     }

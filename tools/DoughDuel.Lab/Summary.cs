@@ -10,7 +10,7 @@ public static class Summary
     {
         var lines = new List<string[]>
         {
-            new[] { "profile", "games", "orders", "won", "score", "rival", "payout", "cash", "stars", "toppings", "last day", "faults" },
+            new[] { "profile", "games", "orders", "won", "score", "rival", "payout", "cash", "stars", "toppings", "last day", "warnings", "faults" },
         };
         foreach (var profile in profiles)
         {
@@ -26,7 +26,7 @@ public static class Summary
                 Mean(rows.Select(r => (double)r.Payout)),
                 Mean(ends.Select(r => (double)r.After.Cash)), Mean(ends.Select(r => (double)r.After.Stars)),
                 Mean(ends.Select(r => (double)r.After.Toppings)), Mean(ends.Select(r => (double)r.After.Day)),
-                N(games.Sum(g => g.Faults.Count)),
+                N(games.Sum(g => g.Warnings)), N(games.Sum(g => g.Faults.Count)),
             });
         }
         var text = new StringBuilder();
@@ -37,7 +37,7 @@ public static class Summary
         long frames = results.Sum(r => (long)r.Frames);
         double minutes = Math.Max(1e-9, wall.TotalMinutes);
         text.AppendLine(CultureInfo.InvariantCulture, $"{orders} orders, {frames} frames in {wall.TotalSeconds:0.0} s: {orders / minutes:0} orders a minute, {frames / wall.TotalSeconds:0} frames a second");
-        text.Append("(score and rival: mean totals out of 100; payout: mean per order; cash, stars, toppings, last day: mean at the end)");
+        text.Append("(score and rival: mean totals out of 100; payout: mean per order; cash, stars, toppings, last day: mean at the end; warnings: log lines, all games)");
         return text.ToString();
     }
 

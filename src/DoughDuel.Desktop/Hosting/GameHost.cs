@@ -15,28 +15,42 @@ namespace DoughDuel.Desktop.Hosting;
 /// panel showings (see <see cref="ScreenshotSchedule"/>), and writes the run report
 /// however the run ends. A window advances the game by the wall time of its last frame,
 /// headless by a fixed <see cref="FrameStep.Headless"/>, so that a seed replays exactly.
+/// Each frame's input reaches the engine through <see cref="FrameInput"/>: live (recorded into
+/// the data folder's recent runs, or <c>--record</c>'s file) or replayed from a recording.
 /// </summary>
 public sealed class GameHost
 {
     // A bot run that never finishes would hang CI; ten minutes of game time per order is plenty.
     const int FramesPerOrderCap = 60 * 60 * 10;
+
+    /// <summary>Exit status of a replay that played every frame but did not end as the recorded run.</summary>
+    public const int ReplayWentAnotherWay = 5;
     readonly GameOptions options;
     readonly Engine engine;
     readonly RunReport report;
     readonly AutoplayBot? bot;
+    readonly ReplayFile? replay;
     readonly ScreenshotSchedule shots = new();
     IFrameSurface? shownOn;
     int screenshotIndex;
     (int Orders, int Phases) phasesSeen;
 
-    public GameHost(GameOptions options)
+    /// <summary>A host for one run; with a replay, the run it recorded (its seed and options, no bot) in <paramref name="options"/>' data folder.</summary>
+    public GameHost(GameOptions options, ReplayFile? replay = null)
     {
+        this.replay = replay;
+        if (replay is not null) options = replay.Start.ShapeReplay(options, options.DataDir);
         this.options = options;
         int seed = options.Seed ?? Environment.TickCount;
         engine = new Engine(seed);
         report = new RunReport { Seed = seed };
         var runtime = new GameRuntime(engine);
         if (options.Autoplay is int n) bot = BotScripts.Create(engine, n);
+        if (bot is not null)
+        {
+            foreach (var (order, stop) in options.BakePlan) bot.BakePlan[order] = stop;
+            bot.Moment += moment => RequestScreenshot($"order{OrderLog.Records.Count}-{moment}");
+        }
         engine.Scenes.SceneEnding += OnSceneEnding;
         engine.Scenes.SceneLoaded += OnSceneLoaded;
         if (options.ScreenshotDir is not null) engine.UIEvents.PanelShown += shots.Ask;
@@ -44,6 +58,9 @@ public sealed class GameHost
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The options the run goes by (a replay's are the recorded ones).</summary>
+    public GameOptions Options => options;
 
     public Engine Engine => engine;
 
@@ -70,6 +87,7 @@ public sealed class GameHost
     int FrameLimit()
     {
         if (options.Frames is int f) return f;
+        if (replay is not null) return int.MaxValue;
         if (bot is not null) return Math.Max(1, bot.OrdersWanted) * FramesPerOrderCap;
         return options.Headless ? 60 * 60 : int.MaxValue;
     }
@@ -82,6 +100,7 @@ public sealed class GameHost
         var sw = new Stopwatch();
         var wall = new Stopwatch();
         string startScene = scene == GameRuntime.SplashScene ? GameRuntime.MenuScene : scene;
+        FrameInput? input = null;
         shownOn = surface;
         try
         {
@@ -90,6 +109,9 @@ public sealed class GameHost
                 Log.Error($"there is no scene named '{scene}'");
                 return 2;
             }
+            input = replay is null
+                ? FrameInput.Live(engine, options.RecordPath ?? RecentRuns.MakeRoom(options.DataDir), report.Seed, options)
+                : FrameInput.Replayed(engine, replay);
             Runtime.Boot(scene, drawsWhileArtBuilds: surface is not null);
             if (options.AdsTest) AdsTestScript.Open();
             wall.Start();
@@ -99,10 +121,9 @@ public sealed class GameHost
                 if (engine.Application.QuitRequested) { Log.Info("the player quit"); break; }
                 if (bot is not null && bot.Finished) break;
                 sw.Restart();
-                surface?.FeedInput(engine);
-                // The bot's finger comes after the mouse, so an autoplay run in a window is not undone by it.
-                bot?.BeforeFrame();
-                engine.Tick(surface is null ? FrameStep.Headless : FrameStep.FromWallClock(surface.LastFrameSeconds));
+                if (!input.Next(surface, bot)) break;
+                engine.Tick(input.Frame.DeltaTime);
+                input.Record();
                 surface?.Draw(engine);
                 // The scene this frame showed; the end of the frame may switch to the next one.
                 bool startSceneShown = engine.Scenes.ActiveSceneName == startScene;
@@ -114,7 +135,7 @@ public sealed class GameHost
                 if (startSceneShown) report.MarkStartup();
             }
             SaveScreenshot(surface, "exit");
-            return 0;
+            return input.EndedAsRecorded() ? 0 : ReplayWentAnotherWay;
         }
         catch (Exception e)
         {
@@ -123,6 +144,7 @@ public sealed class GameHost
         }
         finally
         {
+            input?.Dispose();
             if (options.ReportPath is not null)
             {
                 GameReportSections.Fill(report);

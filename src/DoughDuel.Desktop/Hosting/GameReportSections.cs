@@ -42,6 +42,8 @@ public static class GameReportSections
             };
         store["ownedToppings"] = OwnedToppingNames();
         foreach (var key in CosmeticSelection.Keys) store[key.Name] = key.Read();
+        // Whether these values are also in the file: a read-only or full store keeps them for the run only.
+        store["saved"] = StoredKey.SavesWrites;
         return store;
     }
 

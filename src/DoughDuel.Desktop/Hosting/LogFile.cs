@@ -5,14 +5,15 @@ namespace DoughDuel.Desktop.Hosting;
 /// <summary>
 /// Sends log lines to standard error and to log.txt in the data folder. The file is appended to,
 /// shared with a second copy of the game on the same folder, and started afresh at open once it
-/// has grown past <see cref="MaxBytes"/> (the old one is kept as log.1.txt).
+/// has grown past <see cref="MaxBytes"/> (the old one is kept as log.1.txt). A write the disk refuses
+/// ends the file's part (said once on standard error); the game goes on.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
     public const string FileName = "log.txt", OldFileName = "log.1.txt";
     public const long MaxBytes = 1 << 20;
 
-    readonly StreamWriter? writer;
+    StreamWriter? writer;
     readonly IDisposable sink;
     readonly object gate = new();
     bool closed;
@@ -42,9 +43,19 @@ public sealed class LogFile : IDisposable
             if (closed) return;
             Console.Error.WriteLine(line);
             if (writer is null) return;
-            // Another copy of the game may have written since: each line goes after whatever is there now.
-            writer.BaseStream.Seek(0, SeekOrigin.End);
-            writer.WriteLine(line);
+            try
+            {
+                // Another copy of the game may have written since: each line goes after whatever is there now.
+                writer.BaseStream.Seek(0, SeekOrigin.End);
+                writer.WriteLine(line);
+            }
+            catch (IOException e)
+            {
+                // A full disk must not stop the game through its own log: the rest goes to standard error only.
+                Console.Error.WriteLine($"[warn] the log file stopped at a failed write ({e.Message}); further lines go to standard error only");
+                try { writer.Dispose(); } catch (IOException) { }
+                writer = null;
+            }
         }
     }
 

@@ -92,7 +92,7 @@ public sealed class AdManager : Behaviour
         if (!config.shuffleAdsPriority) return;
         if (config.networksSize <= 0)
         {
-            Log.Error("HB Advertisement combination size less then 1");
+            TellOnce("HB Advertisement combination size less then 1");
             return;
         }
         ref int cursor = ref Cursor(adNum);
@@ -102,13 +102,21 @@ public sealed class AdManager : Behaviour
         var combos = config.priorityCombos;
         if (index < 0 || index >= combos.Length)
         {
-            Log.Error($"HB Advertisement combination {index} is missing; priorities unchanged");
+            TellOnce($"HB Advertisement combination {index} is missing; priorities unchanged");
             return;
         }
         var priorities = combos[index].priorityCombination;
         if (priorities.Length < adNetworks.Count)
-            Log.Error($"HB Advertisement combination {index} has {priorities.Length} priorities for {adNetworks.Count} networks; the rest keep theirs");
+            TellOnce($"HB Advertisement combination {index} has {priorities.Length} priorities for {adNetworks.Count} networks; the rest keep theirs");
         for (int i = 0; i < adNetworks.Count && i < priorities.Length; i++) adNetworks[i].priority = priorities[i];
+    }
+
+    // A configuration problem shows on every request; once in the log says it.
+    readonly HashSet<string> told = new(StringComparer.Ordinal);
+
+    void TellOnce(string line)
+    {
+        if (told.Add(line)) Log.Warning(line);
     }
 
     ref int Cursor(int adNum)

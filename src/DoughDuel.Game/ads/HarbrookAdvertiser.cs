@@ -68,7 +68,7 @@ public sealed class HarbrookAdvertiser
 
     static HarbrookAdvertiser? m_instance;
 
-    /// <summary>Loads the asset again on every read (defaults, and an error line, when it is missing or unreadable).</summary>
+    /// <summary>Loads the asset again on every read (defaults, and a warning, when it is missing or unreadable).</summary>
     public static HarbrookAdvertiser Instance => m_instance = FromText(LoadAssetText());
 
     // Through the running engine's data assets; the shipped files directly when no engine runs.
@@ -79,30 +79,36 @@ public sealed class HarbrookAdvertiser
     }
 
     /// <summary>
-    /// The record an asset's text describes; the defaults when there is none or it is not a
-    /// JSON object. Within an object each key is read on its own: an unknown key or a bad
-    /// value is logged by name and costs only itself.
+    /// The record an asset's text describes; the defaults, told in one warning, when there is
+    /// none or it is not a JSON object. Within an object each key is read on its own: an
+    /// unknown key or a bad value is logged by name and costs only itself; then
+    /// <see cref="AdConfigCheck"/> sets right what the mediation could not use.
     /// </summary>
     public static HarbrookAdvertiser FromText(string? json)
     {
+        string? problem = json is null ? $"there is no '{AssetName}.json'" : null;
         JsonDocument? document = null;
         if (json is not null)
         {
             try { document = JsonDocument.Parse(json, DocumentOptions); }
-            catch (JsonException e) { Log.Error($"{AssetName}: {e.Message}"); }
+            catch (JsonException e) { problem = $"the asset is not valid JSON ({e.Message})"; }
         }
         using (document)
         {
-            if (document is null || document.RootElement.ValueKind != JsonValueKind.Object)
+            if (document is not null && document.RootElement.ValueKind != JsonValueKind.Object)
+                problem = $"the asset holds {document.RootElement.ValueKind}, not an object";
+            if (problem is not null)
             {
-                Log.Error("Asset object not found");
+                Log.Warning($"{NotFoundLog}: {problem}; the ad layer uses its defaults");
                 return new HarbrookAdvertiser();
             }
             var read = new HarbrookAdvertiser();
-            AdConfigReader.Fill(read, document.RootElement);
-            return read;
+            AdConfigReader.Fill(read, document!.RootElement);
+            return AdConfigCheck.Checked(read);
         }
     }
+
+    public const string NotFoundLog = "Asset object not found";
 
     static readonly JsonDocumentOptions DocumentOptions = new()
     {

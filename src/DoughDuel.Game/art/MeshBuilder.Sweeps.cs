@@ -144,30 +144,41 @@ public sealed partial class MeshBuilder
     public MeshBuilder Extrude(IReadOnlyList<Vector2> outline, float height, float bevel = 0f)
     {
         var ring = Outline2D.CounterClockwise(outline);
-        var rows = new List<(Vector2[] pts, float y)> { (ring, 0f) };
-        if (bevel > 0f)
-        {
-            rows.Add((ring, height - bevel));
-            rows.Add((Outline2D.Offset(ring, -bevel), height));
-        }
-        else rows.Add((ring, height));
+        return bevel > 0f
+            ? Loft([(ring, 0f), (ring, height - bevel), (Outline2D.Offset(ring, -bevel), height)])
+            : Loft([(ring, 0f), (ring, height)]);
+    }
 
-        int n = ring.Length;
-        var ids = new int[rows.Count][];
-        for (int r = 0; r < rows.Count; r++)
+    /// <summary>
+    /// A low mound on a flat outline (any winding, no self-crossing): the outline at y = 0 slopes
+    /// straight up to a top face inset by <paramref name="inset"/> at <paramref name="height"/>. From
+    /// above it reads as a bevelled slab, at two thirds of the triangles (no upright band).
+    /// </summary>
+    public MeshBuilder Mound(IReadOnlyList<Vector2> outline, float height, float inset)
+    {
+        var ring = Outline2D.CounterClockwise(outline);
+        return Loft([(ring, 0f), (Outline2D.Offset(ring, -inset), height)]);
+    }
+
+    /// <summary>Bands between counter-clockwise rings of one vertex count, bottom to top, capped at both ends.</summary>
+    MeshBuilder Loft((Vector2[] Pts, float Y)[] rows)
+    {
+        int n = rows[0].Pts.Length;
+        var ids = new int[rows.Length][];
+        for (int r = 0; r < rows.Length; r++)
         {
             ids[r] = new int[n];
-            for (int j = 0; j < n; j++) ids[r][j] = Vertex(new Vector3(rows[r].pts[j].X, rows[r].y, rows[r].pts[j].Y));
+            for (int j = 0; j < n; j++) ids[r][j] = Vertex(new Vector3(rows[r].Pts[j].X, rows[r].Y, rows[r].Pts[j].Y));
         }
-        for (int r = 0; r + 1 < rows.Count; r++)
+        for (int r = 0; r + 1 < rows.Length; r++)
             for (int j = 0; j < n; j++)
             {
                 int k = (j + 1) % n;
                 Triangle(ids[r][j], ids[r + 1][j], ids[r + 1][k]);
                 Triangle(ids[r][j], ids[r + 1][k], ids[r][k]);
             }
-        Cap(rows[^1].pts, rows[^1].y, up: true);
-        Cap(rows[0].pts, 0f, up: false);
+        Cap(rows[^1].Pts, rows[^1].Y, up: true);
+        Cap(rows[0].Pts, rows[0].Y, up: false);
         return this;
     }
 

@@ -19,7 +19,7 @@ public static partial class PropArt
         int v = ((variant % SauceBlobVariants) + SauceBlobVariants) % SauceBlobVariants;
         var root = GameObject.Template(sauce + "Blob");
         var mesh = MeshCache.Build("SauceBlob" + v, Shading.Faceted, b =>
-            b.Part(Color.white).Extrude(Splat(0.15f, 0.18f, 11, 100 + v), 0.014f, 0.006f));
+            b.Part(Color.white).Mound(Splat(0.15f, 0.18f, 11, 100 + v, SauceOutlinePoints), 0.014f, 0.006f));
         ModelParts.MeshChild(root, "Blob", mesh, Materials.Sauce(sauce));
         return root;
     }
@@ -79,12 +79,17 @@ public static partial class PropArt
         return root;
     }
 
-    /// <summary>A wobbly closed outline between two radii: splats of sauce and cheese.</summary>
-    static Vector2[] Splat(float minRadius, float maxRadius, int lobes, int seed)
+    /// <summary>
+    /// Points round a sauce blob's outline. A coat is eighty-odd blobs laid over each other, so
+    /// each blob's triangles count many times over in a frame drawn on the CPU.
+    /// </summary>
+    const int SauceOutlinePoints = 20;
+
+    /// <summary>A wobbly closed outline of <paramref name="steps"/> points between two radii: splats of sauce and cheese.</summary>
+    static Vector2[] Splat(float minRadius, float maxRadius, int lobes, int seed, int steps = 28)
     {
         var rng = new Random(seed);
         var radii = Enumerable.Range(0, lobes).Select(_ => minRadius + (float)rng.NextDouble() * (maxRadius - minRadius)).ToArray();
-        const int steps = 28;
         var pts = new Vector2[steps];
         for (int i = 0; i < steps; i++)
         {

@@ -59,7 +59,8 @@ public sealed partial class LevelManager
 
     void ResultVisit(RenderTextureCam context)
     {
-        if (!context.IsVipLevel) StoredKeys.LastCompletedLevel.Write(StoredKeys.CurrentLevel.Read());
+        // The order is marked completed by its claim, with its outcome: a game closed before the
+        // claim offers the same order again instead of skipping it unpaid.
         Invoke(nameof(DelayedOffRenderers), RenderersOffDelay);
         MenuScreen?.SetActive(false);
         if (context.IsVipLevel)
@@ -166,7 +167,8 @@ public sealed partial class LevelManager
 
         if (verdict.PlayerTotal >= 1)
         {
-            if (verdict.Stars > 0) MainMenuManager.Instance?.StarsUpdate(verdict.Stars);
+            // The stars show now and are stored by the claim, with the pay.
+            if (verdict.Stars > 0) MainMenuManager.Instance?.ShowStars(StoredKeys.Stars.Read() + verdict.Stars);
             StarsGranted = verdict.Stars;
             context.IsDimondAdded = false;
             context.Profit = verdict.Payout;
@@ -214,7 +216,7 @@ public sealed partial class LevelManager
     /// <summary>Names the winner and crosses out the loser's panel.</summary>
     void ShowVerdict(bool rejected)
     {
-        SetText(WinnerName, rejected ? StoredKeys.Username2.Read() : StoredKeys.Username.Read());
+        SetText(WinnerName, ShownText.Of(rejected ? StoredKeys.Username2.Read() : StoredKeys.Username.Read()));
         if (WinnerName is not null) WinnerName.color = rejected ? EnemyColor : BlueColor;
         SetSprite(SelectionRejectionImage, rejected ? LoseSprite : WinSprite);
         if (rejected)

@@ -90,7 +90,7 @@ public sealed partial class LevelManager
         VipResultPanel?.SetActive(false);
         VipGiftPanel?.SetActive(true);
         VipCompleteBubble?.SetActive(true);
-        SetText(VipUserNameText, StoredKeys.Username.Read("Player"));
+        SetText(VipUserNameText, ShownText.Of(StoredKeys.Username.Read("Player")));
         Confetti?.SetActive(true);
     }
 

@@ -6,7 +6,10 @@ using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Game.Progression;
 
-/// <summary>A key of the store; its type (<see cref="IntKey"/>, <see cref="FloatKey"/>, <see cref="TextKey"/>) is its kind.</summary>
+/// <summary>
+/// A key of the store; its type (<see cref="IntKey"/>, <see cref="FloatKey"/>, <see cref="TextKey"/>) is its kind.
+/// A value of another kind under the key (edited in by hand) reads as the reader's default, said once.
+/// </summary>
 public abstract record StoredKey(string Name)
 {
     public bool Exists => PlayerPrefs.HasKey(Name);
@@ -21,16 +24,40 @@ public abstract record StoredKey(string Name)
     /// <summary>Key writes until the handle is disposed last all together or not at all.</summary>
     public static IDisposable Together() => PlayerPrefs.Together();
 
+    /// <summary>False once key writes reach memory only (a read-only file, a full disk).</summary>
+    public static bool SavesWrites => PlayerPrefs.SavesWrites;
+
     // One line per key and store: a value read every frame would otherwise fill the log.
     static readonly ConditionalWeakTable<IPrefsStore, HashSet<string>> Reported = new();
 
     /// <summary>Logs, once per key and store, that a stored value was outside what its use allows.</summary>
-    protected void ReportOutOfRange(string stored, string range, string readAs)
+    protected void ReportOutOfRange(string stored, string range, string readAs) =>
+        ReportOnce($"stored \"{Name}\" = {stored} is outside {range}; read as {readAs}");
+
+    /// <summary>
+    /// True when the key holds a value of another kind than <paramref name="kind"/> (text where a
+    /// number belongs, say): its reader then reads <paramref name="readAs"/>, and says so once.
+    /// </summary>
+    protected bool HoldsOtherKind(PrefKind kind, string readAs)
+    {
+        if (PlayerPrefs.KindOf(Name) is not { } stored || stored == kind) return false;
+        ReportOnce($"stored \"{Name}\" holds {KindName(stored)} where {KindName(kind)} belongs; read as {readAs}");
+        return true;
+    }
+
+    static string KindName(PrefKind kind) => kind switch
+    {
+        PrefKind.Int => "an integer",
+        PrefKind.Float => "a float",
+        _ => "text",
+    };
+
+    void ReportOnce(string line)
     {
         var seen = Reported.GetOrCreateValue(Engine.Current.Devices.Prefs);
         lock (seen)
             if (!seen.Add(Name)) return;
-        Log.Warning($"stored \"{Name}\" = {stored} is outside {range}; read as {readAs}");
+        Log.Warning(line);
     }
 
     protected static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
@@ -44,8 +71,17 @@ public abstract record StoredKey(string Name)
 public sealed record IntKey(string Name, int Default, int Min = int.MinValue, int Max = int.MaxValue) : StoredKey(Name)
 {
     public int Read() => Read(Default);
-    public int Read(int readerDefault) => PlayerPrefs.HasKey(Name) ? Held(PlayerPrefs.GetInt(Name, readerDefault)) : readerDefault;
-    public void Write(int value) => PlayerPrefs.SetInt(Name, value);
+    public int Read(int readerDefault)
+    {
+        if (!PlayerPrefs.HasKey(Name) || HoldsOtherKind(PrefKind.Int, Digits(readerDefault))) return readerDefault;
+        return Held(PlayerPrefs.GetInt(Name, readerDefault));
+    }
+
+    /// <summary>Stores the value held to the range: a counter at its end stays there rather than pass it.</summary>
+    public void Write(int value) => PlayerPrefs.SetInt(Name, Math.Clamp(value, Min, Max));
+
+    /// <summary>The value held also below <paramref name="limit"/>: the length of a table only the scene knows.</summary>
+    public int ReadBelow(int limit) => (this with { Max = Math.Min(Max, Math.Max(Min, limit - 1)) }).Read();
 
     public override string? StoredFault(IPrefsStore store)
     {
@@ -59,9 +95,11 @@ public sealed record IntKey(string Name, int Default, int Min = int.MinValue, in
     {
         if (stored >= Min && stored <= Max) return stored;
         int held = Math.Clamp(stored, Min, Max);
-        ReportOutOfRange(stored.ToString(CultureInfo.InvariantCulture), $"{Min} to {Max}", held.ToString(CultureInfo.InvariantCulture));
+        ReportOutOfRange(Digits(stored), $"{Min} to {Max}", Digits(held));
         return held;
     }
+
+    static string Digits(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>
@@ -72,6 +110,7 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
 {
     public float Read()
     {
+        if (HoldsOtherKind(PrefKind.Float, Text(Default))) return Default;
         float stored = PlayerPrefs.GetFloat(Name, Default);
         if (stored >= Min && stored <= Max) return stored;
         float held = float.IsNaN(stored) ? Default : Math.Clamp(stored, Min, Max);
@@ -79,7 +118,8 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
         return held;
     }
 
-    public void Write(float value) => PlayerPrefs.SetFloat(Name, value);
+    /// <summary>Stores the value held to the range (a value that is not a number is left to the store, which refuses it).</summary>
+    public void Write(float value) => PlayerPrefs.SetFloat(Name, float.IsNaN(value) ? value : Math.Clamp(value, Min, Max));
 
     public override string? StoredFault(IPrefsStore store)
     {
@@ -94,8 +134,8 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
 /// <summary>A text key. <see cref="Read(string)"/> serves the readers that supply a default of their own.</summary>
 public sealed record TextKey(string Name, string Default) : StoredKey(Name)
 {
-    public string Read() => PlayerPrefs.GetString(Name, Default);
-    public string Read(string readerDefault) => PlayerPrefs.GetString(Name, readerDefault);
+    public string Read() => Read(Default);
+    public string Read(string readerDefault) => HoldsOtherKind(PrefKind.String, $"\"{readerDefault}\"") ? readerDefault : PlayerPrefs.GetString(Name, readerDefault);
     public void Write(string value) => PlayerPrefs.SetString(Name, value);
 
     public override string? StoredFault(IPrefsStore store) =>

@@ -171,7 +171,7 @@ public sealed partial class MainMenuManager
     static void ShowName(Text? text, string name)
     {
         if (text is null) return;
-        text.text = RichText.Escape(name);
+        text.text = ShownText.Of(name);
         text.gameObject.SetActive(true);
     }
 

@@ -19,10 +19,13 @@ public sealed partial class MainMenuManager
     const float StageBuildWait = 0.1f, UpgradeBuildWait = 0.5f;
     const float FireworkDelay = 1.25f, FireworkLife = 3f;
 
+    /// <summary>The stored stage, held inside the stages this restaurant has.</summary>
+    int StoredStage => StoredKeys.ShopLevel.ReadBelow(Math.Max(1, _levelPresets.Length));
+
     /// <summary>Price text, button, badge and (the first time the next stage is affordable) the hint.</summary>
     public void CheckUpgradeRestaurantButton()
     {
-        int stage = StoredKeys.ShopLevel.Read();
+        int stage = StoredStage;
         if (stage >= _levelPresets.Length - 1 || stage >= ShopUpgradeCost.Length)
         {
             if (UpgradeRestaurantBtn is not null) UpgradeRestaurantBtn.interactable = false;
@@ -47,7 +50,7 @@ public sealed partial class MainMenuManager
         // The hint has done its work once the player taps what it points at.
         foreach (var hint in LevelManager.Instance?.ShopTutorialMsg ?? Array.Empty<GameObject?>()) hint?.SetActive(false);
         HapticsManager.m_instance?.DoImpact(ImpactStyle.Medium);
-        int stage = StoredKeys.ShopLevel.Read();
+        int stage = StoredStage;
         int presets = _levelPresets.Length;
         if (stage < 0 || stage >= ShopUpgradeCost.Length)
         {
@@ -69,7 +72,7 @@ public sealed partial class MainMenuManager
         }
         // The cash update priced the stage just bought; the button must offer the next one.
         CheckUpgradeRestaurantButton();
-        StartCoroutine(BuildLevel(StoredKeys.ShopLevel.Read(), UpgradeBuildWait, justUpgraded: true));
+        StartCoroutine(BuildLevel(StoredStage, UpgradeBuildWait, justUpgraded: true));
     }
 
     /// <summary>Replaces the built stage by stage <paramref name="index"/>; after an upgrade, fireworks go off.</summary>

@@ -18,7 +18,7 @@ public static class NameTags
         ? $"<sprite=\"{FlagSet}\" index={index.ToString(CultureInfo.InvariantCulture)}> "
         : $"<sprite=\"{DefaultFlagSet}\" index=0> ";
 
-    public static string Tag(int flagIndex, string name) => Flag(flagIndex) + RichText.Escape(PlayerName.Clean(name));
+    public static string Tag(int flagIndex, string name) => Flag(flagIndex) + Progression.ShownText.Of(name);
 
     /// <summary>The player's tag: the looked-up flag (the default one before any look-up has finished) and the stored name.</summary>
     public static string Player(string name) => Tag(StoredKeys.CountryIconSaved.Read(), name);

@@ -6,16 +6,19 @@ using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Services;
+using DoughDuel.Platform.Timing;
 
 namespace DoughDuel.Game.Restaurant;
 
 /// <summary>
-/// Finds the player's country for their flag: asks the geolocation service once per start
-/// and matches the country name of its reply against <see cref="CountryTable"/>; the
-/// position found is stored as the flag index. The request runs beside the frames (its reply
-/// arrives on the main thread a later frame), so the look-up never holds a frame up.
-/// No network stores flag 0; a reply that cannot be read (not JSON, not an object with a
-/// text "country", or over <see cref="MaxReplyBytes"/>) stores nothing.
+/// Finds the player's country for their flag: asks the geolocation service when a visit
+/// starts, until one reply has been matched in this run (a failed ask waits
+/// <see cref="CountryLookupPace.RetrySeconds"/> before the next), and matches the country
+/// name of its reply against <see cref="CountryTable"/>; the position found is stored as the
+/// flag index. The request runs beside the frames (its reply arrives on the main thread a
+/// later frame), so the look-up never holds a frame up. No network stores flag 0 when no
+/// flag was found before; a reply that cannot be read (not JSON, not an object with a text
+/// "country", or over <see cref="MaxReplyBytes"/>) stores nothing.
 /// Lifecycle: Awake registers the instance; Start begins the look-up routine, which dies
 /// with the object (a reply arriving after that is dropped).
 /// </summary>
@@ -43,19 +46,27 @@ public sealed class PlayersInfoController : Behaviour
 
     protected override void Start() => StartCoroutine(CountryInfo());
 
-    /// <summary>The look-up routine: a frame's wait, the request, then the match.</summary>
+    /// <summary>The look-up routine: a frame's wait, the request, then the match; skipped while <see cref="CountryLookupPace"/> says so.</summary>
     public IEnumerator CountryInfo()
     {
         yield return null;
+        var pace = CountryLookupPace.Current;
+        if (!pace.MayAsk(Time.unscaledTime)) yield break;
         var address = GeolocationAddress.Read();
-        if (address is null) yield break;
+        if (address is null)
+        {
+            pace.GiveUp();
+            yield break;
+        }
         var refusal = HttpRules.Check(address, Timeout, MaxReplyBytes);
         if (refusal is not null)
         {
-            Log.Error($"country look-up: refused the address '{address}': {refusal}");
+            Log.Warning($"country look-up: refused the address '{address}': {refusal}; no country look-up");
+            pace.GiveUp();
             yield break;
         }
         HttpResult? reply = null;
+        pace.Asked(Time.unscaledTime);
         Engine.Current.Devices.Http.Get(address, Timeout, MaxReplyBytes, r => reply = r);
         while (reply is null) yield return null;
 
@@ -66,8 +77,7 @@ public sealed class PlayersInfoController : Behaviour
         }
         if (reply.isError)
         {
-            Log.Info("default country");
-            StoredKeys.CountryIconSaved.Write(0);
+            NoReply(reply.error);
             yield break;
         }
         if (ReadCountry(reply.text) is not { } country)
@@ -75,8 +85,24 @@ public sealed class PlayersInfoController : Behaviour
             Log.Warning("country look-up: the reply is not a JSON object with a text \"country\"; nothing stored");
             yield break;
         }
+        pace.Answered();
         countryNameToCompare = country;
         CompareCountryName();
+    }
+
+    /// <summary>
+    /// No reply: the default flag, unless an earlier look-up found one (an offline start must not
+    /// lose it). Being offline is ordinary, so this is told as news, not as a fault.
+    /// </summary>
+    static void NoReply(string error)
+    {
+        if (StoredKeys.CountryIconSaved.Exists)
+        {
+            Log.Info($"country look-up: no reply ({error}); the flag found before stays");
+            return;
+        }
+        Log.Info($"country look-up: no reply ({error}); default country");
+        StoredKeys.CountryIconSaved.Write(0);
     }
 
     /// <summary>The reply's "country" text, or null when the reply is not an object holding one.</summary>

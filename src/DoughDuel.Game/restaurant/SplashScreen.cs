@@ -34,8 +34,7 @@ public sealed class SplashScreen : Behaviour
         yield return null;
         // The parts are made of the art, built on the thread pool since boot: a window keeps drawing
         // the splash until it is done (a host that does not draw waited for it before the first frame).
-        var art = Art.ArtLibrary.PrepareInBackground();
-        while (!art.IsCompleted) yield return null;
+        while (!Art.ArtReadiness.Ready) yield return null;
         for (int i = 0; i < Parts.Count; i++)
         {
             // A part that fails is logged and the load goes on: what it would have made is made on first use.

@@ -14,7 +14,7 @@ namespace DoughDuel.Game.Scenes;
 /// <summary>
 /// Esc on any screen pauses the game: the clock stops (time scale 0, so the urgent clocks, the
 /// bake dial, timers, tweens and physics wait; the ad stand-ins keep their unscaled waits), the
-/// world no longer sees the finger, and a small panel offers resume, the sound and vibration
+/// world no longer sees the finger, the oven's sound loop holds, and a small panel offers resume, the sound and vibration
 /// switches and quit. Esc again or RESUME goes on where it stopped. A stand-in video on screen
 /// takes Esc first: it closes as its button would, and no pause opens.
 /// Lifecycle: installed once per engine at boot on a persistent object; each Update looks at the
@@ -60,6 +60,10 @@ public sealed class PauseOverlay : Behaviour
         heldTimeScale = Time.timeScale;
         Time.timeScale = 0f;
         Engine.Current.Pointer.Captured = true;
+        // Typing would go on into a field under the panel.
+        EventSystem.current.FocusedField?.DeactivateInputField();
+        // The oven's loop would sizzle on over a stopped dial; the music plays on under the panel.
+        SoundManager.Instance?.LoopSource?.Pause();
         ShowSwitches();
         Screen!.SetActive(true);
     }
@@ -70,6 +74,7 @@ public sealed class PauseOverlay : Behaviour
         IsOpen = false;
         Time.timeScale = heldTimeScale;
         Engine.Current.Pointer.Captured = false;
+        SoundManager.Instance?.LoopSource?.UnPause();
         Screen?.SetActive(false);
     }
 

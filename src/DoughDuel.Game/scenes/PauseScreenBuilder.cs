@@ -35,6 +35,7 @@ public static class PauseScreenBuilder
         (overlay.VibrationButton, overlay.VibrationCaption, overlay.VibrationIcon) = Switch(VibrationName, card, -700f, overlay.ToggleVibration);
         overlay.QuitButton = UiKit.Button(QuitName, card, UiKit.Top, new Vector2(0f, -880f), ButtonSize, "QUIT", Red, overlay.Quit);
 
+        UiKit.Announce(root, "Pause");
         root.SetActive(false);
         overlay.Screen = root;
     }

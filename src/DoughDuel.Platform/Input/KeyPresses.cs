@@ -30,6 +30,16 @@ public sealed class KeyPresses
     /// <summary>True when any key went down this frame (for hosts that record input).</summary>
     public bool Any => pressed != 0;
 
+    /// <summary>The keys pressed since the last frame as bits (1 &lt;&lt; key), and forgets them: a host hands them on itself.</summary>
+    internal int TakePending()
+    {
+        int bits = pending;
+        pending = 0;
+        return bits;
+    }
+
+    internal void PressBits(int bits) => pending |= bits;
+
     internal void BeginFrame()
     {
         pressed = pending;

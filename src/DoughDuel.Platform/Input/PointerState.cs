@@ -29,6 +29,9 @@ public sealed class PointerState
         rawPosition = positionPixels;
     }
 
+    /// <summary>What the host set last: the state the next frame will take.</summary>
+    internal (bool Held, Vector2 Position) Raw => (rawHeld, rawPosition);
+
     internal void BeginFrame()
     {
         Down = rawHeld && !Held;

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using DoughDuel.Platform.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace DoughDuel.Platform.Services;
 
@@ -14,42 +13,34 @@ public interface IAppIdentity
 
 /// <summary>
 /// The identity settings, read from the "game" data asset (game.json beside the executable).
-/// A missing or broken asset, or a missing field, keeps the built-in value of that field.
+/// A missing or broken asset, or a missing or bad field, keeps the built-in value of that field.
 /// </summary>
 public sealed record AppIdentity : IAppIdentity
 {
-    public const string AssetName = "game";
+    public const string AssetName = GameSettings.AssetName;
 
     public string PackageId { get; init; } = "com.doughduel.game";
     public string ProductName { get; init; } = "DoughDuel";
     public string Version { get; init; } = "1.0";
     public string SupportEmail { get; init; } = "";
 
-    static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public static AppIdentity Load(IDataAssets assets)
     {
-        if (!assets.TryLoadText(AssetName, out var text)) return new AppIdentity();
-        try
+        var fallback = new AppIdentity();
+        return new AppIdentity
         {
-            var read = JsonSerializer.Deserialize<Fields>(text, Json);
-            var fallback = new AppIdentity();
-            return new AppIdentity
-            {
-                PackageId = NonEmpty(read?.PackageId) ?? fallback.PackageId,
-                ProductName = NonEmpty(read?.ProductName) ?? fallback.ProductName,
-                Version = NonEmpty(read?.Version) ?? fallback.Version,
-                SupportEmail = NonEmpty(read?.SupportEmail) ?? fallback.SupportEmail,
-            };
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"app identity: '{AssetName}.json' is not valid JSON ({e.Message}); using built-in values");
-            return new AppIdentity();
-        }
+            PackageId = GameSettings.Text(assets, "packageId", IsPackageId, "a package id (dotted words)") ?? fallback.PackageId,
+            ProductName = GameSettings.Text(assets, "productName") ?? fallback.ProductName,
+            Version = GameSettings.Text(assets, "version") ?? fallback.Version,
+            SupportEmail = GameSettings.Text(assets, "supportEmail", IsMailAddress, "a plain mail address") ?? fallback.SupportEmail,
+        };
     }
 
-    static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
+    // Both go into links the system opens: a package id is dotted words, and a mail address
+    // carries nothing that could add to its link (no spaces, '?', '&', '#', '%', ':' or '/').
+    static readonly Regex PackageIdForm = new(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$", RegexOptions.CultureInvariant);
+    static readonly Regex MailForm = new(@"^[^@\s?&#%:/<>""]+@[^@\s?&#%:/<>""]+\.[^@\s?&#%:/<>""]+$", RegexOptions.CultureInvariant);
 
-    sealed record Fields(string? PackageId, string? ProductName, string? Version, string? SupportEmail);
+    static bool IsPackageId(string s) => s.Length <= 150 && PackageIdForm.IsMatch(s);
+    static bool IsMailAddress(string s) => s.Length <= 254 && MailForm.IsMatch(s);
 }

@@ -2,7 +2,7 @@ using DoughDuel.Platform.Diagnostics;
 
 namespace DoughDuel.Platform.Services;
 
-/// <summary>Named data assets (JSON texts) shipped with the game.</summary>
+/// <summary>Named data assets (JSON texts) shipped with the game. A missing asset is not logged here: the caller says what it means.</summary>
 public interface IDataAssets
 {
     bool TryLoadText(string assetName, out string text);
@@ -34,10 +34,7 @@ public sealed class FileDataAssets : IDataAssets
             text = File.ReadAllText(path);
             return true;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            Log.Warning($"data assets: no asset '{assetName}' ({path})");
-        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"data assets: cannot read '{path}' ({e.Message})");

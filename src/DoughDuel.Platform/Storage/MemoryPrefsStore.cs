@@ -22,6 +22,12 @@ public sealed class MemoryPrefsStore : IPrefsStore
         lock (gate) return values.ContainsKey(key);
     }
 
+    public PrefKind? KindOf(string key)
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var v) ? v switch { int => PrefKind.Int, float => PrefKind.Float, _ => PrefKind.String } : null;
+    }
+
     public void DeleteKey(string key)
     {
         lock (gate) values.Remove(key);
@@ -30,6 +36,11 @@ public sealed class MemoryPrefsStore : IPrefsStore
     public void DeleteAll()
     {
         lock (gate) values.Clear();
+    }
+
+    public IReadOnlyList<PrefEntry> Entries()
+    {
+        lock (gate) return values.OrderBy(v => v.Key, StringComparer.Ordinal).Select(v => PrefEntry.Of(v.Key, v.Value)).ToArray();
     }
 
     /// <summary>Puts a value of the given kind, as read back from a file.</summary>

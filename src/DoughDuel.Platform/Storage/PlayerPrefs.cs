@@ -23,8 +23,14 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) { if (Usable(key)) Store.SetString(key, value ?? ""); }
 
     public static bool HasKey(string key) => Usable(key) && Store.HasKey(key);
+
+    /// <summary>The kind the key's value was written with; null when missing (or the store cannot tell).</summary>
+    public static PrefKind? KindOf(string key) => Usable(key) ? Store.KindOf(key) : null;
     public static void DeleteKey(string key) { if (Usable(key)) Store.DeleteKey(key); }
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>False once writes reach memory only: nothing changed from then on lasts past the run.</summary>
+    public static bool SavesWrites => Store.SavesWrites;
 
     /// <summary>Writes until the handle is disposed are kept all together or not at all.</summary>
     public static IDisposable Together() => Store.Together();

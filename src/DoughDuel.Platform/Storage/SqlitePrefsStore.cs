@@ -11,8 +11,10 @@ namespace DoughDuel.Platform.Storage;
 /// A file that cannot serve (not a database, corrupt, another schema) is moved aside and
 /// the game starts from an empty store. A file that can be read but not written (a read-only
 /// file or folder) is opened read-only: the player's progress shows, one line says that
-/// nothing will be saved, and changes live in memory for the run. A write that fails is
-/// logged and kept in memory for the rest of the run.
+/// nothing will be saved, and changes live in memory for the run. A folder standing where the
+/// file should be is moved aside like a damaged file. The first write the disk refuses (full, or
+/// failing) ends saving for the run: it is logged once, a batch it was part of is rolled back
+/// whole, and the file keeps exactly what was saved before; the run goes on in memory.
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 {
@@ -30,8 +32,13 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     /// <summary>Where a damaged file was moved, if this open found one.</summary>
     public string? MovedAsideTo { get; }
 
-    /// <summary>True when the file could only be read: nothing this run changes is saved.</summary>
+    /// <summary>True when the file could only be read, or a write failed since: nothing this run changes (any more) is saved.</summary>
     public bool IsReadOnly { get; private set; }
+
+    public bool SavesWrites
+    {
+        get { lock (gate) return connection is not null; }
+    }
 
     SqlitePrefsStore(string path, SqliteConnection? connection, string? movedAsideTo)
     {
@@ -79,6 +86,13 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             Log.Error($"prefs: cannot create the folder of '{path}' ({e.Message}); this run keeps its settings in memory only");
             return new SqlitePrefsStore(path, null, null);
+        }
+
+        if (Directory.Exists(path))
+        {
+            var folderMovedTo = MoveAside(path, "a folder stands where the file should be");
+            if (folderMovedTo is null) return new SqlitePrefsStore(path, null, null);
+            return TryOpen(path, folderMovedTo, out _) ?? new SqlitePrefsStore(path, null, folderMovedTo);
         }
 
         var store = TryOpen(path, null, out var damage);
@@ -169,12 +183,6 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     void Prepare(bool readOnly)
     {
         var conn = connection!;
-        if (!readOnly)
-        {
-            Exec(conn, "PRAGMA journal_mode=WAL;");
-            Exec(conn, "PRAGMA synchronous=FULL;");
-        }
-
         using (var check = conn.CreateCommand())
         {
             check.CommandText = "PRAGMA quick_check;";
@@ -190,10 +198,16 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             while (r.Read()) tables.Add(r.GetString(0));
         }
         if (tables.Count == 0 && readOnly) return;
+        // Only a file found sound is switched to the journal: a damaged one is moved aside exactly as it was.
+        if (tables.Count > 0 && (!tables.Contains(Table) || !HasExpectedColumns(conn)))
+            throw new DamagedStoreException($"unexpected schema (tables: {string.Join(", ", tables)})");
+        if (!readOnly)
+        {
+            Exec(conn, "PRAGMA journal_mode=WAL;");
+            Exec(conn, "PRAGMA synchronous=FULL;");
+        }
         if (tables.Count == 0)
             Exec(conn, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
-        else if (!tables.Contains(Table) || !HasExpectedColumns(conn))
-            throw new DamagedStoreException($"unexpected schema (tables: {string.Join(", ", tables)})");
 
         using var read = conn.CreateCommand();
         read.CommandText = $"SELECT key, kind, value FROM {Table};";
@@ -242,7 +256,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             foreach (var suffix in new[] { "-wal", "-shm" })
                 if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
         }
@@ -259,6 +274,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     public float GetFloat(string key, float defaultValue) => cache.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue) => cache.GetString(key, defaultValue);
     public bool HasKey(string key) => cache.HasKey(key);
+    public PrefKind? KindOf(string key) => cache.KindOf(key);
+    public IReadOnlyList<PrefEntry> Entries() => cache.Entries();
 
     public void SetInt(string key, int value)
     {
@@ -344,11 +361,46 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
                 bind(cmd);
                 cmd.ExecuteNonQuery();
             }
-            // InvalidOperation: a value the database cannot hold (a float that is not a number).
-            catch (Exception e) when (e is SqliteException or InvalidOperationException)
+            // A value the database cannot hold (a float that is not a number): this value only.
+            catch (InvalidOperationException e)
             {
                 Log.Error($"prefs: could not {what} in '{path}' ({e.Message}); the value is kept for this run only");
             }
+            catch (SqliteException e)
+            {
+                StopSaving(what, e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// After a write the disk refused, later writes could land without the ones before them, so
+    /// none is tried: the file stays as it was at the last good write (an open batch is undone whole).
+    /// </summary>
+    void StopSaving(string what, SqliteException e)
+    {
+        var conn = connection!;
+        connection = null;
+        IsReadOnly = true;
+        try
+        {
+            if (batchDepth > 0 && SQLitePCL.raw.sqlite3_get_autocommit(conn.Handle) == 0) Exec(conn, "ROLLBACK;");
+        }
+        catch (SqliteException) { }
+        conn.Dispose();
+        Log.Error($"prefs: could not {what} in '{path}' ({e.Message}); nothing more this run changes will be saved, what was saved before is kept");
+    }
+
+    /// <summary>Lets the file grow by at most <paramref name="pages"/> more pages, as a nearly full disk would.</summary>
+    internal void LimitGrowth(int pages)
+    {
+        lock (gate)
+        {
+            if (connection is null) return;
+            using var count = connection.CreateCommand();
+            count.CommandText = "PRAGMA page_count;";
+            long now = (long)count.ExecuteScalar()!;
+            Exec(connection, $"PRAGMA max_page_count = {now + pages};");
         }
     }
 

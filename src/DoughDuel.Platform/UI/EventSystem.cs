@@ -68,6 +68,9 @@ public sealed class EventSystem
 
     public void FeedKey(UIKey key) => typed.Add((null, key));
 
+    /// <summary>The typing fed since the last frame (text, or a key when the text is null), in order; a host takes it to hand it on.</summary>
+    internal List<(string? Text, UIKey Key)> PendingTyping => typed;
+
     internal void AddCanvas(Canvas c)
     {
         if (canvases.Contains(c)) return;

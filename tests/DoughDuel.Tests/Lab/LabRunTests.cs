@@ -57,7 +57,12 @@ public class LabRunTests(ShortLabRun lab) : IClassFixture<ShortLabRun>
                 Assert.Equal(playerBetter ? OrderRow.Won : OrderRow.Lost, row.Verdict);
                 if (row.Verdict == OrderRow.Lost) Assert.Contains(row.Payout, new[] { 20, 40 });
             }
-            else Assert.Contains(row.Verdict, new[] { OrderRow.VipAccepted, OrderRow.VipRefused });
+            else
+            {
+                // A VIP pizza is accepted from a total of 70.
+                Assert.NotNull(row.VipTotal);
+                Assert.Equal(row.VipTotal >= 70 ? OrderRow.VipAccepted : OrderRow.VipRefused, row.Verdict);
+            }
             Assert.InRange(row.After.Cash, 0f, (float)row.After.Earned + 0.001f);
             Assert.InRange(row.OrderStars, 0, 3);
         }

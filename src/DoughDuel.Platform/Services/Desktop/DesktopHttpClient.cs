@@ -8,7 +8,8 @@ namespace DoughDuel.Platform.Services.Desktop;
 /// <summary>
 /// HTTPS GET over the system's HttpClient. Each request has its own timeout and a cap on
 /// the body's size; the reply is handed to the main thread's queue. Redirects stay on
-/// HTTPS (the runtime never follows one down to plain HTTP).
+/// HTTPS (the runtime never follows one down to plain HTTP). A failure is not logged here:
+/// it is in the result, and the caller says what it means.
 /// </summary>
 public sealed class DesktopHttpClient : IHttpClient, IDisposable
 {
@@ -38,7 +39,9 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
             mainThread.Post(() => onDone(HttpResult.Fail(refusal)));
             return;
         }
-        _ = Fetch(url, timeout, maxBytes, onDone);
+        // On the thread pool from the start: the first request builds the connection machinery, some
+        // milliseconds that would otherwise fall in the caller's frame.
+        _ = Task.Run(() => Fetch(url, timeout, maxBytes, onDone));
     }
 
     async Task Fetch(string url, TimeSpan timeout, long maxBytes, Action<HttpResult> onDone)
@@ -58,7 +61,6 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
         catch (OperationCanceledException) { result = HttpResult.Fail($"no reply within {timeout.TotalSeconds:0.#} s"); }
         catch (HttpRequestException e) { result = HttpResult.Fail(e.Message); }
         catch (IOException e) { result = HttpResult.Fail(e.Message); }
-        if (result.isError) Log.Warning($"http: GET '{url}' failed: {result.error}");
         mainThread.Post(() => onDone(result));
     }
 

@@ -6,7 +6,7 @@ namespace DoughDuel.Platform.Services.Desktop;
 /// <summary>
 /// Appends each analytics line to <c>analytics.jsonl</c> in the data folder, one line per
 /// event, flushed at once so a killed game keeps what it reported. A line that cannot be
-/// written is logged and dropped; the game goes on.
+/// written is dropped (the first such is logged); the game goes on.
 /// </summary>
 public sealed class FileAnalyticsLog : IAnalyticsLog
 {
@@ -15,6 +15,7 @@ public sealed class FileAnalyticsLog : IAnalyticsLog
     static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
     readonly object gate = new();
     readonly string path;
+    readonly OnceWarning unwritable = new();
 
     public FileAnalyticsLog(string dataDir) => path = Path.Combine(dataDir, FileName);
 
@@ -29,7 +30,7 @@ public sealed class FileAnalyticsLog : IAnalyticsLog
             try { File.AppendAllText(path, line, NoMark); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"analytics: cannot write '{path}' ({e.Message}); the event is dropped");
+                unwritable.Say($"analytics: cannot write '{path}' ({e.Message}); events that cannot be written are dropped");
             }
         }
     }

@@ -36,6 +36,8 @@ public sealed class FileNotifications : MemoryNotifications
 
     public string FilePath => path;
 
+    readonly OnceWarning unwritable = new();
+
     protected override void Changed()
     {
         var file = new SavedSchedule(Channels.Values.ToList(), Scheduled.ToList());
@@ -48,7 +50,7 @@ public sealed class FileNotifications : MemoryNotifications
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"notifications: cannot write '{path}' ({e.Message}); the schedule is kept for this run only");
+            unwritable.Say($"notifications: cannot write '{path}' ({e.Message}); the schedule is kept for this run only");
         }
     }
 

@@ -44,6 +44,7 @@ internal sealed class LogLines : IDisposable
 
     public int Count(string line) { lock (lines) return lines.Count(l => l == line); }
     public bool Has(string line) => Count(line) > 0;
+    public bool HasStart(string prefix) { lock (lines) return lines.Any(l => l.StartsWith(prefix, StringComparison.Ordinal)); }
     public bool HasStarting(string prefix) { lock (lines) return lines.Any(l => l.StartsWith(prefix, StringComparison.Ordinal)); }
     public void Clear() { lock (lines) lines.Clear(); }
     public void Dispose() => sink.Dispose();

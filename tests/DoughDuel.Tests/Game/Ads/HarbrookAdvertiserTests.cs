@@ -30,7 +30,7 @@ public class HarbrookAdvertiserTests
         using var log = new LogLines();
         var config = HarbrookAdvertiser.FromText(text);
         AssertDefaults(config);
-        Assert.True(log.Has("Asset object not found"));
+        Assert.True(log.HasStart(HarbrookAdvertiser.NotFoundLog));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class HarbrookAdvertiserTests
               "standInAds": { "fill": "NeverFill", "networkFill": { "AdmobNetwork": "Fail" }, "loadDelaySeconds": 0.5 }
             }
             """);
-        Assert.False(log.Has("Asset object not found"));
+        Assert.False(log.HasStart(HarbrookAdvertiser.NotFoundLog));
         Assert.Equal("7654321", config.orbix_Android);
         Assert.Equal(2, config.networksSize);
         Assert.Equal(new[] { 2, 0, 1 }, config.priorityCombos[0].priorityCombination);
@@ -67,7 +67,8 @@ public class HarbrookAdvertiserTests
     public void A_misspelt_key_is_logged_by_its_name_and_the_rest_still_reads(string key, object value, bool unknown)
     {
         using var log = new LogLines();
-        var config = HarbrookAdvertiser.FromText($$"""{ "orbix_Android": "42", "{{key}}": {{value.ToString()!.ToLowerInvariant()}}, "priorityId_Admob": 0 }""");
+        var combos = """[ { "priorityCombination": [0, 1, 2] }, { "priorityCombination": [1, 0, 2] }, { "priorityCombination": [2, 1, 0] } ]""";
+        var config = HarbrookAdvertiser.FromText($$"""{ "orbix_Android": "42", "{{key}}": {{value.ToString()!.ToLowerInvariant()}}, "priorityId_Admob": 0, "priorityCombos": {{combos}} }""");
         Assert.Equal(unknown, log.Has($"HB Advertisement: unknown key \"{key}\" ignored"));
         Assert.Equal(unknown ? 0 : 3, config.networksSize);
         Assert.True(config.shuffleAdsPriority);
@@ -156,8 +157,8 @@ public class HarbrookAdvertiserTests
 
     [Theory]
     [InlineData(null, true)]
-    [InlineData("{ \"networksSize\": ", true)]
-    [InlineData("{ \"networksSize\": 4 }", false)]
+    [InlineData("{ \"priorityId_Admob\": ", true)]
+    [InlineData("{ \"priorityId_Admob\": 4 }", false)]
     public void The_instance_reads_the_asset_through_the_engine_data_assets(string? text, bool defaults)
     {
         var engine = new DoughDuel.Platform.Hosting.Engine(4);
@@ -166,8 +167,8 @@ public class HarbrookAdvertiserTests
         engine.Devices.DataAssets = assets;
         using var log = new LogLines();
         var config = HarbrookAdvertiser.Instance;
-        Assert.Equal(defaults, log.Has("Asset object not found"));
-        Assert.Equal(defaults ? 0 : 4, config.networksSize);
+        Assert.Equal(defaults, log.HasStart(HarbrookAdvertiser.NotFoundLog));
+        Assert.Equal(defaults ? 2 : 4, config.priorityId_Admob);
     }
 
     [Fact]
@@ -176,7 +177,7 @@ public class HarbrookAdvertiserTests
         _ = new DoughDuel.Platform.Hosting.Engine(6);
         using var log = new LogLines();
         var config = HarbrookAdvertiser.Instance;
-        Assert.False(log.Has("Asset object not found"));
+        Assert.False(log.HasStart(HarbrookAdvertiser.NotFoundLog));
         Assert.True(config.shuffleAdsPriority);
         Assert.Equal(3, config.networksSize);
         Assert.All(config.priorityCombos, c => Assert.Equal(3, c.priorityCombination.Length));

@@ -22,6 +22,8 @@ public class MeshBuilderTests
         ["capsule"] = (b => b.Capsule(0.5f, 1f, 16), MathF.PI * 0.25f + 4.19f / 8),
         ["dome"] = (b => b.Dome(1f, 1f, 6, 16), 4.19f / 2),
         ["extruded star"] = (b => b.Extrude(Outline2D.Star(5, 1f, 0.5f), 0.5f, 0.1f), 0),
+        // A cone's frustum: radius 1 at the base, 0.9 at the top, 0.2 high.
+        ["mound"] = (b => b.Mound(Outline2D.Circle(1f, 48), 0.2f, 0.1f), MathF.PI * 0.2f / 3f * (1f + 0.9f + 0.81f)),
         ["mirrored box"] = (b => { b.Placement = Place.Scale(-1, 1, 1); b.Box(Vector3.One); }, 1f),
         ["open tube with caps"] = (b => b.Tube(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(2, 0.3f, 0.5f) }, Outline2D.Circle(0.1f, 8), false), 0),
         ["closed tube"] = (b => b.Tube(Outline2D.Circle(1f, 24).Select(p => new Vector3(p.X, 0, p.Y)).ToList(), Outline2D.Circle(0.2f, 8), true), 2 * MathF.PI * MathF.PI * 0.04f),

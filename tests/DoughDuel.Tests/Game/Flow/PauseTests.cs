@@ -3,6 +3,7 @@ using DoughDuel.Game.Ads.StandIns;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
 using DoughDuel.Game.Scenes;
+using DoughDuel.Game.Services;
 using DoughDuel.Platform.Audio;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
@@ -82,8 +83,11 @@ public class PauseTests
         PauseOverlay.Install();
         oven.IntoTheOven();
         oven.RunUntilNeedle(0.1f);
+        var sizzle = SoundManager.Instance!.LoopSource!;
+        Assert.True(sizzle.isPlaying);
         Esc(oven.Host);
         float stopped = oven.Meter.BakedValue;
+        Assert.False(sizzle.isPlaying);
 
         oven.Host.Step(5 * 60);
         oven.TapPizza();
@@ -93,6 +97,7 @@ public class PauseTests
 
         Tap(oven.Host, Pause.ResumeButton);
         Assert.False(Pause.IsOpen);
+        Assert.True(sizzle.isPlaying);
         oven.Host.Step(30);
         Assert.True(oven.Meter.BakedValue > stopped);
         oven.TapPizza();
@@ -120,6 +125,53 @@ public class PauseTests
         // With the video gone, Esc is the pause's again.
         Esc(w.Host);
         Assert.True(Pause.IsOpen);
+    }
+
+    [Fact]
+    public void Typing_while_paused_does_not_reach_the_name_field_under_the_panel()
+    {
+        var w = new RestaurantWorld();
+        w.Press(RestaurantScreenBuilder.NameFieldName);
+        var field = w.Menu.usernameInputField!;
+        Assert.True(field.isFocused);
+        string typed = field.text + "Al";
+        w.Engine.UIEvents.FeedText("Al");
+        w.Host.Step();
+        Assert.Equal(typed, field.text);
+
+        Esc(w.Host);
+        w.Engine.UIEvents.FeedText("ex");
+        w.Host.Step();
+        Assert.False(field.isFocused);
+        Assert.Equal(typed, field.text);
+    }
+
+    [Fact]
+    public void The_ad_stand_ins_keep_loading_while_the_game_is_paused()
+    {
+        var w = new RestaurantWorld();
+        Esc(w.Host);
+        Assert.False(DoughDuel.Game.Ads.AdManager.m_instance!.IsRewardedVideoAvaiable());
+        // The stand-ins take two seconds of unscaled time to load, as a network would while the game waits.
+        w.Host.RunSeconds(3f);
+        Assert.True(Pause.IsOpen);
+        Assert.True(DoughDuel.Game.Ads.AdManager.m_instance!.IsRewardedVideoAvaiable());
+    }
+
+    [Theory]
+    [InlineData(1f, StandInViewResult.Skipped)]
+    [InlineData(6f, StandInViewResult.Finished)]
+    public void Esc_closes_a_stand_in_video_as_its_button_would_at_that_moment(float watchedSeconds, StandInViewResult expected)
+    {
+        var w = new RestaurantWorld();
+        var results = new List<StandInViewResult>();
+        var video = StandInAdOverlay.Open("AdMob interstitial", 5f, results.Add);
+        w.Host.RunSeconds(watchedSeconds);
+        Esc(w.Host);
+        Assert.Equal(new[] { expected }, results);
+        Assert.False(Pause.IsOpen);
+        w.Host.Step();
+        Assert.True(video.IsDestroyed);
     }
 
     public static TheoryData<string, string, int, int> Switches => new()

@@ -83,6 +83,8 @@ public class CatalogueUseTests
     {
         var root = FindRepositoryRoot();
         var gateway = Path.Combine("progression", "StoredKey.cs");
+        // A recording copies the whole store as data and reads no key for its meaning.
+        var wholeStoreCopy = Path.Combine("Hosting", "StoreCopy.cs");
         var offenders = new List<string>();
         foreach (var project in new[] { "DoughDuel.Game", "DoughDuel.Desktop" })
         {
@@ -90,7 +92,7 @@ public class CatalogueUseTests
             foreach (var file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
             {
                 var relative = Path.GetRelativePath(dir, file);
-                if (relative.StartsWith("bin", StringComparison.Ordinal) || relative.StartsWith("obj", StringComparison.Ordinal) || relative == gateway) continue;
+                if (relative.StartsWith("bin", StringComparison.Ordinal) || relative.StartsWith("obj", StringComparison.Ordinal) || relative == gateway || relative == wholeStoreCopy) continue;
                 var lines = File.ReadAllLines(file);
                 for (int i = 0; i < lines.Length; i++)
                     if (lines[i].Contains("PlayerPrefs.", StringComparison.Ordinal) || lines[i].Contains("Devices.Prefs.", StringComparison.Ordinal))

@@ -44,6 +44,21 @@ public class CosmeticsShopTests
         foreach (var starter in new[] { "Hand0", "Tray0", "Box0" }) Assert.Equal(1, PlayerPrefs.GetInt(starter, 0));
     }
 
+    [Fact]
+    public void Every_item_shows_a_picture_of_its_own_and_a_second_visit_shows_the_same_pictures()
+    {
+        static Sprite[] Pictures()
+        {
+            OpenShop();
+            return GameObject.Find("ShopCanvas")!.GetComponentsInChildren<Image>(includeInactive: true)
+                .Where(i => i.gameObject.name == "Picture").Select(i => i.sprite!).ToArray();
+        }
+        var first = Pictures();
+        // Six hands, six trays, six boxes.
+        Assert.Equal(18, first.Distinct().Count());
+        Assert.Equal(first, Pictures());
+    }
+
     [Theory]
     [InlineData(0, 350, 350, 350)]
     [InlineData(1, 350, 350, 350)]

@@ -74,16 +74,19 @@ public class CountryLookupTests
         Assert.Contains(lines, l => l.EndsWith("Not Found"));
     }
 
-    [Fact]
-    public void A_network_error_stores_flag_0_over_an_earlier_result_and_logs_default_country()
+    [Theory]
+    // the flag stored before (none: no look-up has ever finished), the flag afterwards
+    [InlineData(null, 0)]
+    [InlineData(250, 250)]
+    public void A_network_error_stores_flag_0_only_when_no_flag_was_found_before(int? before, int after)
     {
-        PlayerPrefs.SetInt("CountryIconSaved", 250);
+        if (before is int flag) PlayerPrefs.SetInt("CountryIconSaved", flag);
         RunLookUp();
 
         Assert.Equal(new[] { Address }, http.Requests);
-        Assert.Equal(0, PlayerPrefs.GetInt("CountryIconSaved", -1));
+        Assert.Equal(after, PlayerPrefs.GetInt("CountryIconSaved", -1));
         Assert.False(PlayerPrefs.HasKey("CountryIconSet"));
-        Assert.Contains(lines, l => l.EndsWith("default country"));
+        Assert.Contains(lines, l => l.EndsWith(before is null ? "default country" : "the flag found before stays"));
     }
 
     public static TheoryData<string> UnreadableReplies => new()
@@ -140,7 +143,7 @@ public class CountryLookupTests
 
         Assert.Empty(http.Requests);
         Assert.False(PlayerPrefs.HasKey("CountryIconSaved"));
-        Assert.Contains(lines, l => l.Contains("country look-up:"));
+        Assert.Contains(lines, l => l.StartsWith("game settings:"));
     }
 
     [Fact]

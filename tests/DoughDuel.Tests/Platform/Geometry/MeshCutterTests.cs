@@ -24,6 +24,8 @@ public class MeshCutterTests
         ["torus"] = s => Build(b => b.Torus(1f, 0.25f, 32, 12), s),
         // A star: a horizontal cut gives a concave cap, a vertical one crosses several arms.
         ["star"] = s => Build(b => b.Extrude(Outline2D.Star(5, 1f, 0.5f), 0.5f, 0.1f), s),
+        // A sauce blob's shape: a low mound with sloped sides.
+        ["mound"] = s => Build(b => b.Mound(Outline2D.Star(7, 1f, 0.8f), 0.3f, 0.15f), s),
         ["ico sphere"] = s => Build(b => b.IcoSphere(1f, 2), s),
         // Toppings are built of parts that overlap: every part is capped as its own shell.
         ["overlapping boxes"] = s => Build(b =>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Tests.Platform.Storage;
@@ -7,11 +6,11 @@ namespace DoughDuel.Tests.Platform.Storage;
 public sealed class ReadOnlyStoreTests : IDisposable
 {
     readonly TempFolder folder = new();
-    readonly List<string> locked = new();
+    readonly Unwritable locks = new();
 
     public void Dispose()
     {
-        foreach (var path in locked) Unlock(path);
+        locks.Dispose();
         folder.Dispose();
     }
 
@@ -33,8 +32,8 @@ public sealed class ReadOnlyStoreTests : IDisposable
     public void A_store_that_cannot_be_written_opens_read_only_and_shows_the_progress(Lock what)
     {
         Save(12, 340f);
-        if (what != Lock.Folder) MakeUnwritable(DbPath);
-        if (what != Lock.File) MakeUnwritable(folder.Path);
+        if (what != Lock.Folder) locks.Lock(DbPath);
+        if (what != Lock.File) locks.Lock(folder.Path);
 
         using (var s = SqlitePrefsStore.Open(DbPath))
         {
@@ -50,7 +49,7 @@ public sealed class ReadOnlyStoreTests : IDisposable
         Assert.Single(lines);
         Assert.Contains("nothing this run changes will be saved", lines[0]);
 
-        foreach (var path in locked) Unlock(path);
+        locks.Dispose();
         using var again = SqlitePrefsStore.Open(DbPath);
         Assert.False(again.IsReadOnly);
         Assert.Equal(12, again.GetInt("levelToShow", 1));
@@ -64,53 +63,5 @@ public sealed class ReadOnlyStoreTests : IDisposable
         using var s = SqlitePrefsStore.Open(DbPath);
         Assert.False(s.IsReadOnly);
         Assert.Empty(folder.LogLines);
-    }
-
-    /// <summary>
-    /// Takes write permission away; where that does not stop this process (it runs as the
-    /// superuser), marks the path immutable too. Fails the test when neither is possible.
-    /// </summary>
-    void MakeUnwritable(string path)
-    {
-        locked.Add(path);
-        bool dir = Directory.Exists(path);
-        File.SetUnixFileMode(path, dir ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead);
-        if (!Writable(path, dir)) return;
-        Run("chattr", "+i", path);
-        Assert.False(Writable(path, dir), $"cannot make '{path}' unwritable here");
-    }
-
-    static bool Writable(string path, bool dir)
-    {
-        try
-        {
-            if (dir)
-            {
-                var probe = Path.Combine(path, ".probe");
-                File.WriteAllText(probe, "");
-                File.Delete(probe);
-            }
-            else using (File.Open(path, FileMode.Open, FileAccess.ReadWrite)) { }
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
-    }
-
-    static void Unlock(string path)
-    {
-        if (!Path.Exists(path)) return;
-        Run("chattr", "-i", path);
-        bool dir = Directory.Exists(path);
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | (dir ? UnixFileMode.UserExecute : 0));
-    }
-
-    static void Run(string tool, params string[] args)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo(tool, args) { RedirectStandardError = true, RedirectStandardOutput = true });
-            p?.WaitForExit();
-        }
-        catch (System.ComponentModel.Win32Exception) { }
     }
 }
