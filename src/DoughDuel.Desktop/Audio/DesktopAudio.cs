@@ -95,16 +95,29 @@ public sealed unsafe class DesktopAudio : IDisposable
         }
     }
 
-    /// <summary>One buffer from the source: cleared first, then kept in -1..1 with no NaN, which devices turn into clicks.</summary>
+    /// <summary>Below this level samples pass as they are; above it they bend softly towards full scale.</summary>
+    public const float LimiterKnee = 0.8f;
+
+    /// <summary>
+    /// One buffer from the source: cleared first, then kept inside -1..1 with no NaN, which devices
+    /// turn into clicks. Several effects at once can sum past full scale; cutting them flat would
+    /// crackle, so the part above the knee is bent under full scale instead.
+    /// </summary>
     public static void Fill(PcmSource source, Span<float> buffer, int sampleRate)
     {
         buffer.Clear();
         source(buffer, sampleRate);
-        for (int i = 0; i < buffer.Length; i++)
-        {
-            float s = buffer[i];
-            buffer[i] = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
-        }
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = Limit(buffer[i]);
+    }
+
+    /// <summary>The sample itself up to the knee; above, a smooth curve of slope one at the knee that never reaches full scale.</summary>
+    public static float Limit(float sample)
+    {
+        if (float.IsNaN(sample)) return 0f;
+        float level = Math.Abs(sample);
+        if (level <= LimiterKnee) return sample;
+        const float room = 1f - LimiterKnee;
+        return MathF.CopySign(LimiterKnee + room * MathF.Tanh((level - LimiterKnee) / room), sample);
     }
 
     public void Dispose()

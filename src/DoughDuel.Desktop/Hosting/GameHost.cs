@@ -46,6 +46,11 @@ public sealed class GameHost
         report = new RunReport { Seed = seed };
         var runtime = new GameRuntime(engine);
         if (options.Autoplay is int n) bot = BotScripts.Create(engine, n);
+        if (bot is not null)
+        {
+            foreach (var (order, stop) in options.BakePlan) bot.BakePlan[order] = stop;
+            bot.Moment += moment => RequestScreenshot($"order{OrderLog.Records.Count}-{moment}");
+        }
         engine.Scenes.SceneEnding += OnSceneEnding;
         engine.Scenes.SceneLoaded += OnSceneLoaded;
         if (options.ScreenshotDir is not null) engine.UIEvents.PanelShown += shots.Ask;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DoughDuel.Game.Autoplay;
 
 namespace DoughDuel.Desktop.Hosting;
 
@@ -19,6 +20,8 @@ public sealed record GameOptions
     public int? OfflineSeconds { get; init; }
     /// <summary>Stored keys written before the start, as KEY=VALUE, in order (after --reset).</summary>
     public IReadOnlyList<string> StoreSets { get; init; } = [];
+    /// <summary>When the bot stops the oven's dial, by order number (1 is the first it plays); other orders in the green zone.</summary>
+    public IReadOnlyDictionary<int, BakeStop> BakePlan { get; init; } = new Dictionary<int, BakeStop>();
     /// <summary>Where to write a contact sheet of the screenshot folder's pictures instead of playing.</summary>
     public string? ContactSheet { get; init; }
     public bool Help { get; init; }
@@ -41,11 +44,25 @@ public sealed record GameOptions
           --ads-test          open the ad test panel at start (also: F9 in the window)
           --offline N         the network reads as down for the first N seconds of game time (0: all the run)
           --set KEY=VALUE     write a stored key before the start (repeatable; after --reset)
+          --bake N=WHEN       the bot stops the dial of its Nth order early, late or never (repeatable)
           --contact-sheet F   lay the PNGs of --screenshot-dir out in one labelled picture F, and exit
           --record FILE       record this run into FILE (every run is also kept in the data folder's replays/)
           --replay FILE       play a recorded run back exactly, on a copy of its store (the player's data is not touched)
           --help              this text
         """;
+
+    static (int Order, BakeStop Stop)? BakeOrder(string? value)
+    {
+        var parts = value?.Split('=') ?? [];
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int order) || order < 1) return null;
+        return parts[1].ToLowerInvariant() switch
+        {
+            "early" => (order, BakeStop.Early),
+            "late" => (order, BakeStop.Late),
+            "never" => (order, BakeStop.Never),
+            _ => null,
+        };
+    }
 
     public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "DoughDuel");
@@ -94,6 +111,10 @@ public sealed record GameOptions
                 case "--offline": o = o with { OfflineSeconds = Number(a, 0) }; break;
                 case "--set": o = o with { StoreSets = [.. o.StoreSets, Text(a) ?? ""] }; break;
                 case "--contact-sheet": o = o with { ContactSheet = Text(a) }; break;
+                case "--bake":
+                    if (BakeOrder(Text(a)) is { } planned) o = o with { BakePlan = new Dictionary<int, BakeStop>(o.BakePlan) { [planned.Order] = planned.Stop } };
+                    else problem ??= "--bake needs ORDER=early, late or never, with an order number of at least 1";
+                    break;
                 case "--record": o = o with { RecordPath = Text(a) }; break;
                 case "--replay": o = o with { ReplayPath = Text(a) }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;

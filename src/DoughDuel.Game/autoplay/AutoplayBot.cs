@@ -57,6 +57,14 @@ public sealed class AutoplayBot
     /// <summary>Registers the script that plays one scene; later scripts replace earlier ones.</summary>
     public void AddScript(string sceneName, Func<AutoplayBot, IEnumerator<BotStep>> script) => scripts[sceneName] = script;
 
+    /// <summary>
+    /// A moment of play the bot has reached that no screen change marks (the board on its way into
+    /// the oven, the lid closing), by a short name; a host that takes pictures may take one.
+    /// </summary>
+    public event Action<string>? Moment;
+
+    public void MarkMoment(string name) => Moment?.Invoke(name);
+
     public void Finish(string reason)
     {
         if (Finished) return;

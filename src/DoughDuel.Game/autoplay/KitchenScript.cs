@@ -232,6 +232,12 @@ public static class KitchenScript
         foreach (var s in run.Await(() => next is { activeInHierarchy: true }, 4 * Second, "the oven button")) yield return s;
         if (run.GaveUp is not null) yield break;
         foreach (var s in BotMoves.HoldWorld(run.Bot, next!.transform.position, 3)) yield return s;
+        foreach (var s in run.Await(() => run.Kitchen.Gameinterface.Value == GameinterfaceType.Bake, 4 * Second, "the bake to begin")) yield return s;
+        // The board slides in from 0.6 s to 1.6 s of the flight: halfway, it is worth a look.
+        var clock = run.Bot.Engine.Clock;
+        float midFlight = clock.Time + 1.1f;
+        foreach (var s in run.Await(() => clock.Time >= midFlight, 3 * Second, "the board halfway into the oven")) yield return s;
+        run.Bot.MarkMoment("OvenFlight");
         foreach (var s in run.Await(() => Dial(run) is not null, 8 * Second, "the oven's dial")) yield return s;
     }
 

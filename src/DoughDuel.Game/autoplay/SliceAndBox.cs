@@ -48,6 +48,9 @@ internal static class SliceAndBox
         foreach (var s in run.Await(() => box is { gameObject.activeInHierarchy: true }, 3 * Second, "the box")) yield return s;
         if (run.GaveUp is not null || box!.GetComponent<BoxCollider>() is not { } lid) yield break;
         foreach (var s in BotMoves.HoldWorld(run.Bot, box.transform.TransformPoint(lid.center), 2)) yield return s;
+        // The lid swings shut one step a frame, twenty steps: a few steps in, it is worth a look.
+        foreach (var s in run.Await(() => box.xValue >= BoxController.OpenAngle + 6 * BoxController.LidStep, 2 * Second, "the lid to swing")) yield return s;
+        run.Bot.MarkMoment("BoxClosing");
         foreach (var s in run.Await(() => run.Kitchen.Gameinterface.Value == GameinterfaceType.Verify, 4 * Second, "the box to close")) yield return s;
     }
 

@@ -53,6 +53,7 @@ public sealed partial class LevelManager
         // The pay and the day's advance are stored as one: a kill in between must not leave one without the other.
         using var claimWrites = StoredKey.Together();
         Restaurant.MainMenuManager.Instance?.Bank(CashToUpdate);
+        if (StarsGranted > 0) Restaurant.MainMenuManager.Instance?.StarsUpdate(StarsGranted);
         StoredKeys.LevelToShowedCompleted(n).Write(IsRejected ? 0 : 1);
         DollarAnimObject?.SetActive(true);
 

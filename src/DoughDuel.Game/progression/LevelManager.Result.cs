@@ -59,7 +59,8 @@ public sealed partial class LevelManager
 
     void ResultVisit(RenderTextureCam context)
     {
-        if (!context.IsVipLevel) StoredKeys.LastCompletedLevel.Write(StoredKeys.CurrentLevel.Read());
+        // The order is marked completed by its claim, with its outcome: a game closed before the
+        // claim offers the same order again instead of skipping it unpaid.
         Invoke(nameof(DelayedOffRenderers), RenderersOffDelay);
         MenuScreen?.SetActive(false);
         if (context.IsVipLevel)
@@ -166,7 +167,8 @@ public sealed partial class LevelManager
 
         if (verdict.PlayerTotal >= 1)
         {
-            if (verdict.Stars > 0) MainMenuManager.Instance?.StarsUpdate(verdict.Stars);
+            // The stars show now and are stored by the claim, with the pay.
+            if (verdict.Stars > 0) MainMenuManager.Instance?.ShowStars(StoredKeys.Stars.Read() + verdict.Stars);
             StarsGranted = verdict.Stars;
             context.IsDimondAdded = false;
             context.Profit = verdict.Payout;

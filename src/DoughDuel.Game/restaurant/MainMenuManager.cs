@@ -146,6 +146,12 @@ public sealed partial class MainMenuManager : Behaviour
     {
         int total = StoredKeys.Stars.Read() + starCount;
         StoredKeys.Stars.Write(total);
+        ShowStars(total);
+    }
+
+    /// <summary>Shows a stars total without storing it (a result shows its stars before its claim stores them).</summary>
+    public void ShowStars(int total)
+    {
         _starsAmount = total;
         if (_starsText is not null) _starsText.text = total.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

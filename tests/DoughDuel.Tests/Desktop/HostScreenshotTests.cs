@@ -69,6 +69,28 @@ public class HostScreenshotTests
                 Assert.InRange(pictures, 1, shown.Count(l => l == label));
             }
             Assert.Single(panelPictures, p => p.Panels.Any(l => l is "PerfectPop" or "ColdPop" or "BurntPop"));
+            // Moments the bot marks that no screen change does: one picture each.
+            foreach (var moment in new[] { "order1-OvenFlight", "order1-BoxClosing" })
+                Assert.Single(taken, t => t.Name[4..].Split('+').Contains(moment));
+            Assert.Single(panelPictures, p => p.Panels.Contains("BakingDial"));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("1=early", "ColdPop")]
+    [InlineData("1=late", "BurntPop")]
+    public void A_bake_planned_off_the_green_zone_is_pictured_with_its_pop_up(string bake, string popUp)
+    {
+        var dir = Directory.CreateTempSubdirectory("dd-shots-");
+        try
+        {
+            var options = GameOptions.Parse(new[] { "--seed", "4", "--autoplay", "1", "--bake", bake, "--scene", "_MainMenu", "--data-dir", dir.FullName, "--screenshot-dir", Path.Combine(dir.FullName, "shots") }, out _)!;
+            var names = new List<string>();
+            var surface = new SteadySurface(1.0 / 60, path => { names.Add(Path.GetFileNameWithoutExtension(path)); return true; });
+            Assert.Equal(0, new GameHost(options).Run(surface));
+            var pops = names.Where(n => n.Contains("Pop")).ToList();
+            Assert.Equal(popUp, Assert.Single(pops)[4..]);
         }
         finally { dir.Delete(recursive: true); }
     }

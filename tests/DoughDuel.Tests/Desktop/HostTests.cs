@@ -26,10 +26,21 @@ public class GameOptionsTests
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     [InlineData(new[] { "--offline", "-3" }, "--offline")]
+    [InlineData(new[] { "--bake", "0=late" }, "--bake")]
+    [InlineData(new[] { "--bake", "2=soon" }, "--bake")]
+    [InlineData(new[] { "--bake", "2" }, "--bake")]
     public void Mistakes_are_refused_with_a_message_naming_the_option(string[] args, string named)
     {
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void Bake_orders_are_read_by_order_number_the_last_word_for_an_order_standing()
+    {
+        var o = GameOptions.Parse(new[] { "--bake", "2=late", "--bake", "3=NEVER", "--bake", "2=early" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(new Dictionary<int, DoughDuel.Game.Autoplay.BakeStop> { [2] = DoughDuel.Game.Autoplay.BakeStop.Early, [3] = DoughDuel.Game.Autoplay.BakeStop.Never }, o!.BakePlan);
     }
 
     [Fact]
@@ -38,7 +49,7 @@ public class GameOptionsTests
         var optionNames = GameOptions.Usage.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("--")).Select(l => l.Split(' ')[0]);
         foreach (var name in optionNames)
         {
-            var args = name is "--reset" or "--headless" or "--ads-test" or "--help" ? new[] { name } : new[] { name, "1" };
+            var args = name is "--reset" or "--headless" or "--ads-test" or "--help" ? new[] { name } : new[] { name, name == "--bake" ? "1=late" : "1" };
             Assert.NotNull(GameOptions.Parse(args, out _));
         }
     }

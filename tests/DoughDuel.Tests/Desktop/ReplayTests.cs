@@ -1,8 +1,14 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
 using DoughDuel.Desktop;
 using DoughDuel.Desktop.Hosting;
+using DoughDuel.Game.Progression;
+using DoughDuel.Game.Scenes;
+using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
+using DoughDuel.Platform.Input;
+using DoughDuel.Platform.UI;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Tests.Platform.Storage;
@@ -27,6 +33,39 @@ sealed class RestlessSurface : IFrameSurface
         frames++;
         engine.ScreenSize = frames < 300 ? (540, 960) : (720, 1280);
         engine.Application.ReportFocus(frames is < 120 or > 150);
+    }
+
+    public void Draw(Engine engine) { }
+    public void Present() { }
+    public bool SaveScreenshot(string path) => false;
+}
+
+/// <summary>
+/// A player at the keyboard in the restaurant: clicks the name field, types "Rosa", takes back
+/// the "a", types "i", presses Enter, and later presses Esc, which opens the pause panel.
+/// </summary>
+sealed class TypingPlayer : IFrameSurface
+{
+    int frames;
+
+    public bool ShouldClose => false;
+    public double LastFrameSeconds => 1.0 / 60;
+
+    public void FeedInput(Engine engine)
+    {
+        frames++;
+        var field = EngineObject.FindObjectsOfType<InputField>().FirstOrDefault(f => f.name == RestaurantScreenBuilder.NameFieldName);
+        var at = field is null ? Vector2.Zero : UILayout.GetScreenRect((RectTransform)field.transform).Center;
+        engine.Pointer.Set(frames is 30 or 31, at);
+        var ui = engine.UIEvents;
+        switch (frames)
+        {
+            case 35: ui.FeedText("Rosa"); break;
+            case 36: ui.FeedKey(UIKey.Backspace); break;
+            case 37: ui.FeedText("i"); break;
+            case 38: ui.FeedKey(UIKey.Enter); break;
+            case 60: engine.Keys.Press(GameKey.Escape); break;
+        }
     }
 
     public void Draw(Engine engine) { }
@@ -74,6 +113,26 @@ public class ReplayTests
         Assert.Equal(live["orders"]!.ToJsonString(), replayed["orders"]!.ToJsonString());
         Assert.Equal(live["store"]!.ToJsonString(), replayed["store"]!.ToJsonString());
         Assert.Equal((int)live["frames"]!, (int)replayed["frames"]!);
+    }
+
+    [Fact]
+    public void Typing_and_the_game_keys_replay_as_they_were_pressed()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("typed.ddr");
+        var live = new GameHost(new GameOptions { Seed = 4, Frames = 90, Scene = "_MainMenu", DataDir = folder.File("player"), RecordPath = file });
+        Assert.Equal(0, live.Run(new TypingPlayer()));
+        live.Engine.MakeCurrent();
+        Assert.Equal("PlayerRosi", StoredKeys.Username.Read());
+        Assert.True(PauseOverlay.Current!.IsOpen);
+
+        var replay = new GameHost(new GameOptions { Headless = true, DataDir = folder.File("replay") }, ReplayFile.Load(file, out _));
+
+        // Ending as recorded includes the whole store, the typed name with it.
+        Assert.Equal(0, replay.Run(surface: null));
+        replay.Engine.MakeCurrent();
+        Assert.Equal("PlayerRosi", StoredKeys.Username.Read());
+        Assert.True(PauseOverlay.Current!.IsOpen);
     }
 
     [Fact]

@@ -6,8 +6,8 @@ namespace DoughDuel.Game.Art.Sounds;
 
 /// <summary>
 /// The game's sounds, synthesized once per process on first use and shared by every
-/// engine (clips are immutable). Effects are short and bright; the music is a light
-/// eight-bar loop that wraps without a seam.
+/// engine (clips are immutable). Effects are short and bright; the music is a soft
+/// loop of four sections, over a minute long, that wraps without a seam.
 /// </summary>
 public sealed class PizzaSounds
 {
@@ -78,7 +78,8 @@ public sealed class PizzaSounds
         }
         s.Tone(buf, 0, len, 100, 0.06, Wave.Sine, Envelope.Held(0.001, 0.001, 1, 0.0001), wrap: true);
         s.Tone(buf, 0, len, 200, 0.025, Wave.Sine, Envelope.Held(0.001, 0.001, 1, 0.0001), wrap: true);
-        return Clip("BakeSound", buf, 0.5, loop: true);
+        // The loop starts from silence each bake: begin it where the wave is nearest zero, or the start clicks.
+        return Clip("BakeSound", Synth.StartNearestZero(buf), 0.5, loop: true);
     }
 
     /// <summary>The counter's bell: a bright strike that rings out.</summary>
@@ -336,60 +337,107 @@ public sealed class PizzaSounds
         return Clip("RandomHighLightSound", buf, 0.45, fade: 0.01);
     }
 
+    /// <summary>Beats a minute of the music: an easy walking pace.</summary>
+    public const double MusicTempo = 100;
+
     /// <summary>
-    /// The background music: eight bars in C (C, Am, F, G twice) at 112 beats a minute,
-    /// marimba melody, plucked bass, soft offbeat chords, kick and hat. Notes that ring past
-    /// the end fold into the start, so the loop has no seam.
+    /// The background music: four sections of eight bars at <see cref="MusicTempo"/> beats a
+    /// minute (77 s before it repeats). A verse (C Am F G), a lift (F G Em Am, F G C C), the verse's
+    /// tune over the minor turn of its chords (Am F C G) answered an octave higher, and a quiet
+    /// bridge (Dm G Em Am, Dm G C G) that leads back. Soft timbres only: a mallet tune of sines, a sine pad on the offbeats, a round
+    /// triangle bass, a light kick and hat that rest in the bridge. Notes that ring past the end fold
+    /// into the start, so the loop has no seam.
     /// </summary>
     static AudioClip MusicLoop()
     {
-        var s = new Synth(MusicRate, 28);
-        const double beat = 60.0 / 112;
-        var buf = s.Buffer(32 * beat);
-        int[][] chords = { new[] { 60, 64, 67 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 59, 62 } };
-        for (int bar = 0; bar < 8; bar++)
+        const double beat = 60.0 / MusicTempo;
+        double length = MusicSections.Length * 8 * 4 * beat;
+        // The sections are written side by side, each into a whole-length layer (a note may ring into the next), then summed.
+        var layers = new float[MusicSections.Length][];
+        Parallel.For(0, MusicSections.Length, section =>
         {
-            var chord = chords[bar % 4];
-            double t0 = bar * 4 * beat;
-            int root = chord[0] - 24;
-            foreach (var (at, note) in new[] { (0.0, root), (1.5, root + 12), (2.0, root), (3.5, root + 7) })
-                s.Tone(buf, t0 + at * beat, 0.9 * beat, Synth.Midi(note), 0.35, Wave.Triangle, Envelope.Strike(0.005, 0.22), wrap: true);
-            foreach (var off in new[] { 1.0, 3.0 })
-                foreach (var n in chord)
-                {
-                    s.Tone(buf, t0 + off * beat, 0.6 * beat, Synth.Midi(n), 0.07, Wave.Sine, Envelope.Strike(0.01, 0.18), wrap: true);
-                    s.Tone(buf, t0 + off * beat, 0.6 * beat, Synth.Midi(n) * 2, 0.025, Wave.Sine, Envelope.Strike(0.005, 0.08), wrap: true);
-                }
-            foreach (var at in new[] { 0.0, 2.0 })
-                s.Tone(buf, t0 + at * beat, 0.25, 110, 0.45, Wave.Sine, Envelope.Strike(0.002, 0.06), hzEnd: 45, wrap: true);
-            for (int h = 0; h < 4; h++)
+            var s = new Synth(MusicRate, 28 + section);
+            var buf = layers[section] = s.Buffer(length);
+            var (chords, tune, answer, drums) = MusicSections[section];
+            for (int bar = 0; bar < 8; bar++)
             {
-                var hat = s.NoiseBuffer(0.04, 0.12);
-                s.Filter(hat, FilterKind.HighPass, 7000);
-                for (int i = 0; i < hat.Length; i++) hat[i] *= (float)Math.Exp(-i / (0.008 * MusicRate));
-                s.Add(buf, hat, t0 + (h + 0.5) * beat, wrap: true);
+                var chord = chords[bar];
+                double t0 = (section * 8 + bar) * 4 * beat;
+                int root = chord[0] - 24;
+                foreach (var (at, note) in new[] { (0.0, root), (1.5, root + 7), (2.0, root + 12), (3.0, root + 7) })
+                    s.Tone(buf, t0 + at * beat, 0.9 * beat, Synth.Midi(note), 0.3, Wave.Triangle, Envelope.Strike(0.008, 0.25), wrap: true);
+                foreach (var off in new[] { 1.0, 3.0 })
+                    foreach (var n in chord)
+                        s.Tone(buf, t0 + off * beat, 0.9 * beat, Synth.Midi(n), 0.06, Wave.Sine, Envelope.Held(0.04, 0.2, 0.6, 0.25), wrap: true);
+                if (drums)
+                {
+                    foreach (var at in new[] { 0.0, 2.0 })
+                        s.Tone(buf, t0 + at * beat, 0.25, 95, 0.3, Wave.Sine, Envelope.Strike(0.004, 0.06), hzEnd: 45, wrap: true);
+                    for (int h = 0; h < 4; h++)
+                    {
+                        var hat = s.NoiseBuffer(0.03, 0.03 + 0.015 * (h % 2));
+                        s.Filter(hat, FilterKind.HighPass, 6500);
+                        for (int i = 0; i < hat.Length; i++) hat[i] *= (float)Math.Exp(-i / (0.006 * MusicRate));
+                        s.Add(buf, hat, t0 + (h + 0.5) * beat, wrap: true);
+                    }
+                }
+                // The tune walks the chord's own notes, so every bar sits on its harmony.
+                foreach (var (at, len, degree) in tune[bar % tune.Length])
+                    Mallet(s, buf, (t0 + at * beat), Math.Max(len * beat, 0.3), Synth.Midi(ChordNote(chord, degree) + 12), 0.26);
+                if (answer)
+                    foreach (var (at, len, degree) in tune[(bar + 1) % tune.Length])
+                        Mallet(s, buf, t0 + (at + 0.5) * beat, Math.Max(len * beat, 0.3), Synth.Midi(ChordNote(chord, degree) + 24), 0.07);
             }
-        }
-        foreach (var (at, len, note) in Melody)
-        {
-            double hz = Synth.Midi(note), t = at * beat;
-            s.Tone(buf, t, Math.Max(len * beat, 0.35), hz, 0.3, Wave.Sine, Envelope.Strike(0.003, 0.16), wrap: true);
-            s.Tone(buf, t, 0.12, hz * 4, 0.05, Wave.Sine, Envelope.Strike(0.001, 0.02), wrap: true);
-        }
-        s.Room(buf, 0.3, wrap: true);
-        return Clip("Music", buf, 0.7, rate: MusicRate, loop: true);
+        });
+        var music = layers[0];
+        for (int k = 1; k < layers.Length; k++)
+            for (int i = 0; i < music.Length; i++) music[i] += layers[k][i];
+        new Synth(MusicRate, 28).Room(music, 0.3, wrap: true);
+        return Clip("Music", music, MusicPeak, rate: MusicRate, loop: true);
     }
 
-    /// <summary>(beat, length in beats, note) over the eight bars.</summary>
-    static readonly (double, double, int)[] Melody =
+    /// <summary>The music's loudest sample: well under the effects, which play over it.</summary>
+    public const double MusicPeak = 0.55;
+
+    static void Mallet(Synth s, float[] buf, double at, double len, double hz, double amp)
     {
-        (0, 1, 76), (1, 1, 79), (2, 0.5, 81), (2.5, 0.5, 79), (3, 1, 76),
-        (4, 1, 72), (5, 0.5, 74), (5.5, 0.5, 76), (6, 2, 69),
-        (8, 0.5, 77), (8.5, 0.5, 76), (9, 1, 74), (10, 0.5, 72), (10.5, 0.5, 74), (11, 1, 69),
-        (12, 1, 67), (13, 1, 71), (14, 1, 74), (15, 1, 79),
-        (16, 1, 76), (17, 1, 79), (18, 1.5, 84), (19.5, 0.5, 83),
-        (20, 1, 81), (21, 0.5, 79), (21.5, 0.5, 76), (22, 2, 72),
-        (24, 1, 77), (25, 1, 81), (26, 0.5, 79), (26.5, 0.5, 77), (27, 1, 76),
-        (28, 1, 74), (29, 0.5, 76), (29.5, 0.5, 74), (30, 1, 71), (31, 1, 67),
+        s.Tone(buf, at, len, hz, amp, Wave.Sine, Envelope.Strike(0.004, 0.18), wrap: true);
+        s.Tone(buf, at, 0.1, hz * 4, amp * 0.12, Wave.Sine, Envelope.Strike(0.001, 0.015), wrap: true);
+    }
+
+    /// <summary>Degree 0, 1, 2 is the chord's root, third, fifth; 3 and up go on an octave higher.</summary>
+    static int ChordNote(int[] chord, int degree) => chord[degree % chord.Length] + 12 * (degree / chord.Length);
+
+    static readonly int[] C = { 60, 64, 67 }, Am = { 57, 60, 64 }, F = { 53, 57, 60 }, G = { 55, 59, 62 }, Em = { 52, 55, 59 }, Dm = { 50, 53, 57 };
+
+    /// <summary>(beat in the bar, length in beats, chord degree) for one bar of the tune.</summary>
+    static readonly (double, double, int)[][] VerseTune =
+    {
+        new[] { (0.0, 1.0, 1), (1.0, 1.0, 2), (2.0, 0.5, 3), (2.5, 0.5, 2), (3.0, 1.0, 1) },
+        new[] { (0.0, 1.5, 2), (1.5, 0.5, 1), (2.0, 2.0, 0) },
+        new[] { (0.0, 0.5, 0), (0.5, 0.5, 1), (1.0, 1.0, 2), (2.0, 1.0, 3), (3.0, 1.0, 2) },
+        new[] { (0.0, 1.0, 1), (1.0, 1.0, 0), (2.0, 2.0, 2) },
+    };
+
+    static readonly (double, double, int)[][] LiftTune =
+    {
+        new[] { (0.0, 2.0, 2), (2.0, 1.0, 3), (3.0, 1.0, 4) },
+        new[] { (0.0, 1.5, 3), (1.5, 0.5, 2), (2.0, 2.0, 1) },
+        new[] { (0.0, 1.0, 2), (1.0, 1.0, 1), (2.0, 1.0, 2), (3.0, 1.0, 3) },
+        new[] { (0.0, 3.0, 2), (3.0, 1.0, 1) },
+    };
+
+    static readonly (double, double, int)[][] BridgeTune =
+    {
+        new[] { (0.0, 3.0, 2), (3.0, 1.0, 1) },
+        new[] { (0.0, 2.0, 1), (2.0, 2.0, 0) },
+    };
+
+    static readonly (int[][] Chords, (double, double, int)[][] Tune, bool Answer, bool Drums)[] MusicSections =
+    {
+        (new[] { C, Am, F, G, C, Am, F, G }, VerseTune, false, true),
+        (new[] { F, G, Em, Am, F, G, C, C }, LiftTune, false, true),
+        (new[] { Am, F, C, G, Am, F, G, G }, VerseTune, true, true),
+        (new[] { Dm, G, Em, Am, Dm, G, C, G }, BridgeTune, false, false),
     };
 }

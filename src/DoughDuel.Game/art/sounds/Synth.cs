@@ -219,9 +219,10 @@ public sealed class Synth
         {
             double feedback = 0.55;
             var line = new float[buf.Length];
-            int passes = wrap ? 2 : 1;
-            for (int pass = 0; pass < passes; pass++)
-                for (int i = 0; i < buf.Length; i++)
+            // A second pass feeds the tail's echoes into the start; they have died away (below -60 dB) within a second.
+            int settled = Math.Min(buf.Length, Rate);
+            for (int pass = 0; pass < (wrap ? 2 : 1); pass++)
+                for (int i = 0; i < (pass == 0 ? buf.Length : settled); i++)
                 {
                     int from = i - d;
                     double back = from >= 0 ? line[from] : wrap ? line[from + buf.Length] : 0;
@@ -235,6 +236,15 @@ public sealed class Synth
             lp += k * (wet[i] - lp);
             buf[i] += (float)(lp * mix / delays.Length);
         }
+    }
+
+    /// <summary>A seamless loop turned round to begin at its quietest sample; it stays seamless.</summary>
+    public static float[] StartNearestZero(float[] loop)
+    {
+        int best = 0;
+        for (int i = 1; i < loop.Length; i++)
+            if (Math.Abs(loop[i]) < Math.Abs(loop[best])) best = i;
+        return loop[best..].Concat(loop[..best]).ToArray();
     }
 
     /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>; short fades remove clicks at the ends.</summary>

@@ -39,7 +39,9 @@ public class ResultScreenTests
         Assert.Equal(rejected, w.Levels.IsRejected);
         Assert.Equal(payout, w.Levels.CashToUpdate);
         Assert.Equal(payout + " <sprite=\"Dollar\" index=0>", w.Levels.CashText!.text);
-        Assert.Equal(stars, PlayerPrefs.GetInt("Stars", 0));
+        // The stars show at once and are stored by the claim, with the pay.
+        Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Menu._starsText!.text);
+        Assert.Equal(0, PlayerPrefs.GetInt("Stars", 0));
         // A rejected pizza is claimed plainly; a won one offers the doubled claim beside the plain one.
         Assert.Equal(rejected, RestaurantWorld.Shown(ResultScreenBuilder.ClaimButtonName));
         Assert.Equal(!rejected, RestaurantWorld.Shown(ResultScreenBuilder.DoubleClaimButtonName));
@@ -56,6 +58,7 @@ public class ResultScreenTests
         w.Claim();
         w.Host.Step(60 * 2);
         Assert.Equal((float)payout, PlayerPrefs.GetFloat("Money", 0f));
+        Assert.Equal(stars, PlayerPrefs.GetInt("Stars", 0));
     }
 
     public static TheoryData<SauseType?, IngridientTypes[]?, string, string[]> OrderStrips => new()

@@ -149,8 +149,9 @@ public class VipResultTests
         Assert.Equal("ORDER #9", w.Levels.OrderText!.text);
         Assert.False(w.Context.IsVipLevel);
         w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
-        Assert.Equal(8, PlayerPrefs.GetInt("lastCompletedLevel", -1));
+        Assert.Equal(7, PlayerPrefs.GetInt("lastCompletedLevel", -1));
         w.Claim();
+        Assert.Equal(8, PlayerPrefs.GetInt("lastCompletedLevel", -1));
         Assert.Equal(1, PlayerPrefs.GetInt("levelToShowedCompleted9", -1));
         Assert.Equal(4, PlayerPrefs.GetInt("DayNumber", 0));
     }

@@ -52,7 +52,9 @@ public class ClaimTogetherTests
             PlayerPrefs.SetInt("currentLevel", order - 1);
             PlayerPrefs.SetInt("lastCompletedLevel", order - 2);
         });
+        int handedBack = store.Writes.Count;
         w.HandBack(player, rival);
+        Assert.True(w.Host.RunUntil(() => RestaurantWorld.Shown(DoughDuel.Game.Scenes.ResultScreenBuilder.ClaimButtonName) || RestaurantWorld.Shown(DoughDuel.Game.Scenes.ResultScreenBuilder.PlainClaimButtonName), 60 * 30), "no claim offered");
         int before = store.Writes.Count, batchesBefore = store.Batches;
         w.Claim();
         var claim = store.Writes.Skip(before).ToList();
@@ -60,12 +62,15 @@ public class ClaimTogetherTests
         Assert.Equal(batchesBefore + 1, store.Batches);
         var inside = claim.Where(c => c.Inside).Select(c => c.Key).ToHashSet();
         Assert.Contains("Money", inside);
+        Assert.Contains("Stars", inside);
         Assert.Contains("DayNumber", inside);
         Assert.Contains("levelToShowedCompleted" + order, inside);
         Assert.Contains("lastCompletedLevel", inside);
         Assert.Contains("DaySec1", inside);
         if (dayEnds) Assert.Contains("IsDayOver", inside);
-        Assert.DoesNotContain(claim, c => !c.Inside && c.Key is "Money" or "DayNumber" or "IsDayOver" or "lastCompletedLevel");
+        Assert.DoesNotContain(claim, c => !c.Inside && c.Key is "Money" or "Stars" or "DayNumber" or "IsDayOver" or "lastCompletedLevel");
+        // Before the claim, the result showed the order but wrote neither its completion nor its stars.
+        Assert.DoesNotContain(store.Writes.Skip(handedBack).Take(before - handedBack), c => c.Key is "Stars" or "lastCompletedLevel");
         Assert.Equal(paid, store.GetFloat("Money", -1f));
         Assert.Equal(day, store.GetInt("DayNumber", -1));
     }

@@ -32,8 +32,10 @@ public class VisitTests
         w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
 
         Assert.False(w.Levels.MenuScreen!.activeSelf);
-        Assert.Equal(0, PlayerPrefs.GetInt("lastCompletedLevel", -1));
+        // The claim marks the order completed, with its outcome; the result alone does not.
+        Assert.Equal(-1, PlayerPrefs.GetInt("lastCompletedLevel", -1));
         w.ClaimAndNext();
+        Assert.Equal(0, PlayerPrefs.GetInt("lastCompletedLevel", -1));
 
         Assert.Equal(50f, PlayerPrefs.GetFloat("Money", 0f));
         Assert.Equal(3, PlayerPrefs.GetInt("Stars", 0));
@@ -104,6 +106,7 @@ public class VisitTests
         w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
 
         Assert.Equal(1, PlayerPrefs.GetInt("IsSalesmanReady", -1));
+        w.Claim();
         Assert.Equal(PlayerPrefs.GetInt("currentLevel", 0), PlayerPrefs.GetInt("lastCompletedLevel", -1));
     }
 
