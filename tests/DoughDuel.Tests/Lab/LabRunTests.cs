@@ -69,6 +69,17 @@ public class LabRunTests(ShortLabRun lab) : IClassFixture<ShortLabRun>
     }
 
     [Fact]
+    public void A_game_played_alone_plays_the_same_orders_as_beside_the_others()
+    {
+        var folder = Path.Combine(lab.Folder, "alone");
+        Directory.CreateDirectory(folder);
+        var alone = new LabGame(BotSkill.Sloppy, 2, ShortLabRun.Orders).Play(folder);
+        var together = lab.Results.Single(g => g.Profile == BotSkill.Sloppy.Name && g.Seed == 2);
+        Assert.Equal(together.Rows.Select(OrdersCsv.Line), alone.Rows.Select(OrdersCsv.Line));
+        Assert.Equal(together.Frames, alone.Frames);
+    }
+
+    [Fact]
     public void The_csv_has_a_line_per_order_under_its_header_and_the_charts_are_pictures()
     {
         var lines = File.ReadAllLines(Path.Combine(lab.Folder, "orders.csv"));
