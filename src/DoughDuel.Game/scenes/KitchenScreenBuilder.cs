@@ -16,7 +16,7 @@ namespace DoughDuel.Game.Scenes;
 internal static class KitchenScreenBuilder
 {
     static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
-    static readonly Color Panel = Color.Rgb(255, 250, 240), Ink = Color.Rgb(70, 45, 40), ButtonColour = Color.Rgb(255, 170, 60), Locked = Color.Rgb(200, 200, 205);
+    static readonly Color Panel = UiKit.PanelCream, Ink = UiKit.Ink, ButtonColour = UiKit.ButtonOrange, Locked = Color.Rgb(200, 200, 205);
 
     public static void Build(GameManager gm)
     {
