@@ -40,6 +40,8 @@ public static class ArtLibrary
         jobs.Add(() => _ = FlagArt.CountryIcons);
         jobs.Add(() => _ = FlagArt.DefaultCountry);
         jobs.Add(() => _ = SalesmanArt.Figure);
+        jobs.Add(() => _ = Scenes.KitchenSprites.Unlocks);
+        jobs.Add(() => _ = Scenes.KitchenSprites.Retry);
         foreach (var kind in new[] { Restaurant.CosmeticSelection.Hand, Restaurant.CosmeticSelection.Tray, Restaurant.CosmeticSelection.Box })
             for (int k = 0; k < CosmeticArt.Count; k++) { int item = k; jobs.Add(() => CosmeticArt.Icon(kind, item)); }
         jobs.Add(() => PropArt.CreateBoard());

@@ -39,7 +39,9 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
             mainThread.Post(() => onDone(HttpResult.Fail(refusal)));
             return;
         }
-        _ = Fetch(url, timeout, maxBytes, onDone);
+        // On the thread pool from the start: the first request builds the connection machinery, some
+        // milliseconds that would otherwise fall in the caller's frame.
+        _ = Task.Run(() => Fetch(url, timeout, maxBytes, onDone));
     }
 
     async Task Fetch(string url, TimeSpan timeout, long maxBytes, Action<HttpResult> onDone)
