@@ -83,7 +83,9 @@ public static class Program
         // start-up and share nothing (a pool thread would queue behind the art).
         var installing = Task.Factory.StartNew(() => InstallServices(host, options), TaskCreationOptions.LongRunning);
 
-        bool opened = DesktopWindow.TryOpen(DesktopWindow.GameWidth, DesktopWindow.GameHeight, "DoughDuel", out var window, out var why);
+        // Opened at the size it was closed at, so the first frame is not drawn at another.
+        var placement = WindowPlacement.Load(options.DataDir);
+        bool opened = DesktopWindow.TryOpen(placement?.Width ?? DesktopWindow.GameWidth, placement?.Height ?? DesktopWindow.GameHeight, "DoughDuel", out var window, out var why);
         using var services = installing.GetAwaiter().GetResult();
         if (!opened)
         {
@@ -93,7 +95,7 @@ public static class Program
         }
         using (window)
         {
-            window!.KeepPlacementIn(options.DataDir);
+            window!.KeepPlacementIn(options.DataDir, placement);
             window.ScreenshotFolder = options.DataDir;
             window.Audio = new DesktopAudio(host.Engine);
             return host.Run(window);

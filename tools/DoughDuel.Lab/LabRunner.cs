@@ -1,3 +1,4 @@
+using DoughDuel.Game.Art;
 using DoughDuel.Game.Autoplay;
 
 namespace DoughDuel.Lab;
@@ -33,6 +34,8 @@ public sealed class LabRunner
 
     public IReadOnlyList<GameResult> Run()
     {
+        // Built before any game starts, no splash waits a frame for the art: a seed plays the same game however the threads start.
+        ArtReadiness.WaitBuilt();
         var results = new GameResult?[Games.Count];
         var root = Path.Combine(Path.GetTempPath(), "doughduel-lab-" + Guid.NewGuid().ToString("N"));
         int next = -1;

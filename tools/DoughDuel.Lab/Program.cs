@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using DoughDuel.Game.Art;
 using DoughDuel.Platform.Diagnostics;
 
 namespace DoughDuel.Lab;
@@ -27,7 +26,6 @@ public static class Program
             return 0;
         }
         Directory.CreateDirectory(options.OutDir);
-        ArtLibrary.PrepareInBackground();
         var runner = new LabRunner(options);
         Console.Error.WriteLine($"playing {runner.Games.Count} games of {options.Orders} orders on {Math.Min(options.Threads, runner.Games.Count)} threads");
         var clock = Stopwatch.StartNew();

@@ -158,17 +158,17 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     }
 
     /// <summary>
-    /// Puts the window where the folder's placement file says (pulled onto a monitor when none
+    /// Puts the window at the placement read from the folder (pulled onto a monitor when none
     /// shows it) and keeps its windowed placement there when it closes; full screen is not kept.
     /// </summary>
-    public void KeepPlacementIn(string folder)
+    public void KeepPlacementIn(string folder, ScreenRect? saved)
     {
         placementFolder = folder;
-        if (WindowPlacement.Load(folder) is { } saved)
+        if (saved is { } placed)
         {
-            var shown = WindowPlacement.OnScreen(saved, Monitors());
-            if (shown != saved) Log.Info($"window: the saved placement {saved} is off the screens; shown at {shown}");
-            Raylib.SetWindowSize(shown.Width, shown.Height);
+            var shown = WindowPlacement.OnScreen(placed, Monitors());
+            if (shown != placed) Log.Info($"window: the saved placement {placed} is off the screens; shown at {shown}");
+            if ((shown.Width, shown.Height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(shown.Width, shown.Height);
             Raylib.SetWindowPosition(shown.X, shown.Y);
         }
         NoteWindowed();

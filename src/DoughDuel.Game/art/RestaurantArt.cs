@@ -73,12 +73,19 @@ public static partial class RestaurantArt
             b.Part(Cream, Place.At(centre + new Vector3(dx, dy, -0.04f))).Box(new Vector3(w, h, 0.08f));
     }
 
-    /// <summary>The counter across the front, with a cash register on its right.</summary>
+    /// <summary>The counter across the front, panelled on both faces, with a cash register on its right.</summary>
     public static GameObject CreateCounter() => Piece("Counter", b =>
     {
         b.Part(Palette.CounterFront, Place.At(0, CounterTop / 2, CounterZ)).Box(new Vector3(9.6f, CounterTop, 1.1f));
         b.Part(Palette.CounterTop, Place.At(0, CounterTop + 0.05f, CounterZ)).RoundedBox(new Vector3(9.8f, 0.1f, 1.3f), 0.04f, 1);
-        for (int i = 0; i < 6; i++) b.Part(Palette.CounterFront * 1.12f, Place.At(-4f + i * 1.6f, 0.75f, CounterZ + 0.56f)).Box(new Vector3(1.3f, 0.9f, 0.03f));
+        // The room's face and the camera's: raised panels between a dark kick plate and a wooden rail under the top.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            float face = CounterZ + side * 0.56f;
+            for (int i = 0; i < 6; i++) b.Part(Palette.CounterFront * 1.12f, Place.At(-4f + i * 1.6f, 0.75f, face)).Box(new Vector3(1.3f, 0.9f, 0.03f));
+            b.Part(Palette.CounterFront * 0.7f, Place.At(0, 0.09f, face)).Box(new Vector3(9.6f, 0.18f, 0.04f));
+            b.Part(Wood, Place.At(0, CounterTop - 0.1f, face + side * 0.01f)).Box(new Vector3(9.6f, 0.12f, 0.05f));
+        }
         // The cash register.
         b.Part(Color.Rgb(90, 96, 110), Place.At(2.6f, CounterTop + 0.25f, CounterZ)).RoundedBox(new Vector3(0.9f, 0.4f, 0.7f), 0.06f, 1);
         b.Part(Color.Rgb(120, 200, 140), Place.At(new Vector3(2.6f, CounterTop + 0.62f, CounterZ + 0.1f), new Vector3(-20, 0, 0))).Box(new Vector3(0.6f, 0.3f, 0.05f));

@@ -4,8 +4,8 @@ using DoughDuel.Platform.Rendering;
 namespace DoughDuel.Game.Art;
 
 /// <summary>
-/// The restaurant screen's own pictures: the sound and vibration switches (on and off) and
-/// the day's section markers. Markers are white, so the screen tints them. Painted once per process.
+/// The restaurant screen's own pictures: the sound and vibration switches (on and off),
+/// the day's section markers and the applicants' chef hat. Markers are white, so the screen tints them. Painted once per process.
 /// </summary>
 public static class RestaurantIcons
 {
@@ -24,6 +24,11 @@ public static class RestaurantIcons
     static readonly Lazy<Sprite> sectionLost = Make("SectionLost", c => c.Circle(new(0.5f), 0.44f, White)
         .Line(new(0.33f, 0.33f), new(0.67f, 0.67f), 0.1f, Color.Rgb(40, 40, 60)).Line(new(0.33f, 0.67f), new(0.67f, 0.33f), 0.1f, Color.Rgb(40, 40, 60)));
 
+    static readonly Lazy<Sprite> chefHat = Make("ChefHat", c => c
+        .Circle(new(0.32f, 0.6f), 0.17f, White).Circle(new(0.68f, 0.6f), 0.17f, White).Circle(new(0.5f, 0.7f), 0.2f, White)
+        .RoundedRect(new(0.5f, 0.42f), new(0.22f, 0.14f), 0.03f, White)
+        .RoundedRect(new(0.5f, 0.24f), new(0.24f, 0.07f), 0.03f, Color.Rgb(225, 225, 235)));
+
     public static Sprite SoundOn => soundOn.Value;
     public static Sprite SoundOff => soundOff.Value;
     public static Sprite VibrationOn => vibrationOn.Value;
@@ -35,7 +40,10 @@ public static class RestaurantIcons
     /// <summary>A rejected order's marker.</summary>
     public static Sprite SectionLost => sectionLost.Value;
 
-    public static IReadOnlyList<Sprite> All => new[] { SoundOn, SoundOff, VibrationOn, VibrationOff, SectionDone, SectionOpen, SectionLost };
+    /// <summary>A cook's white hat: the applicants' avatar on the order page.</summary>
+    public static Sprite ChefHat => chefHat.Value;
+
+    public static IReadOnlyList<Sprite> All => new[] { SoundOn, SoundOff, VibrationOn, VibrationOff, SectionDone, SectionOpen, SectionLost, ChefHat };
 
     static SpriteCanvas Speaker(SpriteCanvas c) => c
         .RoundedRect(new(0.24f, 0.5f), new(0.08f, 0.12f), 0.02f, White)

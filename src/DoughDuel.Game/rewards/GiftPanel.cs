@@ -14,7 +14,7 @@ namespace DoughDuel.Game.Rewards;
 
 /// <summary>
 /// The VIP gift: three closed boxes; the first opens for free, a second for a rewarded
-/// video, and each pays 100 through its coin flight. After the second box the panel closes
+/// video, and each pays 100, stored as it opens and shown by its coin flight. After the second box the panel closes
 /// itself. A teaser shows the icon of a cosmetic item the player does not own yet.
 /// Lifecycle: Awake registers the instance and the video's grant; Start picks the teaser;
 /// OnDestroy gives the grant up.
@@ -94,8 +94,11 @@ public sealed class GiftPanel : Behaviour
         Open();
     }
 
+    // The box's pay is stored as it opens: its coins come 3.3 s later, and a game closed before must keep it.
     void Open()
     {
+        MainMenuManager.Instance?.Bank(BoxPay);
+        if (Order.OrderOutcome.Current is { } outcome) outcome.Gifts += BoxPay;
         if (Box(currentBoxClicked)?.GetComponent<Animator>() is { } animator) animator.Play(OpenState, -1, 0f);
         HapticsManager.m_instance?.DoHaptics_Medium();
         StartCoroutine(BoxOpening());
@@ -107,11 +110,10 @@ public sealed class GiftPanel : Behaviour
         if (Box(currentBoxClicked) is { transform.childCount: > 0 } box) box.transform.GetChild(0).gameObject.SetActive(true);
     }
 
-    /// <summary>Pays the opened box, offers the next one for a video, and closes after the second.</summary>
+    /// <summary>The opened box's coins have landed: shows its pay, offers the next one for a video, and closes after the second.</summary>
     public void GiveOpenReward()
     {
-        MainMenuManager.Instance?.MoneyAmountUpdate(BoxPay);
-        if (Order.OrderOutcome.Current is { } outcome) outcome.Gifts += BoxPay;
+        MainMenuManager.Instance?.ShowCash();
         Box(currentBoxClicked)?.SetActive(false);
         LevelManager.Instance?.VipSkipBtn?.SetActive(true);
         foreach (var button in VideoOpenBtns) button?.SetActive(true);

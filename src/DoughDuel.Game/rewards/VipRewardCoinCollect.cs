@@ -4,8 +4,8 @@ namespace DoughDuel.Game.Rewards;
 
 /// <summary>
 /// The coins of an opened gift box: every showing bursts once and then has the gift panel
-/// pay the box, and the object hides itself.
-/// Lifecycle: OnEnable bursts; the end timer pays and deactivates.
+/// show the box's pay (stored when it opened), and the object hides itself.
+/// Lifecycle: OnEnable bursts; the end timer shows the pay and deactivates.
 /// </summary>
 public sealed class VipRewardCoinCollect : CoinBurst
 {

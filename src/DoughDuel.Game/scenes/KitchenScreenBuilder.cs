@@ -42,22 +42,23 @@ internal static class KitchenScreenBuilder
 
     static void BuildOrderBubble(GameManager gm, Transform root)
     {
-        var bubble = Box("OrderBubble", root, Top, new Vector2(0, -250), new Vector2(960, 420), Panel, 40);
+        // Right of the retry button, which keeps the top-left corner to itself.
+        var bubble = Box("OrderBubble", root, Top, new Vector2(70, -250), new Vector2(880, 420), Panel, 40);
         bubble.transform.localScale = Vector3.Zero;
         gm.SpeechBubble = bubble.transform;
-        var face = Box("Face", bubble.transform, Centre, new Vector2(-350, 60), new Vector2(200, 200), Color.white, 100);
+        var face = Box("Face", bubble.transform, Centre, new Vector2(-310, 60), new Vector2(200, 200), Color.white, 100);
         gm.Face = face.GetComponent<Image>();
         gm.Face!.preserveAspect = true;
-        gm.OrderText = Label("OrderText", bubble.transform, new Vector2(-350, -120), new Vector2(240, 60), 38);
-        gm.OderPizzaShapeText = Label("ShapeText", bubble.transform, new Vector2(110, 140), new Vector2(640, 64), 44);
-        gm.OderPizzaTypeText = Label("TypeText", bubble.transform, new Vector2(110, 70), new Vector2(640, 64), 44);
-        gm.OderSauseTypeText = Label("SauceText", bubble.transform, new Vector2(110, 0), new Vector2(640, 64), 44);
+        gm.OrderText = Label("OrderText", bubble.transform, new Vector2(-310, -120), new Vector2(220, 60), 38);
+        gm.OderPizzaShapeText = Label("ShapeText", bubble.transform, new Vector2(120, 140), new Vector2(600, 64), 44);
+        gm.OderPizzaTypeText = Label("TypeText", bubble.transform, new Vector2(120, 70), new Vector2(600, 64), 44);
+        gm.OderSauseTypeText = Label("SauceText", bubble.transform, new Vector2(120, 0), new Vector2(600, 64), 44);
 
-        var conditions = Empty("Conditions", bubble.transform, Centre, new Vector2(110, -120), new Vector2(640, 140));
-        gm.ConditionalTitle = Label("ConditionalTitle", conditions.transform, new Vector2(0, 40), new Vector2(640, 50), 36);
+        var conditions = Empty("Conditions", bubble.transform, Centre, new Vector2(120, -120), new Vector2(600, 140));
+        gm.ConditionalTitle = Label("ConditionalTitle", conditions.transform, new Vector2(0, 40), new Vector2(600, 50), 36);
         gm.ConditionalTitle.color = Color.Rgb(210, 50, 40);
         // Marks and counts share one row; only the shown ones take a place, in the order the card shows them.
-        var row = Empty("Icons", conditions.transform, Centre, new Vector2(0, -22), new Vector2(640, 70));
+        var row = Empty("Icons", conditions.transform, Centre, new Vector2(0, -22), new Vector2(600, 70));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 28;
         layout.childAlignment = HorizontalLayoutGroup.Alignment.Centre;

@@ -217,19 +217,29 @@ internal static class OvenSceneBuilder
     static void BuildPopUps(BakeingMeter meter)
     {
         var canvas = UiKit.Canvas("OvenCanvas", sortingOrder: 1).transform;
-        meter.ColdPop = PopUp(canvas, "ColdPop", "TOO COLD!", Color.Rgb(70, 150, 230), Palette.Dough, Palette.Crust, Icons.Angry);
-        meter.PerfectPop = PopUp(canvas, "PerfectPop", "PERFECT!", Color.Rgb(70, 180, 80), Palette.BakedDough, Palette.BakedCrust, Icons.Happy);
-        meter.BurntPop = PopUp(canvas, "BurntPop", "BURNT!", Color.Rgb(200, 60, 40), Palette.BurntDough, Color.Rgb(50, 36, 30), Icons.Angry);
+        meter.ColdPop = PopUp(canvas, "ColdPop", "TOO COLD!", Color.Rgb(70, 150, 230), new PizzaLook(Palette.Crust, Palette.Ketchup, Palette.Cheese, Palette.Pepperoni), Icons.Angry);
+        meter.PerfectPop = PopUp(canvas, "PerfectPop", "PERFECT!", Color.Rgb(70, 180, 80), new PizzaLook(Palette.BakedCrust, Palette.BakedKetchup, Palette.MeltedCheese, Palette.Pepperoni), Icons.Happy);
+        meter.BurntPop = PopUp(canvas, "BurntPop", "BURNT!", Color.Rgb(200, 60, 40), new PizzaLook(Palette.BurntCrust, Palette.BurntSauce, Palette.BurntCheese, Color.Rgb(60, 30, 24)), Icons.Angry);
     }
 
-    static GameObject PopUp(Transform canvas, string name, string words, Color colour, Color dough, Color crust, Sprite face)
+    /// <summary>The colours of the pizza a pop-up draws: crust, sauce showing round the cheese, cheese, pepperoni.</summary>
+    readonly record struct PizzaLook(Color Crust, Color Sauce, Color Cheese, Color Topping);
+
+    /// <summary>Where the pepperoni lie on the pop-up's pizza, as fractions of its size from the middle.</summary>
+    static readonly Vector2[] PopUpToppings = { new(-0.2f, 0.18f), new(0.22f, 0.14f), new(0f, -0.04f), new(-0.16f, -0.24f), new(0.2f, -0.2f) };
+
+    static GameObject PopUp(Transform canvas, string name, string words, Color colour, PizzaLook look, Sprite face)
     {
-        var panel = UiKit.Panel(name, canvas, UiKit.Centre, new Vector2(0, 120), new Vector2(820, 460), UiKit.PanelCream, 60);
+        // Low on the screen, over the dial that has just pulled back: the pizza stays in sight above it and the rival's card beside it.
+        var panel = UiKit.Panel(name, canvas, UiKit.Centre, new Vector2(0, -110), new Vector2(820, 460), UiKit.PanelCream, 60);
         panel.shadow = true;
         var go = panel.gameObject;
         UiKit.Panel("Band", go.transform, UiKit.Top, new Vector2(0, -90), new Vector2(820, 180), colour, 60);
         UiKit.Label("Words", go.transform, UiKit.Top, new Vector2(0, -90), new Vector2(760, 150), words, 110, Color.white, bold: true);
-        UiKit.Discs("Pizza", go.transform, UiKit.Bottom, new Vector2(-150, 150), 220, (1f, crust), (0.8f, dough));
+        const float pizza = 220f;
+        var drawn = UiKit.Discs("Pizza", go.transform, UiKit.Bottom, new Vector2(-150, 150), pizza, (1f, look.Crust), (0.84f, look.Sauce), (0.7f, look.Cheese));
+        for (int i = 0; i < PopUpToppings.Length; i++)
+            UiKit.Discs("Pepperoni" + i, drawn, UiKit.Centre, PopUpToppings[i] * pizza, pizza * 0.17f, (1f, look.Topping));
         UiKit.Panel("Face", go.transform, UiKit.Bottom, new Vector2(150, 150), new Vector2(200, 200), Color.white, 0, face).preserveAspect = true;
 
         var animator = go.AddComponent<Animator>();

@@ -14,9 +14,9 @@ namespace DoughDuel.Game.Scenes;
 /// <summary>
 /// Esc on any screen pauses the game: the clock stops (time scale 0, so the urgent clocks, the
 /// bake dial, timers, tweens and physics wait; the ad stand-ins keep their unscaled waits), the
-/// world no longer sees the finger, the oven's sound loop holds, and a small panel offers resume, the sound and vibration
-/// switches and quit. Esc again or RESUME goes on where it stopped. A stand-in video on screen
-/// takes Esc first: it closes as its button would, and no pause opens.
+/// world no longer sees the finger, the oven's sound loop holds, and a small panel offers resume,
+/// the sound and vibration switches and quit. Esc again or RESUME goes on where it stopped. A
+/// stand-in video on screen takes Esc first: it closes as its button would, and no pause opens.
 /// Lifecycle: installed once per engine at boot on a persistent object; each Update looks at the
 /// frame's Esc. The panel is built on the first pause and shown and hidden after; it survives
 /// scene loads like its owner.
@@ -25,7 +25,7 @@ public sealed class PauseOverlay : Behaviour
 {
     static readonly PerEngine<PauseOverlay> Installed = new();
 
-    public GameObject? Screen;
+    public GameObject? Panel;
     public Button? ResumeButton, SoundButton, VibrationButton, QuitButton;
     public Text? SoundCaption, VibrationCaption;
     public Image? SoundIcon, VibrationIcon;
@@ -55,7 +55,7 @@ public sealed class PauseOverlay : Behaviour
     public void Pause()
     {
         if (IsOpen) return;
-        if (Screen is null) PauseScreenBuilder.Build(this);
+        if (Panel is null) PauseScreenBuilder.Build(this);
         IsOpen = true;
         heldTimeScale = Time.timeScale;
         Time.timeScale = 0f;
@@ -65,7 +65,7 @@ public sealed class PauseOverlay : Behaviour
         // The oven's loop would sizzle on over a stopped dial; the music plays on under the panel.
         SoundManager.Instance?.LoopSource?.Pause();
         ShowSwitches();
-        Screen!.SetActive(true);
+        Panel!.SetActive(true);
     }
 
     public void Resume()
@@ -75,7 +75,7 @@ public sealed class PauseOverlay : Behaviour
         Time.timeScale = heldTimeScale;
         Engine.Current.Pointer.Captured = false;
         SoundManager.Instance?.LoopSource?.UnPause();
-        Screen?.SetActive(false);
+        Panel?.SetActive(false);
     }
 
     public void ToggleSound()

@@ -37,7 +37,7 @@ public static class PauseScreenBuilder
 
         UiKit.Announce(root, "Pause");
         root.SetActive(false);
-        overlay.Screen = root;
+        overlay.Panel = root;
     }
 
     /// <summary>A switch: the restaurant's picture at the left, its state written beside it.</summary>

@@ -13,11 +13,11 @@ namespace DoughDuel.Game.Scenes;
 
 /// <summary>
 /// The restaurant's screens on the 1080x1920 reference canvas, drawn in this order: the
-/// top bar (cash, stars, the switches), the order-taking screen (day label and section
-/// markers, the start panel with the name field, start, upgrade and free-cash buttons,
-/// the customer's speech bubbles), the computer's order page with the applicants, the
-/// computer's start-up logo, the VIP order panel, the salesman's section, and the screen
-/// flash over everything.
+/// computer's order page with the applicants on its screen and the computer's start-up
+/// logo (both fill the view, under the rest), the top bar (cash, stars, the switches), the
+/// order-taking screen (day label and section markers, the start panel with the name field,
+/// start, upgrade and free-cash buttons, the customer's speech bubbles), the VIP order
+/// panel, the salesman's section, and the screen flash over everything.
 /// </summary>
 public static class RestaurantScreenBuilder
 {
@@ -28,10 +28,14 @@ public static class RestaurantScreenBuilder
     static readonly Vector2 Top = UiKit.Top, Bottom = UiKit.Bottom, Centre = UiKit.Centre;
     static readonly Color Bar = Color.Rgb(120, 52, 36), Pill = Color.Rgb(255, 244, 226), Orange = Color.Rgb(255, 160, 50);
     static readonly Color Blue = Color.Rgb(70, 140, 230), Page = Color.Rgb(246, 248, 252), PageHead = Color.Rgb(230, 80, 60), Grey = Color.Rgb(170, 170, 180);
+    static readonly Color ComputerScreen = Color.Rgb(40, 48, 70);
 
     public static void Build(MainMenuManager menu, LevelManager levels)
     {
         var root = UiKit.Canvas("MenuCanvas").transform;
+        // First, under everything: close on the computer, its page fills the view and the customer's words stay over it.
+        OrderPage(menu, root);
+        ComputerLogo(menu, root);
         TopBar(menu, levels, root);
 
         var screen = UiKit.Fill("MenuScreen", root);
@@ -41,8 +45,6 @@ public static class RestaurantScreenBuilder
         Bubbles(menu, screen);
         screen.gameObject.SetActive(false);
 
-        OrderPage(menu, root);
-        ComputerLogo(menu, root);
         VipPanel(menu, levels, root);
         // Before the result screens: their coin layer wires every coin burst built by then.
         SalesmanScreenBuilder.Build(levels, root);
@@ -89,7 +91,8 @@ public static class RestaurantScreenBuilder
 
     static void StartPanel(MainMenuManager menu, LevelManager levels, Transform screen)
     {
-        var panel = UiKit.Rect("StartPanel", screen, Bottom, new Vector2(0, 420), new Vector2(1080, 840));
+        // High enough that the banner at the foot of the screen leaves the lowest buttons whole.
+        var panel = UiKit.Rect("StartPanel", screen, Bottom, new Vector2(0, 470), new Vector2(1080, 840));
         menu._mainMenuPanel = panel.gameObject;
 
         UiKit.Panel("NameTitleBack", panel, Centre, new Vector2(0, 335), new Vector2(520, 64), new Color(0.3f, 0.16f, 0.1f, 0.78f), 32);
@@ -185,11 +188,17 @@ public static class RestaurantScreenBuilder
         return bubble;
     }
 
+    /// <summary>The middle of the order page and of the computer's logo: their top edge is under the customer's bubble.</summary>
+    static readonly Vector2 PagePlace = new(0, -270);
+
+    /// <summary>The computer's screen, close up: the order page on the screen's dark glass, which fills the view round it.</summary>
     static void OrderPage(MainMenuManager menu, Transform root)
     {
-        var page = UiKit.Panel("OrderPage", root, Centre, new Vector2(0, -240), new Vector2(940, 980), Page, 30);
+        var screen = UiKit.Fill("OrderScreen", root);
+        UiKit.Panel("Glass", screen, Centre, Vector2.Zero, new Vector2(1080, 1920), ComputerScreen, 0);
+        menu._WebSiteCanvas = screen.gameObject;
+        var page = UiKit.Panel("OrderPage", screen, Centre, PagePlace, new Vector2(940, 980), Page, 30);
         page.shadow = true;
-        menu._WebSiteCanvas = page.gameObject;
         var head = UiKit.Panel("Header", page.transform, Top, new Vector2(0, -60), new Vector2(940, 120), PageHead, 30);
         UiKit.Label("Site", head.transform, Centre, Vector2.Zero, new Vector2(900, 100), "PIZZA ORDERS ONLINE", 52, Color.white, bold: true);
         UiKit.Label("NewOrder", page.transform, Top, new Vector2(0, -175), new Vector2(880, 70), "A new order is waiting for a cook!", 42, UiKit.Ink);
@@ -217,7 +226,7 @@ public static class RestaurantScreenBuilder
         menu._ApplicantsPanel = applicants.gameObject;
         UiKit.Announce(applicants.gameObject, "OrderPage-Applicants");
 
-        page.gameObject.SetActive(false);
+        screen.gameObject.SetActive(false);
         UiKit.Announce(page.gameObject, "OrderPage");
     }
 
@@ -226,19 +235,20 @@ public static class RestaurantScreenBuilder
         var row = UiKit.Panel(who + "Applicant", parent, Top, position, new Vector2(820, 130), Color.white, 30);
         row.outlineColor = tint;
         row.outlineWidth = 5;
-        UiKit.Discs("Avatar", row.transform, Centre, new Vector2(-330, 0), 100, (1f, tint), (0.5f, Color.white));
+        var avatar = UiKit.Discs("Avatar", row.transform, Centre, new Vector2(-330, 0), 100, (1f, tint));
+        UiKit.Panel("Hat", avatar, Centre, new Vector2(0, 4), new Vector2(84, 84), Color.white, 0, RestaurantIcons.ChefHat);
         var loading = UiKit.Label("Loading", row.transform, Centre, new Vector2(60, 0), new Vector2(600, 90), "applying…", 46, Grey);
         var name = UiKit.Label("Name", row.transform, Centre, new Vector2(60, 0), new Vector2(600, 90), "", 56, UiKit.Ink, bold: true);
         name.gameObject.SetActive(false);
         return (loading.gameObject, name);
     }
 
-    /// <summary>The computer's start-up screen: it shows and fades while the order page comes up.</summary>
+    /// <summary>The computer's start-up screen, filling the view as the camera arrives: it shows and fades while the order page comes up.</summary>
     static void ComputerLogo(MainMenuManager menu, Transform root)
     {
-        var logo = UiKit.Panel("ComputerLogo", root, Centre, new Vector2(0, -240), new Vector2(940, 980), Color.Rgb(40, 48, 70), 30);
-        UiKit.Discs("Pizza", logo.transform, Centre, new Vector2(0, 80), 300, (1f, Palette.BakedCrust), (0.86f, Palette.Ketchup), (0.76f, Palette.Cheese));
-        UiKit.Label("Name", logo.transform, Centre, new Vector2(0, -160), new Vector2(800, 100), "PIZZA ORDERS", 72, Color.white, bold: true);
+        var logo = UiKit.Panel("ComputerLogo", root, Centre, Vector2.Zero, new Vector2(1080, 1920), ComputerScreen, 0);
+        UiKit.Discs("Pizza", logo.transform, Centre, PagePlace + new Vector2(0, 80), 300, (1f, Palette.BakedCrust), (0.86f, Palette.Ketchup), (0.76f, Palette.Cheese));
+        UiKit.Label("Name", logo.transform, Centre, PagePlace + new Vector2(0, -160), new Vector2(800, 100), "PIZZA ORDERS", 72, Color.white, bold: true);
         // The clips are this logo's own, so they hold its pictures rather than look them up every frame.
         var graphics = logo.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true).ToArray();
         var animator = logo.gameObject.AddComponent<Animator>();

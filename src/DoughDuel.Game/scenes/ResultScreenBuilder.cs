@@ -26,6 +26,9 @@ public static class ResultScreenBuilder
     public const string GiftOpenButtonName = "GiftOpen", GiftVideoButtonName = "GiftVideo";
 
     static readonly Vector2 Top = UiKit.Top, Bottom = UiKit.Bottom, Centre = UiKit.Centre;
+
+    /// <summary>Height of the claim, next and continue buttons' middle: their lower edge clear of the banner at the foot of the screen.</summary>
+    const float ButtonsY = 280f;
     static readonly Color Cream = UiKit.PanelCream, Grey = Color.Rgb(150, 150, 160), Shade = Color.Rgb(40, 30, 30, 150);
     static readonly Color PlayerTint = Color.Rgb(70, 140, 230), RivalTint = Color.Rgb(230, 90, 60), Orange = Color.Rgb(255, 160, 50);
     static readonly Color RejectedBack = Color.Rgb(226, 214, 214), Purple = Color.Rgb(150, 80, 200);
@@ -92,12 +95,12 @@ public static class ResultScreenBuilder
         levels.WinnerName = UiKit.Label("Name", winner, Centre, new Vector2(90, 0), new Vector2(420, 90), "", 50, UiKit.Ink, bold: true);
         levels.CashText = UiKit.Label("Cash", bar.transform, Centre, new Vector2(330, 0), new Vector2(300, 100), CashText.Counter(0), 60, UiKit.Ink, bold: true);
 
-        levels.claimRewardBtn = ClaimButton(ClaimButtonName, first, new Vector2(0, 240), new Vector2(560, 170), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
-        var doubled = ClaimButton(DoubleClaimButtonName, first, new Vector2(-235, 240), new Vector2(480, 170), "", Orange, levels.Claim2XClicked);
+        levels.claimRewardBtn = ClaimButton(ClaimButtonName, first, new Vector2(0, ButtonsY), new Vector2(560, 170), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
+        var doubled = ClaimButton(DoubleClaimButtonName, first, new Vector2(-235, ButtonsY), new Vector2(480, 170), "", Orange, levels.Claim2XClicked);
         UiKit.Panel("Video", doubled.transform, Centre, new Vector2(-150, 0), new Vector2(90, 90), Color.white, 0, Icons.VideoCamera);
         UiKit.Label("Caption", doubled.transform, Centre, new Vector2(40, 0), new Vector2(300, 100), "CLAIM x2", 62, Color.white, bold: true);
         levels.claimRewardBtn2X = doubled;
-        levels.claimReward2xSkipBtn = ClaimButton(PlainClaimButtonName, first, new Vector2(260, 240), new Vector2(420, 150), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
+        levels.claimReward2xSkipBtn = ClaimButton(PlainClaimButtonName, first, new Vector2(260, ButtonsY), new Vector2(420, 150), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
 
         // The payout's coins spring out of the cash counter.
         var dollars = UiKit.Rect("DollarAnim", first, Top, new Vector2(330, -1170), new Vector2(80, 80));
@@ -110,7 +113,7 @@ public static class ResultScreenBuilder
         var happy = UiKit.Panel("HappyImoji", second, Top, new Vector2(0, -560), new Vector2(220, 220), Color.white, 0, Icons.Happy);
         happy.gameObject.SetActive(false);
         levels.HappyImoji = happy.gameObject;
-        UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, 240), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
+        UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, ButtonsY), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
         second.gameObject.SetActive(false);
         UiKit.Announce(second.gameObject, "Result-Cooks");
     }
@@ -235,7 +238,8 @@ public static class ResultScreenBuilder
 
     static void VipResult(LevelManager levels, Transform canvas)
     {
-        var panel = UiKit.Panel("VipResultPanel", canvas, Centre, new Vector2(0, 120), new Vector2(920, 760), Color.Rgb(255, 246, 214), 40);
+        // Low and compact, under the customer who stands tasting on the stage above it.
+        var panel = UiKit.Panel("VipResultPanel", canvas, Centre, new Vector2(0, -400), new Vector2(920, 700), Color.Rgb(255, 246, 214), 40);
         panel.shadow = true;
         panel.outlineColor = Palette.Gold;
         panel.outlineWidth = 10;
@@ -244,17 +248,17 @@ public static class ResultScreenBuilder
         for (int i = 0; i < 5; i++)
         {
             float sx = -320 + i * 160;
-            UiKit.Panel("Step" + i, panel.transform, Centre, new Vector2(sx, 140), new Vector2(90, 90), Color.white, 0, pictures[i]);
-            UiKit.Panel("Slot" + i, panel.transform, Centre, new Vector2(sx, 20), new Vector2(110, 110), Color.Rgb(240, 226, 190), 55);
-            var face = UiKit.Panel("Face" + i, panel.transform, Centre, new Vector2(sx, 20), new Vector2(110, 110), Color.white, 0);
+            UiKit.Panel("Step" + i, panel.transform, Centre, new Vector2(sx, 155), new Vector2(90, 90), Color.white, 0, pictures[i]);
+            UiKit.Panel("Slot" + i, panel.transform, Centre, new Vector2(sx, 45), new Vector2(110, 110), Color.Rgb(240, 226, 190), 55);
+            var face = UiKit.Panel("Face" + i, panel.transform, Centre, new Vector2(sx, 45), new Vector2(110, 110), Color.white, 0);
             face.gameObject.SetActive(false);
             levels.VipSteps[i] = face;
         }
-        UiKit.Label("MatchTitle", panel.transform, Centre, new Vector2(0, -100), new Vector2(700, 60), "HOW CLOSE TO THE ORDER?", 38, UiKit.Ink, bold: true);
-        levels.MatchingBar = UiKit.Bar("MatchBar", panel.transform, Centre, new Vector2(-60, -180), new Vector2(640, 70), Color.Rgb(235, 220, 190), Color.Rgb(92, 196, 88));
-        UiKit.Panel("Mark70", panel.transform, Centre, new Vector2(-60 - 320 + 640 * 0.7f, -180), new Vector2(8, 90), Palette.GoldDark, 4);
-        levels.PercentageText = UiKit.Label("Percent", panel.transform, Centre, new Vector2(330, -180), new Vector2(160, 70), "0%", 52, UiKit.Ink, bold: true);
-        var check = UiKit.Button(CheckMatchButtonName, panel.transform, Bottom, new Vector2(0, 110), new Vector2(560, 150), "SEE VERDICT", UiKit.ButtonGreen, levels.VipClaimRewardBtnClicked, 64);
+        UiKit.Label("MatchTitle", panel.transform, Centre, new Vector2(0, -60), new Vector2(700, 60), "HOW CLOSE TO THE ORDER?", 38, UiKit.Ink, bold: true);
+        levels.MatchingBar = UiKit.Bar("MatchBar", panel.transform, Centre, new Vector2(-60, -130), new Vector2(640, 70), Color.Rgb(235, 220, 190), Color.Rgb(92, 196, 88));
+        UiKit.Panel("Mark70", panel.transform, Centre, new Vector2(-60 - 320 + 640 * 0.7f, -130), new Vector2(8, 90), Palette.GoldDark, 4);
+        levels.PercentageText = UiKit.Label("Percent", panel.transform, Centre, new Vector2(330, -130), new Vector2(160, 70), "0%", 52, UiKit.Ink, bold: true);
+        var check = UiKit.Button(CheckMatchButtonName, panel.transform, Bottom, new Vector2(0, 90), new Vector2(560, 140), "SEE VERDICT", UiKit.ButtonGreen, levels.VipClaimRewardBtnClicked, 64);
         check.gameObject.SetActive(false);
         levels.CheckMatchResultBtn = check.gameObject;
         panel.gameObject.SetActive(false);
@@ -263,7 +267,7 @@ public static class ResultScreenBuilder
 
         levels.VipCompleteBubble = Bubble(canvas, "VipCompleteBubble", "Perfect! Exactly what I ordered!");
         levels.VipFailBubble = Bubble(canvas, "VipFailBubble", "Hmm… that is not what I ordered.");
-        var next = UiKit.Button(VipContinueButtonName, canvas, Bottom, new Vector2(0, 240), new Vector2(560, 170), "CONTINUE", UiKit.ButtonGreen, levels.Restart, 76);
+        var next = UiKit.Button(VipContinueButtonName, canvas, Bottom, new Vector2(0, ButtonsY), new Vector2(560, 170), "CONTINUE", UiKit.ButtonGreen, levels.Restart, 76);
         next.gameObject.SetActive(false);
         levels.VIPContinueBtn = next.gameObject;
 

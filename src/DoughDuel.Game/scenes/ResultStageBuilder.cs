@@ -112,11 +112,23 @@ public static class ResultStageBuilder
                 b.Part(Color.Rgb(255, 250, 200), Art.Place.At(new Vector3(x, 0.55f, -1.45f), new Vector3(-30, 0, 0))).Cylinder(0.28f, 0.05f, 10);
             }
             foreach (var (x, y) in new[] { (-4.5f, 7.2f), (-2.2f, 6.6f), (2.2f, 6.6f), (4.5f, 7.2f) })
-                b.Part(Color.Rgb(255, 220, 90), Art.Place.At(new Vector3(x, y, 4.3f), new Vector3(-90, 0, 0))).Cylinder(0.35f, 0.1f, 5);
+            {
+                b.Part(Color.Rgb(255, 220, 90), Art.Place.At(new Vector3(x, y, 4.3f), new Vector3(-90, 0, 0))).Extrude(StarOutline, 0.1f);
+                // Each hangs on a string from the valance.
+                float top = 8.2f, bottom = y + 0.38f;
+                b.Part(Color.Rgb(60, 40, 40), Art.Place.At(x, (top + bottom) / 2f, 4.3f)).Box(new Vector3(0.03f, top - bottom, 0.03f));
+            }
         }), Materials.Props);
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>A five-pointed star 0.8 across, in the plane of its extrusion.</summary>
+    static readonly Vector2[] StarOutline = Enumerable.Range(0, 10).Select(i =>
+    {
+        float a = MathF.PI / 2f + i * MathF.PI / 5f, r = i % 2 == 0 ? 0.4f : 0.17f;
+        return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+    }).ToArray();
 
     static GameObject Garden(Transform stage)
     {
@@ -168,8 +180,11 @@ public static class ResultStageBuilder
         return go;
     }
 
-    /// <summary>How much of each view holder its camera shows (half the height): the order, the player's pizza (a small display copy), the rival's board.</summary>
-    static readonly float[] ViewSizes = { 1.1f, 0.17f, 1.25f };
+    /// <summary>
+    /// How much of each view holder its camera shows (half the height): the order, the player's pizza (a small display
+    /// copy), the rival's board, each cropped so its pizza fills about the same share of its picture.
+    /// </summary>
+    static readonly float[] ViewSizes = { 1.1f, 0.17f, 0.95f };
     static readonly Vector3[] HolderOffsets = { new(-2f, 0f, 0f), Vector3.Zero, new(2f, 0f, 0f) };
 
     /// <summary>
@@ -191,7 +206,8 @@ public static class ResultStageBuilder
             camera.cullingMask = (1 << 0) | (1 << UIControllar.DisplayLayer) | (1 << OrderContextBuilder.RivalLayer);
             // The order's shape and pieces are on the layer of pieces that are not the player's.
             if (i == 0) camera.cullingMask |= 1 << OrderTemplates.ForeignLayer;
-            camera.backgroundColor = Color.Rgb(255, 248, 236);
+            // Board-coloured round every pizza, as the rival's own board shows round its.
+            camera.backgroundColor = Palette.BoardWood;
             camera.targetTexture = new RenderTexture(ViewSize, ViewSize, "PizzaView" + i);
             cameras[i] = camera;
         }

@@ -39,9 +39,10 @@ public static class SalesmanScreenBuilder
 
     static GameObject Figure(Transform section)
     {
-        var figure = UiKit.Rect(FigureName, section, Centre, new Vector2(-250, 560), new Vector2(440, 440));
+        // Under the top bar, and high enough that the stall below leaves him and his basket whole.
+        var figure = UiKit.Rect(FigureName, section, Centre, new Vector2(-250, 580), new Vector2(420, 420));
         figure.gameObject.SetActive(false);
-        UiKit.Panel("Picture", figure, Centre, Vector2.Zero, new Vector2(440, 440), Color.white, 0, SalesmanArt.Figure);
+        UiKit.Panel("Picture", figure, Centre, Vector2.Zero, new Vector2(420, 420), Color.white, 0, SalesmanArt.Figure);
         var bubble = UiKit.Panel("Greeting", figure, Centre, new Vector2(480, 90), new Vector2(480, 170), UiKit.PanelCream, 50);
         bubble.shadow = true;
         UiKit.Label("Text", bubble.transform, Centre, Vector2.Zero, new Vector2(440, 150), "Fresh toppings!\nHave a look.", 46, UiKit.Ink, bold: true);
@@ -54,7 +55,7 @@ public static class SalesmanScreenBuilder
         var screen = UiKit.Fill(ScreenName, section);
         screen.gameObject.SetActive(false);
         UiKit.Announce(screen.gameObject, "Salesman");
-        var panel = UiKit.Panel("Stall", screen, Centre, new Vector2(0, -185), new Vector2(1020, 1180), UiKit.PanelCream, 50);
+        var panel = UiKit.Panel("Stall", screen, Centre, new Vector2(0, -212), new Vector2(1020, 1180), UiKit.PanelCream, 50);
         panel.shadow = true;
         UiKit.Label("Title", panel.transform, Centre, new Vector2(0, 530), new Vector2(960, 90), "THE TOPPING SALESMAN", 64, UiKit.Ink, bold: true);
 

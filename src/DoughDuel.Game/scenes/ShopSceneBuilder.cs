@@ -112,9 +112,13 @@ public static class ShopSceneBuilder
     {
         var root = ScenePrimitives.Empty("ShopPreview", null, PreviewSpot);
         root.transform.localEulerAngles = new Vector3(-15f, 0f, 0f);
+        // A display shelf the three stand on, the glove on a little block, so nothing hangs in the air.
+        const float shelfTop = -0.42f;
+        ScenePrimitives.Box("Shelf", root.transform, new Vector3(0f, shelfTop - 0.04f, 0.15f), new Vector3(2.5f, 0.08f, 0.95f), Palette.BoardWood);
+        ScenePrimitives.Box("Stand", root.transform, new Vector3(-0.68f, shelfTop + 0.08f, 0f), new Vector3(0.26f, 0.16f, 0.26f), Palette.BoardWoodDark);
 
         var hand = EngineObject.Instantiate(HandArt.CreateHand(0), root.transform);
-        hand.transform.localPosition = new Vector3(-0.68f, 0.05f, 0f);
+        hand.transform.localPosition = new Vector3(-0.68f, 0.02f, 0f);
         hand.transform.localEulerAngles = new Vector3(-60f, 160f, 0f);
         hand.transform.localScale = new Vector3(1.1f);
         shop.HandRenderer = hand.transform.Find("Glove")?.GetComponent<MeshRenderer>();
@@ -123,13 +127,13 @@ public static class ShopSceneBuilder
         {
             var tray = EngineObject.Instantiate(CosmeticArt.CreateTray(k), root.transform);
             tray.name = "Tray" + k;
-            tray.transform.localPosition = new Vector3(0f, -0.4f, 0.3f);
+            tray.transform.localPosition = new Vector3(0f, shelfTop, 0.3f);
             tray.transform.localScale = new Vector3(0.32f);
             shop.Traies[k] = tray;
         }
 
         var box = EngineObject.Instantiate(PropArt.CreatePizzaBox(), root.transform);
-        box.transform.localPosition = new Vector3(0.72f, -0.05f, 0f);
+        box.transform.localPosition = new Vector3(0.72f, shelfTop, 0f);
         box.transform.localEulerAngles = new Vector3(0f, -20f, 0f);
         box.transform.localScale = new Vector3(0.16f);
         shop.BoxRenderers = box.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();

@@ -70,9 +70,10 @@ public static class SliceStationBuilder
         var lineObject = new GameObject("CutLine");
         var line = lineObject.AddComponent<LineRenderer>();
         line.positionCount = 2;
-        line.startWidth = line.endWidth = 0.05f;
-        line.startColor = Color.Rgb(255, 255, 255, 230);
-        line.endColor = Color.Rgb(255, 214, 90, 230);
+        // White reads over sauce, cheese and crust alike; yellow was lost on the cheese.
+        line.startWidth = line.endWidth = 0.07f;
+        line.startColor = Color.Rgb(255, 255, 255, 235);
+        line.endColor = Color.Rgb(255, 255, 255, 200);
         lineObject.SetActive(false);
         knife.line = line;
 

@@ -60,7 +60,7 @@ public class PauseTests
         host.Step(60);
         Esc(host);
         Assert.True(Pause.IsOpen);
-        Assert.True(Pause.Screen!.activeInHierarchy);
+        Assert.True(Pause.Panel!.activeInHierarchy);
         float stopped = ui._Time;
         string shown = ui.PlayerTimeText!.text;
 
@@ -70,7 +70,7 @@ public class PauseTests
 
         Esc(host);
         Assert.False(Pause.IsOpen);
-        Assert.False(Pause.Screen.activeInHierarchy);
+        Assert.False(Pause.Panel.activeInHierarchy);
         host.Step(60);
         // The frame that read the second Esc had taken its time (none) before; the 60 after it are one second.
         Assert.Equal(stopped + 1f, ui._Time, 3);

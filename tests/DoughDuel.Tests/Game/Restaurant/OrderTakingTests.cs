@@ -186,6 +186,21 @@ public class OrderTakingTests
     }
 
     [Fact]
+    public void Close_on_the_computer_its_screen_fills_the_view_and_the_page_sits_under_the_customers_words()
+    {
+        var w = new RestaurantWorld();
+        w.Press(RestaurantScreenBuilder.StartButtonName);
+        Assert.True(w.Host.RunUntil(() => w.Menu._ApplyButton!.activeInHierarchy, 60 * 5), "the order page never opened");
+
+        var glass = UILayout.GetScreenRect((RectTransform)w.Menu._WebSiteCanvas!.transform.GetChild(0));
+        Assert.True(glass.xMin <= 0 && glass.yMin <= 0 && glass.xMax >= w.Engine.ScreenSize.X && glass.yMax >= w.Engine.ScreenSize.Y, $"the screen's glass covers only {glass}");
+        var words = w.Menu.OrderCommentText!.transform.parent!.gameObject.activeSelf ? w.Menu.OrderCommentText : w.Menu.OrderCommentComplexText!;
+        var bubble = UILayout.GetScreenRect((RectTransform)words.transform.parent!);
+        var page = UILayout.GetScreenRect((RectTransform)GameObject.Find("OrderPage")!.transform);
+        Assert.True(page.yMax <= bubble.yMin, $"the page ({page}) runs up under the bubble ({bubble})");
+    }
+
+    [Fact]
     public void The_rival_is_never_named_like_the_customer()
     {
         _ = new RestaurantWorld();

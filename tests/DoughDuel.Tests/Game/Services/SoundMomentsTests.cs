@@ -1,13 +1,15 @@
 using DoughDuel.Game;
+using DoughDuel.Game.Autoplay;
 using DoughDuel.Game.Art.Sounds;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Tests.Game.Autoplay;
+using DoughDuel.Tests.Game.Restaurant;
 
 namespace DoughDuel.Tests.Game.Services;
 
 /// <summary>
-/// The bot plays orders with cash to shop: every sound that starts is one of the game's own clips,
+/// The bot plays orders (some baked badly) with cash to shop, and the restaurant is upgraded: every sound that starts is one of the game's own clips,
 /// and it starts where its action happens (the scene, and in the kitchen the phase).
 /// </summary>
 public class SoundMomentsTests
@@ -48,32 +50,72 @@ public class SoundMomentsTests
         Assert.Equal(Moments.Keys.Order(), PizzaSounds.Shared.Effects.Select(c => c.name).Order());
     }
 
+    /// <summary>The clips that started since the last look, with the scene and kitchen phase of the moment.</summary>
+    sealed class ClipStarts
+    {
+        Dictionary<string, int> before = new();
+        public readonly List<(string Clip, string Scene, GameinterfaceType Phase)> Started = new();
+
+        public void Look(DoughDuel.Platform.Hosting.Engine engine)
+        {
+            var now = engine.Audio.PlayingClips().GroupBy(c => c.name).ToDictionary(g => g.Key, g => g.Count());
+            foreach (var (clip, count) in now)
+                for (int k = before.GetValueOrDefault(clip); k < count; k++)
+                    Started.Add((clip, engine.Scenes.ActiveSceneName, GameManager.instance?.Gameinterface.Value ?? GameinterfaceType.Dough));
+            before = now;
+        }
+
+        /// <summary>Every start was one of the game's effects (or its music) at that effect's moment.</summary>
+        public void AllAtTheirMoments()
+        {
+            foreach (var (clip, scene, phase) in Started.Where(s => s.Clip != "Music"))
+            {
+                Assert.True(Moments.TryGetValue(clip, out var moment), $"'{clip}' is no effect of the game");
+                Assert.True(moment.Scene == scene, $"'{clip}' started in {scene}");
+                if (moment.Phases is { } phases) Assert.True(phases.Contains(phase), $"'{clip}' started in the phase {phase}");
+            }
+        }
+    }
+
     [Fact]
     public void Over_four_orders_and_a_shopping_trip_each_sound_starts_at_its_moment()
     {
-        var started = new List<(string Clip, string Scene, GameinterfaceType Phase)>();
-        var before = new Dictionary<string, int>();
+        var starts = new ClipStarts();
         using var run = new BotRun(5, orders: 4, prefs: () => PlayerPrefs.SetFloat("Money", 800f));
-        run.Run(until: () =>
-        {
-            var now = run.Engine.Audio.PlayingClips().GroupBy(c => c.name).ToDictionary(g => g.Key, g => g.Count());
-            foreach (var (clip, count) in now)
-                for (int k = before.GetValueOrDefault(clip); k < count; k++)
-                    started.Add((clip, run.Engine.Scenes.ActiveSceneName, GameManager.instance?.Gameinterface.Value ?? GameinterfaceType.Dough));
-            before = now;
-            return false;
-        }, maxFrames: 60 * 600);
+        run.Bot.BakePlan[2] = BakeStop.Early;
+        run.Bot.BakePlan[4] = BakeStop.Never;
+        run.Host.BetweenTickAndEnd = () => starts.Look(run.Engine);
+        run.Run(maxFrames: 60 * 600);
         Assert.Equal("all orders played", run.Bot.FinishReason);
 
-        foreach (var (clip, scene, phase) in started.Where(s => s.Clip != "Music"))
-        {
-            Assert.True(Moments.TryGetValue(clip, out var moment), $"'{clip}' is no effect of the game");
-            Assert.True(moment.Scene == scene, $"'{clip}' started in {scene}");
-            if (moment.Phases is { } phases) Assert.True(phases.Contains(phase), $"'{clip}' started in the phase {phase}");
-        }
+        starts.AllAtTheirMoments();
         // What every such run goes through: the whole kitchen, a judged result, a paid claim, the day's end, the shop.
-        string[] reached = { "BellSound", "Dough", "Ketchep", "ToppingDrop", "Chesse", "BakeSound", "Cycle", "ResultEmoji", "Win", "CashClip", "Tips", "RandomHighLightSound" };
-        Assert.All(reached, clip => Assert.Contains(started, s => s.Clip == clip));
-        Assert.Contains(started, s => s.Clip is "PerfectClip" or "ColdClip" or "BurntClip");
+        // The bake plan: green zone, too early, green zone, never stopped.
+        string[] reached = { "BellSound", "Dough", "Ketchep", "ToppingDrop", "Chesse", "BakeSound", "PerfectClip", "ColdClip", "BurntClip",
+            "Cycle", "ResultEmoji", "Win", "CashClip", "Tips", "RandomHighLightSound" };
+        Assert.All(reached, clip => Assert.Contains(starts.Started, s => s.Clip == clip));
+    }
+
+    [Fact]
+    public void An_upgrade_and_a_lost_order_sound_in_the_restaurant_at_their_moments()
+    {
+        var w = new RestaurantWorld(store: () => PlayerPrefs.SetFloat("Money", 30f));
+        var starts = new ClipStarts();
+        w.Host.BetweenTickAndEnd = () => starts.Look(w.Engine);
+        w.Host.RunSeconds(0.5f);
+        w.Press(DoughDuel.Game.Scenes.RestaurantScreenBuilder.UpgradeButtonName);
+        w.Host.RunSeconds(4f);
+        Assert.Contains(starts.Started, s => s.Clip == "FireworksSound");
+
+        // The rival's pizza judged far better than the player's: the customer turns the player down.
+        var context = w.Context;
+        new[] { 2, 2, 2, 2, 2 }.CopyTo(context.Accuracy, 0);
+        new[] { 20, 20, 20, 20, 20 }.CopyTo(context.Accuracy2, 0);
+        context.IsResultReady = true;
+        w.Engine.Scenes.LoadScene(Restaurant);
+        w.Host.RunSeconds(10f);
+        Assert.Contains(starts.Started, s => s.Clip == "Lose");
+        Assert.DoesNotContain(starts.Started, s => s.Clip == "Win");
+        starts.AllAtTheirMoments();
     }
 }
