@@ -103,13 +103,18 @@ public static class CosmeticArt
                 MeshPortrait.Paint(canvas, MeshOf(HandArt.CreateHand(0), "Glove"), Gloves[k].Colour, elevationDegrees: 40f);
                 break;
             case "Tray":
-                MeshPortrait.Paint(canvas, MeshOf(CreateTray(k), "Tray"), Color.white, elevationDegrees: 80f);
+                // With its dough balls and from the kitchen's angle: the bare tray from above is only a bar.
+                MeshPortrait.Paint(canvas, PropArt.DoughTrayPortrait(k), Color.white, elevationDegrees: 50f, margin: 0.04f);
                 break;
             default:
                 // The lid seen from above, as the material prints it on the cardboard.
                 var card = Palette.BoxCardboard * Boxes[k].Colour;
                 canvas.Clear(card);
                 PaintPrint(canvas, k, card * Boxes[k].Ink);
+                // The round pizza badge every lid carries, so even the plain box reads as a pizza box.
+                canvas.Circle(new Vector2(0.5f), 0.27f, Palette.Outline).Circle(new Vector2(0.5f), 0.24f, Color.white)
+                    .Polygon(new Vector2[] { new(0.36f, 0.62f), new(0.64f, 0.62f), new(0.5f, 0.32f) }, Palette.Crust, 0.02f)
+                    .Polygon(new Vector2[] { new(0.4f, 0.58f), new(0.6f, 0.58f), new(0.5f, 0.37f) }, Palette.Ketchup, 0.02f);
                 break;
         }
         return canvas.ToSprite(kind + k + "Icon");

@@ -16,7 +16,7 @@ namespace DoughDuel.Game.Scenes;
 internal static class KitchenScreenBuilder
 {
     static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
-    static readonly Color Panel = Color.Rgb(255, 250, 240), Ink = Color.Rgb(70, 45, 40), ButtonColour = Color.Rgb(255, 170, 60), Locked = Color.Rgb(200, 200, 205);
+    static readonly Color Panel = UiKit.PanelCream, Ink = UiKit.Ink, ButtonColour = UiKit.ButtonOrange, Locked = Color.Rgb(200, 200, 205);
 
     public static void Build(GameManager gm)
     {
@@ -30,10 +30,11 @@ internal static class KitchenScreenBuilder
         BuildSauceBar(gm, root);
         BuildButtons(gm, root);
         ToppingStationBuilder.BuildBar(gm, root);
-        (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560));
+        // Under the customer's face on the order card, speaking up at it.
+        (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560), new Vector2(0.3f, 1f));
         // The second bubble sits beside the rival's view, on its left, above the hint pills: clear of the order card,
-        // the view's name and shape badge, the knife's handle at its foot and the crust below.
-        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(150, -585), 140);
+        // the view's name and shape badge, the knife's handle at its foot and the crust below. It too speaks up at the card.
+        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(150, -585), new Vector2(-0.3f, 1f), 140);
         BuildUnlockPanel(gm, root);
         var hud = KitchenHudBuilder.Build(gm, root);
         gm._flashAnimator = ScreenFlash.Build(root);
