@@ -32,7 +32,9 @@ public static class ReplayFormat
         DeltaTime = 1, ScreenSize = 2, Focus = 4, PointerHeld = 8, PointerPosition = 16, Keys = 32, Typing = 64, Answers = 128,
     }
 
-    const int KnownKeyBits = (1 << 4) - 1;
+    static readonly int KnownKeyBits = (1 << Enum.GetValues<GameKey>().Length) - 1;
+    // Larger than any screen: a bigger view is a damaged file.
+    const int MaxViewPixels = 1 << 15;
 
     public static void WriteHeader(Stream file, string gameVersion)
     {
@@ -147,7 +149,12 @@ public static class ReplayFormat
             if (!(dt >= 0 && dt <= 1)) throw new InvalidDataException($"a frame lasts {dt} s");
             frame.DeltaTime = dt;
         }
-        if (Has(changed, Changed.ScreenSize)) frame.ScreenSize = (r.Read7BitEncodedInt(), r.Read7BitEncodedInt());
+        if (Has(changed, Changed.ScreenSize))
+        {
+            var size = (X: r.Read7BitEncodedInt(), Y: r.Read7BitEncodedInt());
+            if (size.X is < 0 or > MaxViewPixels || size.Y is < 0 or > MaxViewPixels) throw new InvalidDataException($"a view of {size.X}×{size.Y} pixels");
+            frame.ScreenSize = size;
+        }
         if (Has(changed, Changed.Focus)) frame.Focused = !frame.Focused;
         frame.PointerHeld = Has(changed, Changed.PointerHeld);
         if (Has(changed, Changed.PointerPosition)) frame.PointerPosition = new Vector2(r.ReadSingle(), r.ReadSingle());
