@@ -124,7 +124,7 @@ public static class ReplayFormat
             w.Write(frame.PointerPosition.X);
             w.Write(frame.PointerPosition.Y);
         }
-        if (Has(changed, Changed.Keys)) w.Write((byte)frame.KeyBits);
+        if (Has(changed, Changed.Keys)) w.Write7BitEncodedInt(frame.KeyBits);
         if (Has(changed, Changed.Typing))
         {
             w.Write7BitEncodedInt(frame.Typing.Count);
@@ -158,7 +158,7 @@ public static class ReplayFormat
         if (Has(changed, Changed.Focus)) frame.Focused = !frame.Focused;
         frame.PointerHeld = Has(changed, Changed.PointerHeld);
         if (Has(changed, Changed.PointerPosition)) frame.PointerPosition = new Vector2(r.ReadSingle(), r.ReadSingle());
-        frame.KeyBits = Has(changed, Changed.Keys) ? r.ReadByte() : 0;
+        frame.KeyBits = Has(changed, Changed.Keys) ? r.Read7BitEncodedInt() : 0;
         if ((frame.KeyBits & ~KnownKeyBits) != 0) throw new InvalidDataException($"unknown keys {frame.KeyBits:x2}");
         frame.Typing.Clear();
         if (Has(changed, Changed.Typing))

@@ -23,7 +23,8 @@ internal static class KitchenHudBuilder
     {
         var ui = new GameObject("UIControllar").AddComponent<UIControllar>();
         ui.OderReceipt = gm.SpeechBubble as RectTransform;
-        (ui.ClocksObject, ui.PlayerTimeText) = Clock("PlayerClock", canvas, new Vector2(0, -505));
+        // Left of the middle, between the two reaction bubbles.
+        (ui.ClocksObject, ui.PlayerTimeText) = Clock("PlayerClock", canvas, new Vector2(-60, -505));
         (ui.ClocksObject2, ui.AITimeText) = Clock("RivalClock", canvas, new Vector2(380, -460));
         return ui;
     }

@@ -11,7 +11,7 @@ namespace DoughDuel.Game.Scenes;
 /// The kitchen's screen controls, on the 1080x1920 reference canvas: the order bubble with
 /// the customer's face and the order card at the top, the customer and rival views, the
 /// shape grid and the sauce bar at the bottom, the done buttons, the topping bar, the
-/// reaction bubbles, the first-time panel and the screen flash.
+/// reaction bubbles, the urgent clocks, the first-time panel and the screen flash.
 /// </summary>
 internal static class KitchenScreenBuilder
 {
@@ -35,8 +35,9 @@ internal static class KitchenScreenBuilder
         // The second bubble sits beside the rival's view, on its left, above the hint pills: clear of the order card,
         // the view's name and shape badge, the knife's handle at its foot and the crust below. It too speaks up at the card.
         (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(150, -585), new Vector2(-0.3f, 1f), 140);
-        BuildUnlockPanel(gm, root);
         var hud = KitchenHudBuilder.Build(gm, root);
+        // Over the clocks: the first-time panel covers the whole screen until its OK.
+        BuildUnlockPanel(gm, root);
         gm._flashAnimator = ScreenFlash.Build(root);
         KitchenHudBuilder.AddOverFlash(hud, root, gm._flashAnimator);
     }
@@ -140,7 +141,8 @@ internal static class KitchenScreenBuilder
         gm.ToopingsInstruction = Instruction(root, "ToopingsInstruction", "TAP TO ADD TOPPINGS");
         // Narrower, so it stays clear of the cheese block standing right of the pizza's top.
         gm.ChesseInstruction = Instruction(root, "ChesseInstruction", "RUB ON THE CHEESE", width: 450);
-        gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING");
+        // High over the oven, where the order card was: in the oven the pizza fills the middle and the dial the foot.
+        gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING", new Vector2(0, 660));
     }
 
     /// <summary>A hint pill over the work area; the step it explains shows it and the first touch hides it.</summary>
