@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using DoughDuel.Desktop.Hosting;
 using DoughDuel.Game;
 using DoughDuel.Game.Autoplay;
 using DoughDuel.Game.Order;
@@ -10,12 +11,11 @@ namespace DoughDuel.Bench.Kitchen;
 
 /// <summary>
 /// The game as `--headless --autoplay N` runs it, in this process: the real store in a
-/// fresh folder, the bot's finger before each frame, a fixed 1/60 s per frame. Every frame
-/// is timed, with what it allocated and whether a scene was built in it.
+/// fresh folder, the bot's finger before each frame, a fixed 1/60 s per frame, the run recorded
+/// as every run is. Every frame is timed, with what it allocated and whether a scene was built in it.
 /// </summary>
 public sealed class PlayedRun
 {
-    const float FrameTime = 1f / 60f;
     const int FramesPerOrderCap = 60 * 60 * 10;
 
     public List<FrameSample> Frames { get; } = new();
@@ -34,6 +34,7 @@ public sealed class PlayedRun
             var bot = BotScripts.Create(engine, orders);
             using var services = DesktopServices.Install(engine, data);
             services.Prefs.DeleteAll();
+            using var input = FrameInput.Live(engine, Path.Combine(data, "run.ddr"), seed, new GameOptions { Scene = firstScene, DataDir = data });
             string? loaded = null;
             engine.Scenes.SceneLoaded += s => loaded = s;
             runtime.Boot(firstScene);
@@ -47,8 +48,9 @@ public sealed class PlayedRun
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1);
                 long start = Stopwatch.GetTimestamp();
-                bot.BeforeFrame();
-                engine.Tick(FrameTime);
+                input.Next(surface: null, bot);
+                engine.Tick(input.Frame.DeltaTime);
+                input.Record();
                 engine.EndFrame();
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 run.Frames.Add(new FrameSample(ms, GC.GetAllocatedBytesForCurrentThread() - bytes, scene, loaded,

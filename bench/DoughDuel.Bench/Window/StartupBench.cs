@@ -44,8 +44,9 @@ public sealed class StartupBench : IBenchmark
         {
             var report = Path.Combine(dir.FullName, "report.json");
             var info = new ProcessStartInfo(GameExecutable());
-            // The splash, the frame that builds the restaurant, the restaurant drawn, and a couple more.
-            string[] args = ["--seed", "1", "--frames", "6", "--reset", "--data-dir", dir.FullName, "--report", report];
+            // The splash and its load, a part a frame (in a window also the frames it waits for the art),
+            // the frame that builds the restaurant, the restaurant drawn: well inside two seconds of frames.
+            string[] args = ["--seed", "1", "--frames", "120", "--reset", "--data-dir", dir.FullName, "--report", report];
             foreach (var a in args) info.ArgumentList.Add(a);
             if (headless) info.ArgumentList.Add("--headless");
             FreshProcess.RunToEnd(info);

@@ -21,16 +21,19 @@ public sealed class WindowedKitchenBench : IFreshProcessBench
     public void Run(FigureSink sink)
     {
         var capped = JsonSerializer.Deserialize<Result>(FreshProcess.Run(Name, "60"))!;
-        var free = JsonSerializer.Deserialize<Result>(FreshProcess.Run(Name, "0"))!;
         sink.Add("kitchen frames a second at the 60 cap", 1000.0 / capped.Kitchen.Average(), "fps", FpsBudget, Limit.AtLeast);
         sink.AddDistribution("kitchen frame at the 60 cap", capped.Kitchen, "ms", p99Budget: P99BudgetMs);
+        sink.Add("world triangles a kitchen frame at the 60 cap, mean", capped.Triangles, "count");
+        // A picture is uploaded again only when the game repaints it; the dough's mesh every frame it moves.
+        sink.Add("texture uploads again in a kitchen visit", capped.TextureReuploads, "count");
+        sink.Add("mesh uploads again in a kitchen visit", capped.MeshReuploads, "count");
+
+        // The capped figures stand even when the uncapped run cannot finish its order.
+        var free = JsonSerializer.Deserialize<Result>(FreshProcess.Run(Name, "0"))!;
         sink.AddDistribution("kitchen frame uncapped", free.Kitchen, "ms");
         sink.Add("world triangles a kitchen frame, mean", free.Triangles, "count");
         sink.AddDistribution("lit baseline frame, same triangles", free.Baseline, "ms");
         sink.Add("kitchen / lit baseline, mean frame", free.Kitchen.Average() / free.Baseline.Average(), "ratio", RatioBudget);
-        // A picture is uploaded again only when the game repaints it; the dough's mesh every frame it moves.
-        sink.Add("texture uploads again in a kitchen visit", capped.TextureReuploads, "count");
-        sink.Add("mesh uploads again in a kitchen visit", capped.MeshReuploads, "count");
     }
 
     public string RunChild(string[] args)

@@ -13,6 +13,21 @@ namespace DoughDuel.Game.Ads;
 /// </summary>
 internal static class AdConfigReader
 {
+    /// <summary>
+    /// Reads a sample holding every kind of value the configuration has into a record that is
+    /// thrown away, so the first real read finds its readers built (the first use of each costs
+    /// milliseconds). Nothing is logged and no asset is touched.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var sample = JsonDocument.Parse("""
+            { "orbix_IOS": "", "priorityId_Admob": 0, "shuffleAdsPriority": true, "enabledNetworks": [true],
+              "priorityCombos": [ { "priorityCombination": [0] } ],
+              "standInAds": { "fill": "Fill", "networkFill": { "OrbixNetwork": "Fill" }, "loadDelaySeconds": 1 } }
+            """);
+        Fill(new HarbrookAdvertiser(), sample.RootElement);
+    }
+
     public static void Fill(object target, JsonElement json, string path = "")
     {
         foreach (var entry in json.EnumerateObject())

@@ -38,10 +38,12 @@ public abstract record StoredKey(string Name)
     /// True when the key holds a value of another kind than <paramref name="kind"/> (text where a
     /// number belongs, say): its reader then reads <paramref name="readAs"/>, and says so once.
     /// </summary>
-    protected bool HoldsOtherKind(PrefKind kind, string readAs)
+    protected bool HoldsOtherKind<T>(PrefKind kind, T readAs) where T : notnull
     {
         if (PlayerPrefs.KindOf(Name) is not { } stored || stored == kind) return false;
-        ReportOnce($"stored \"{Name}\" holds {KindName(stored)} where {KindName(kind)} belongs; read as {readAs}");
+        // Formatted only here: reads happen every frame and must not allocate.
+        string shown = readAs is string text ? $"\"{text}\"" : Convert.ToString(readAs, CultureInfo.InvariantCulture)!;
+        ReportOnce($"stored \"{Name}\" holds {KindName(stored)} where {KindName(kind)} belongs; read as {shown}");
         return true;
     }
 
@@ -73,7 +75,7 @@ public sealed record IntKey(string Name, int Default, int Min = int.MinValue, in
     public int Read() => Read(Default);
     public int Read(int readerDefault)
     {
-        if (!PlayerPrefs.HasKey(Name) || HoldsOtherKind(PrefKind.Int, Digits(readerDefault))) return readerDefault;
+        if (!PlayerPrefs.HasKey(Name) || HoldsOtherKind(PrefKind.Int, readerDefault)) return readerDefault;
         return Held(PlayerPrefs.GetInt(Name, readerDefault));
     }
 
@@ -110,7 +112,7 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
 {
     public float Read()
     {
-        if (HoldsOtherKind(PrefKind.Float, Text(Default))) return Default;
+        if (HoldsOtherKind(PrefKind.Float, Default)) return Default;
         float stored = PlayerPrefs.GetFloat(Name, Default);
         if (stored >= Min && stored <= Max) return stored;
         float held = float.IsNaN(stored) ? Default : Math.Clamp(stored, Min, Max);
@@ -135,7 +137,7 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
 public sealed record TextKey(string Name, string Default) : StoredKey(Name)
 {
     public string Read() => Read(Default);
-    public string Read(string readerDefault) => HoldsOtherKind(PrefKind.String, $"\"{readerDefault}\"") ? readerDefault : PlayerPrefs.GetString(Name, readerDefault);
+    public string Read(string readerDefault) => HoldsOtherKind(PrefKind.String, readerDefault) ? readerDefault : PlayerPrefs.GetString(Name, readerDefault);
     public void Write(string value) => PlayerPrefs.SetString(Name, value);
 
     public override string? StoredFault(IPrefsStore store) =>

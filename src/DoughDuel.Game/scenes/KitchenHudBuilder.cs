@@ -16,7 +16,7 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 internal static class KitchenHudBuilder
 {
-    static readonly Color ClockFace = Color.Rgb(255, 250, 240), Urgent = Color.Rgb(215, 55, 45);
+    static readonly Color ClockFace = UiKit.PanelCream, Urgent = Color.Rgb(215, 55, 45);
 
     /// <summary>The controller and the clocks; under the screen flash, which covers them at a scene change.</summary>
     public static UIControllar Build(GameManager gm, Transform canvas)

@@ -12,7 +12,7 @@ namespace DoughDuel.Game.Scenes;
 /// The kitchen's screen controls, on the 1080x1920 reference canvas: the order bubble with
 /// the customer's face and the order card at the top, the customer and rival views, the
 /// shape grid and the sauce bar at the bottom, the done buttons, the topping bar, the
-/// reaction bubbles, the first-time panel and the screen flash.
+/// reaction bubbles, the urgent clocks, the first-time panel and the screen flash.
 /// </summary>
 internal static class KitchenScreenBuilder
 {
@@ -25,7 +25,7 @@ internal static class KitchenScreenBuilder
 
     const float ReactionSize = 140f;
 
-    static readonly Color Panel = Color.Rgb(255, 250, 240), Ink = Color.Rgb(70, 45, 40), ButtonColour = Color.Rgb(255, 170, 60), Locked = Color.Rgb(200, 200, 205);
+    static readonly Color Panel = UiKit.PanelCream, Ink = UiKit.Ink, ButtonColour = UiKit.ButtonOrange, Locked = Color.Rgb(200, 200, 205);
 
     public static void Build(GameManager gm)
     {
@@ -41,10 +41,11 @@ internal static class KitchenScreenBuilder
         ToppingStationBuilder.BuildBar(gm, root);
         // Each bubble speaks from a face and comes and goes with it: the customer's hangs under the face on the
         // order card, the other at the rival view's lower left corner, beside its live picture and name.
-        (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", gm.SpeechBubble!, Centre, new Vector2(-310, -235), ReactionSize);
-        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", gm.CustomerRivalView!.transform, Centre, new Vector2(-215, -190), ReactionSize);
-        BuildUnlockPanel(gm, root);
+        (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", gm.SpeechBubble!, Centre, new Vector2(-310, -235), new Vector2(0f, 1f), ReactionSize);
+        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", gm.CustomerRivalView!.transform, Centre, new Vector2(-215, -190), new Vector2(1f, 1f), ReactionSize);
         var hud = KitchenHudBuilder.Build(gm, root);
+        // Over the clocks: the first-time panel covers the whole screen until its OK.
+        BuildUnlockPanel(gm, root);
         gm._flashAnimator = ScreenFlash.Build(root);
         KitchenHudBuilder.AddOverFlash(hud, root, gm._flashAnimator);
     }
@@ -150,8 +151,8 @@ internal static class KitchenScreenBuilder
         gm.ToopingsInstruction = Instruction(root, "ToopingsInstruction", "TAP TO ADD TOPPINGS");
         // Narrower, so it stays clear of the cheese block standing right of the pizza's top.
         gm.ChesseInstruction = Instruction(root, "ChesseInstruction", "RUB ON THE CHEESE", width: 450);
-        // Over the oven's back wall, above the pizza the dial bakes.
-        gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING", new Vector2(-60, 730));
+        // High over the oven, where the order card was: in the oven the pizza fills the middle and the dial the foot.
+        gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING", new Vector2(0, 660));
     }
 
     /// <summary>A hint pill over the work area; the step it explains shows it and the first touch hides it.</summary>

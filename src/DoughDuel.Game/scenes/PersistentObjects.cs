@@ -14,14 +14,17 @@ public static class PersistentObjects
     /// <summary>The creation in the order it must run: each part is one of the splash's frames.</summary>
     public static readonly IReadOnlyList<Action> Parts =
     [
-        // The first read of a configuration pays for loading the JSON code, so it has a frame of its own;
-        // an empty one, as the asset itself is read (and what is wrong with it told) once, by the mediation.
-        () => _ = HarbrookAdvertiser.FromText("{}"),
+        // The first read of a configuration pays for building its readers, so that has a frame of its own;
+        // on a sample, as the asset itself is read (and what is wrong with it told) once, by the mediation.
+        AdConfigReader.WarmUp,
         () => new GameObject("AdManager").AddComponent<AdManager>(),
-        // The rival's pizza is the slow part of the order context, so it is built over frames before.
-        .. Enumerable.Repeat<Action>(RivalPizzaBuilder.BuildNextPart, RivalPizzaBuilder.BuildParts),
-        () => OrderContextBuilder.Build(),
-        ServicesSetup.CreatePersistentServices,
+        // The rival's pizza is the slow part of the order context, so it is built a frame before.
+        () => _ = RivalPizzaBuilder.Template,
+        () =>
+        {
+            OrderContextBuilder.Build();
+            ServicesSetup.CreatePersistentServices();
+        },
     ];
 
     public static void Create()

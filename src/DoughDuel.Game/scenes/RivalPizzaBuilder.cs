@@ -49,65 +49,28 @@ public static class RivalPizzaBuilder
     const float CameraFieldOfView = 35f;
 
     static readonly PerEngine<GameObject> Built = new();
-    static readonly PerEngine<EnemyPizzaController> InProgress = new();
 
-    /// <summary>The template, built on first use (a build a loader has begun is finished).</summary>
-    public static GameObject Template
-    {
-        get
-        {
-            while (Built.Value is null) BuildNextPart();
-            return Built.Value;
-        }
-    }
+    /// <summary>The template, built on first use.</summary>
+    public static GameObject Template => Built.Value ??= Build();
 
-    /// <summary>How many parts <see cref="BuildNextPart"/> builds the template in.</summary>
-    public const int BuildParts = 16;
-
-    /// <summary>
-    /// Builds the next part of the template, for a loader that spreads it over frames: the root
-    /// with its board, each of the four doughs, the cheese shreds, each sauce layout, the toppings'
-    /// points of each shape, then the looks and the camera. Nothing once the template is built.
-    /// </summary>
-    public static void BuildNextPart()
-    {
-        if (Built.Value is not null) return;
-        if (InProgress.Value is not { } cook)
-        {
-            InProgress.Value = Begin();
-            return;
-        }
-        int dough = Array.FindIndex(cook.Doughs, d => d is null);
-        int points = Array.FindIndex(cook.IngridientsPointsPrefabs, p => p is null);
-        if (dough >= 0) BuildDough(cook, cook.gameObject, (PizzaShape)dough);
-        else if (cook.Chesse is null) cook.Chesse = CheeseLayout(cook.gameObject);
-        else if (cook.KetchepPrefabs.Length < SauceLayouts) cook.KetchepPrefabs = [.. cook.KetchepPrefabs, SauceLayout(cook.KetchepPrefabs.Length)];
-        else if (points >= 0) cook.IngridientsPointsPrefabs[points] = SpawnLayout((PizzaShape)points);
-        else
-        {
-            Finish(cook);
-            InProgress.Value = null;
-            Built.Value = cook.gameObject;
-        }
-    }
-
-    static EnemyPizzaController Begin()
+    static GameObject Build()
     {
         var root = GameObject.Template("EnemyPizza");
         EngineObject.Instantiate(PropArt.CreateBoard(), root.transform).name = "RivalBoard";
-        return root.AddComponent<EnemyPizzaController>();
-    }
+        var cook = root.AddComponent<EnemyPizzaController>();
+        for (int s = 0; s < 4; s++) BuildDough(cook, root, (PizzaShape)s);
 
-    static void Finish(EnemyPizzaController cook)
-    {
-        var root = cook.gameObject;
+        cook.Chesse = CheeseLayout(root);
+        cook.KetchepPrefabs = Enumerable.Range(0, SauceLayouts).Select(SauceLayout).ToArray();
+        cook.IngridientsPointsPrefabs = Enumerable.Range(0, 4).Select(s => (GameObject?)SpawnLayout((PizzaShape)s)).ToArray();
         Looks(cook);
 
         var positioning = root.AddComponent<RivalPizzaPositioning>();
         positioning.PizzaTypePositions = Enumerable.Repeat(Vector3.Zero, 4).ToArray();
         ViewCamera(root);
         EnemyPizzaController.SetLayerRecursively(root, EnemyPizzaController.RivalLayer);
-        foreach (var chunk in cook.Chesse!.Children) chunk.gameObject.tag = EnemyChesse.ChunkTag;
+        foreach (var chunk in cook.Chesse.Children) chunk.gameObject.tag = EnemyChesse.ChunkTag;
+        return root;
     }
 
     /// <summary>What the rival's view camera draws into, or null when the template has no camera.</summary>
@@ -204,11 +167,17 @@ public static class RivalPizzaBuilder
     static List<Vector2> HexGrid(IReadOnlyList<Vector2> outline, float spacing)
     {
         var points = new List<Vector2>();
+        // Most of the grid lies off the outline's box, where no point can be inside: those skip the test
+        // (a hair of margin, so a point the test would take is never dropped).
+        const float Margin = 1e-3f;
+        var min = new Vector2(outline.Min(q => q.X), outline.Min(q => q.Y)) - new Vector2(Margin);
+        var max = new Vector2(outline.Max(q => q.X), outline.Max(q => q.Y)) + new Vector2(Margin);
         float rowStep = spacing * 0.866f;
         for (int row = -12; row <= 12; row++)
             for (int col = -12; col <= 12; col++)
             {
                 var p = new Vector2(col * spacing + (row % 2 == 0 ? 0f : spacing / 2f), row * rowStep);
+                if (p.X < min.X || p.Y < min.Y || p.X > max.X || p.Y > max.Y) continue;
                 if (Outline2D.Contains(outline, p)) points.Add(p);
             }
         return points;

@@ -73,6 +73,42 @@ sealed class TypingPlayer : IFrameSurface
     public bool SaveScreenshot(string path) => false;
 }
 
+/// <summary>
+/// A seeded random player in an uneven window: presses anywhere, holds and drags for a while,
+/// lets go, now and then presses Esc. Whatever it does, a replay must do the same.
+/// </summary>
+sealed class RandomPlayer(int seed) : IFrameSurface
+{
+    static readonly double[] FrameSeconds = { 1.0 / 60, 1.0 / 30, 1.0 / 90, 0.05 };
+    readonly Random random = new(seed);
+    Vector2 at;
+    int holdFrames;
+
+    public bool ShouldClose => false;
+    public double LastFrameSeconds { get; private set; }
+
+    public void FeedInput(Engine engine)
+    {
+        LastFrameSeconds = FrameSeconds[random.Next(FrameSeconds.Length)];
+        if (holdFrames > 0)
+        {
+            holdFrames--;
+            at += new Vector2(random.Next(-12, 13), random.Next(-12, 13));
+        }
+        else if (random.Next(6) == 0)
+        {
+            at = new Vector2(random.Next(engine.ScreenSize.X), random.Next(engine.ScreenSize.Y));
+            holdFrames = random.Next(1, 40);
+        }
+        engine.Pointer.Set(holdFrames > 0, at);
+        if (random.Next(500) == 0) engine.Keys.Press(GameKey.Escape);
+    }
+
+    public void Draw(Engine engine) { }
+    public void Present() { }
+    public bool SaveScreenshot(string path) => false;
+}
+
 public class ReplayTests
 {
     static JsonObject Report(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
@@ -113,6 +149,29 @@ public class ReplayTests
         Assert.Equal(live["orders"]!.ToJsonString(), replayed["orders"]!.ToJsonString());
         Assert.Equal(live["store"]!.ToJsonString(), replayed["store"]!.ToJsonString());
         Assert.Equal((int)live["frames"]!, (int)replayed["frames"]!);
+    }
+
+    // Seeds whose random player gets as far as the kitchen.
+    [Theory]
+    [InlineData(9, 63)]
+    [InlineData(11, 77)]
+    public void A_random_players_run_replays_to_the_same_scenes_orders_and_store(int seed, int playerSeed)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("random.ddr");
+        // A window's splash waits for the art; built first, the player's run is the same every time.
+        DoughDuel.Game.Art.ArtReadiness.WaitBuilt();
+        var live = new GameHost(new GameOptions { Seed = seed, Frames = 8000, DataDir = folder.File("player"), RecordPath = file, ReportPath = folder.File("live.json") });
+        Assert.Equal(0, live.Run(new RandomPlayer(playerSeed)));
+
+        var replay = new GameHost(new GameOptions { Headless = true, DataDir = folder.File("replay"), ReportPath = folder.File("replay.json") }, ReplayFile.Load(file, out _));
+
+        Assert.Equal(0, replay.Run(surface: null));
+        var (a, b) = (Report(folder.File("live.json")), Report(folder.File("replay.json")));
+        Assert.NotEmpty(a["orders"]!.AsArray());
+        Assert.Equal(a["scenes"]!.ToJsonString(), b["scenes"]!.ToJsonString());
+        Assert.Equal(a["orders"]!.ToJsonString(), b["orders"]!.ToJsonString());
+        Assert.Equal(a["store"]!.ToJsonString(), b["store"]!.ToJsonString());
     }
 
     [Fact]

@@ -44,10 +44,10 @@ public class SceneFlowTests
         }
         Assert.Equal(GameRuntime.MenuScene, engine.Scenes.ActiveSceneName);
         Assert.Equal(new[] { GameRuntime.SplashScene, GameRuntime.MenuScene }, engine.Scenes.History);
-        // The ads come first, the context frames later, the sounds after it, and all is made before the restaurant opens.
+        // The ads come first, the context (and the sounds) frames later, and all is made before the restaurant opens.
         int ads = made.FindIndex(m => m.Ads), context = made.FindIndex(m => m.Context), sound = made.FindIndex(m => m.Sound);
         Assert.Equal((true, false, false), made[ads]);
-        Assert.InRange(context, ads + 2, sound - 1);
+        Assert.InRange(context, ads + 2, sound);
         Assert.Equal((true, true, true), made[^2]);
         // The bar grows with every part and is never full before the restaurant is built.
         for (int i = 1; i < fills.Count - 1; i++) Assert.True(fills[i] > fills[i - 1], $"the bar did not grow in loading frame {i + 2}");

@@ -238,7 +238,9 @@ public class KitchenScreenTests
         var knife = EngineObject.FindObjectOfType<KnifeController>()!.gameObject;
         var words = new[] { "OrderText", "ShapeText", "TypeText", "SauceText", "Conditions" }.Select(n => card.Find(n)!.gameObject)
             .Append(view.transform.Find("RivalShopName")!.gameObject).Append(view.transform.Find("RivalLiveView")!.gameObject);
-        var hints = new[] { gm.DoughStretchInstruction!, gm.KetchepInstruction!, gm.ToopingsInstruction!, gm.ChesseInstruction!, gm.BakeInstruction! };
+        // The hints, and the player's clock of an urgent order, show while the bubbles do.
+        var hints = new[] { gm.DoughStretchInstruction!, gm.KetchepInstruction!, gm.ToopingsInstruction!, gm.ChesseInstruction!, gm.BakeInstruction!,
+            EngineObject.FindObjectOfType<UIControllar>()!.ClocksObject! };
         foreach (var bubble in new[] { customer, rival })
         {
             Assert.False(Overlap(On(bubble), OnScreen(w, knife)), $"{bubble.name} covers the knife");
