@@ -16,14 +16,15 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 internal static class KitchenHudBuilder
 {
-    static readonly Color ClockFace = Color.Rgb(255, 250, 240), Urgent = Color.Rgb(215, 55, 45);
+    static readonly Color ClockFace = UiKit.PanelCream, Urgent = Color.Rgb(215, 55, 45);
 
     /// <summary>The controller and the clocks; under the screen flash, which covers them at a scene change.</summary>
     public static UIControllar Build(GameManager gm, Transform canvas)
     {
         var ui = new GameObject("UIControllar").AddComponent<UIControllar>();
         ui.OderReceipt = gm.SpeechBubble as RectTransform;
-        (ui.ClocksObject, ui.PlayerTimeText) = Clock("PlayerClock", canvas, new Vector2(0, -505));
+        // Left of the middle, between the two reaction bubbles.
+        (ui.ClocksObject, ui.PlayerTimeText) = Clock("PlayerClock", canvas, new Vector2(-60, -505));
         (ui.ClocksObject2, ui.AITimeText) = Clock("RivalClock", canvas, new Vector2(380, -460));
         return ui;
     }

@@ -11,12 +11,12 @@ namespace DoughDuel.Game.Scenes;
 /// The kitchen's screen controls, on the 1080x1920 reference canvas: the order bubble with
 /// the customer's face and the order card at the top, the customer and rival views, the
 /// shape grid and the sauce bar at the bottom, the done buttons, the topping bar, the
-/// reaction bubbles, the first-time panel and the screen flash.
+/// reaction bubbles, the urgent clocks, the first-time panel and the screen flash.
 /// </summary>
 internal static class KitchenScreenBuilder
 {
     static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
-    static readonly Color Panel = Color.Rgb(255, 250, 240), Ink = Color.Rgb(70, 45, 40), ButtonColour = Color.Rgb(255, 170, 60), Locked = Color.Rgb(200, 200, 205);
+    static readonly Color Panel = UiKit.PanelCream, Ink = UiKit.Ink, ButtonColour = UiKit.ButtonOrange, Locked = Color.Rgb(200, 200, 205);
 
     public static void Build(GameManager gm)
     {
@@ -30,12 +30,14 @@ internal static class KitchenScreenBuilder
         BuildSauceBar(gm, root);
         BuildButtons(gm, root);
         ToppingStationBuilder.BuildBar(gm, root);
-        (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560));
+        // Under the customer's face on the order card, speaking up at it.
+        (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560), new Vector2(0.3f, 1f));
         // The second bubble sits beside the rival's view, on its left, above the hint pills: clear of the order card,
-        // the view's name and shape badge, the knife's handle at its foot and the crust below.
-        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(150, -585), 140);
-        BuildUnlockPanel(gm, root);
+        // the view's name and shape badge, the knife's handle at its foot and the crust below. It too speaks up at the card.
+        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(150, -585), new Vector2(-0.3f, 1f), 140);
         var hud = KitchenHudBuilder.Build(gm, root);
+        // Over the clocks: the first-time panel covers the whole screen until its OK.
+        BuildUnlockPanel(gm, root);
         gm._flashAnimator = ScreenFlash.Build(root);
         KitchenHudBuilder.AddOverFlash(hud, root, gm._flashAnimator);
     }
@@ -139,7 +141,8 @@ internal static class KitchenScreenBuilder
         gm.ToopingsInstruction = Instruction(root, "ToopingsInstruction", "TAP TO ADD TOPPINGS");
         // Narrower, so it stays clear of the cheese block standing right of the pizza's top.
         gm.ChesseInstruction = Instruction(root, "ChesseInstruction", "RUB ON THE CHEESE", width: 450);
-        gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING");
+        // High over the oven, where the order card was: in the oven the pizza fills the middle and the dial the foot.
+        gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING", new Vector2(0, 660));
     }
 
     /// <summary>A hint pill over the work area; the step it explains shows it and the first touch hides it.</summary>

@@ -230,7 +230,8 @@ public class KitchenScreenTests
         {
             ("order card", On(gm.SpeechBubble!.gameObject)), ("rival's view", On(gm.CustomerRivalView)), ("knife", OnScreen(w, knife)),
         };
-        var hints = new[] { gm.DoughStretchInstruction!, gm.KetchepInstruction!, gm.ToopingsInstruction!, gm.ChesseInstruction! };
+        // The hints, and the player's clock of an urgent order, show while the bubbles do.
+        var hints = new[] { gm.DoughStretchInstruction!, gm.KetchepInstruction!, gm.ToopingsInstruction!, gm.ChesseInstruction!, EngineObject.FindObjectOfType<UIControllar>()!.ClocksObject! };
         foreach (var bubble in bubbles)
         {
             foreach (var (name, rect) in keepClear) Assert.False(Overlap(On(bubble), rect), $"{bubble.name} covers the {name}");
