@@ -35,9 +35,13 @@ internal static class KitchenSprites
         Picture("UnlockUrgent", Color.Rgb(230, 80, 60), c => c
             .Circle(new(0.5f, 0.48f), 0.27f, White).Ring(new(0.5f, 0.48f), 0.27f, 0.05f, Ink)
             .Line(new(0.5f, 0.48f), new(0.5f, 0.66f), 0.05f, Ink).Line(new(0.5f, 0.48f), new(0.63f, 0.42f), 0.05f, Ink)),
+        // A custom order is the customer's own mix: a pizza with one of each kind of topping.
         Picture("UnlockCustom", Color.Rgb(70, 150, 210), c => c
-            .RoundedRect(new(0.5f), new(0.24f, 0.3f), 0.04f, White)
-            .Line(new(0.36f, 0.62f), new(0.64f, 0.62f), 0.04f, Ink).Line(new(0.36f, 0.5f), new(0.64f, 0.5f), 0.04f, Ink).Line(new(0.36f, 0.38f), new(0.56f, 0.38f), 0.04f, Ink)),
+            .Circle(new(0.5f), 0.32f, Color.Rgb(232, 182, 108)).Circle(new(0.5f), 0.26f, Color.Rgb(214, 50, 40))
+            .Ellipse(new(0.42f, 0.56f), 0.08f, 0.05f, Color.Rgb(250, 214, 90), 20f).Ellipse(new(0.6f, 0.42f), 0.08f, 0.05f, Color.Rgb(250, 214, 90), -30f)
+            .Circle(new(0.38f, 0.4f), 0.055f, Color.Rgb(150, 30, 36)).Circle(new(0.6f, 0.62f), 0.055f, Color.Rgb(150, 30, 36))
+            .Ring(new(0.5f, 0.5f), 0.035f, 0.018f, Ink).Ring(new(0.66f, 0.5f), 0.035f, 0.018f, Ink)
+            .Ellipse(new(0.46f, 0.34f), 0.06f, 0.025f, Color.Rgb(70, 170, 60), 35f).Ellipse(new(0.36f, 0.56f), 0.06f, 0.025f, Color.Rgb(70, 170, 60), -50f)),
         Picture("UnlockFruit", Color.Rgb(250, 180, 60), c => c
             .Circle(new(0.5f, 0.46f), 0.24f, Color.Rgb(214, 36, 44)).Line(new(0.5f, 0.66f), new(0.54f, 0.78f), 0.04f, Ink)
             .Ellipse(new(0.62f, 0.74f), 0.09f, 0.04f, Color.Rgb(70, 170, 60), 25f)),
