@@ -110,7 +110,7 @@ public static class ResultScreenBuilder
 
         var second = UiKit.Fill("Result2", screen);
         levels.Result2 = second.gameObject;
-        var happy = UiKit.Panel("HappyImoji", second, Top, new Vector2(0, -560), new Vector2(220, 220), Color.white, 0, Icons.Happy);
+        var happy = UiKit.Panel("HappyImoji", second, Top, new Vector2(0, -440), new Vector2(220, 220), Color.white, 0, Icons.Happy);
         happy.gameObject.SetActive(false);
         levels.HappyImoji = happy.gameObject;
         UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, ButtonsY), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
@@ -228,7 +228,8 @@ public static class ResultScreenBuilder
             levels.AiTimeImoji = mood;
         }
         // Name tags over the cooks in the 3D view.
-        var tag = UiKit.Panel(player ? "PlayerTag" : "RivalTag", parent.parent!, Bottom, new Vector2(x * 0.95f, 420), new Vector2(400, 70), Color.Rgb(255, 255, 255, 220), 35);
+        // At the cooks' feet, under the verdict bar.
+        var tag = UiKit.Panel(player ? "PlayerTag" : "RivalTag", parent.parent!, Bottom, new Vector2(x * 0.95f, 640), new Vector2(400, 70), Color.Rgb(255, 255, 255, 220), 35);
         var tagText = UiKit.Label("Name", tag.transform, Centre, Vector2.Zero, new Vector2(380, 64), "", 38, tint, bold: true);
         if (player) levels.Player1Name2 = tagText;
         else levels.Player2Name2 = tagText;

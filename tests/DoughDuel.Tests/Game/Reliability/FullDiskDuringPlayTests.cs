@@ -100,11 +100,6 @@ public sealed class FullDiskDuringPlayTests : IDisposable
         Assert.True(store.GetInt("Stars", 0) >= 12 && store.GetInt("DayNumber", 0) >= 3 && store.GetInt("levelToShow", 0) >= 9 && store.GetInt("ShopLevel", 0) >= 2,
             $"stars {store.GetInt("Stars", 0)}, day {store.GetInt("DayNumber", 0)}, order {store.GetInt("levelToShow", 0)}, stage {store.GetInt("ShopLevel", 0)}");
         Assert.True(store.GetFloat("Money", 0f) >= 275.5f || store.GetInt("ShopLevel", 0) > 2, $"cash {store.GetFloat("Money", 0f)}");
-        Assert.All(StoredKeys.All().Where(k => store.HasKey(k.Name)), k => Assert.Equal(k switch
-        {
-            IntKey => PrefKind.Int,
-            FloatKey => PrefKind.Float,
-            _ => PrefKind.String,
-        }, store.KindOf(k.Name)));
+        Assert.All(StoredKeys.All().Where(k => store.HasKey(k.Name)), k => Assert.Equal(k.Kind, store.KindOf(k.Name)));
     }
 }
