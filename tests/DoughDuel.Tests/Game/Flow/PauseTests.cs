@@ -31,7 +31,7 @@ public class PauseTests
     {
         Assert.NotNull(button);
         Assert.True(button!.isActiveAndEnabled, $"'{button.name}' is not on screen");
-        host.Pointer.Tap(UILayout.GetScreenRect((RectTransform)button.transform).Center);
+        host.Pointer.Tap(button);
     }
 
     /// <summary>The kitchen of the first urgent order, started as the game starts it, its first-time panel closed by the finger.</summary>
@@ -48,7 +48,7 @@ public class PauseTests
         Assert.True(host.RunUntil(() => GameManager.Instance is { IsGameStarted: true } || GameManager.Instance?.UnlockPanel is { activeSelf: true }, 60 * 5));
         var kitchen = GameManager.Instance!;
         if (kitchen.UnlockPanel is { activeSelf: true } panel)
-            host.Pointer.Tap(UILayout.GetScreenRect((RectTransform)panel.transform.Find("Card")!.Find("UnlockOk")!).Center);
+            host.Pointer.Tap(panel.transform.Find("Card")!.Find("UnlockOk")!);
         Assert.True(kitchen.IsGameStarted);
         Assert.True(kitchen.OderedPizza!.IsUrgentPizza);
         return (host, UIControllar.Instance!);

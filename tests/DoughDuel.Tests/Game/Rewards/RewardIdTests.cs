@@ -149,13 +149,7 @@ public class RewardIdTests
         return Video()!;
     }
 
-    static void TapClose(HeadlessHost host, StandInAdOverlay video)
-    {
-        host.Pointer.Press(UILayout.GetScreenRect((RectTransform)video.CloseButton!.transform).Center);
-        host.Step();
-        host.Pointer.Release();
-        host.Step();
-    }
+    static void TapClose(HeadlessHost host, StandInAdOverlay video) => host.Pointer.Tap(video.CloseButton!, holdFrames: 1);
 
     static void WatchToTheEnd(HeadlessHost host, StandInAdOverlay video)
     {
