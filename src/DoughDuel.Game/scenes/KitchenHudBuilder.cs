@@ -51,12 +51,14 @@ internal static class KitchenHudBuilder
     }
 
     /// <summary>
-    /// A screen in the restaurant's warm brown with a spinning ring of dots and the words the customer waits for.
+    /// A screen in the restaurant's warm brown with the closed box, a spinning ring of dots and the words the customer waits for.
     /// It stands over the white flash, so it is nearly opaque: a thin shade over white would read as grey.
     /// </summary>
     static GameObject Waiting(Transform canvas)
     {
         var dim = UiKit.Panel("Waiting", canvas, UiKit.Centre, Vector2.Zero, new Vector2(1080, 1920), Color.Rgb(120, 52, 36, 235), 0f);
+        // The closed box, on its way to the customer: what the player just finished, not a blank.
+        UiKit.Panel("Box", dim.transform, UiKit.Centre, new Vector2(0, 340), new Vector2(380, 380), Color.white, 0f, KitchenSprites.ClosedBox).raycastTarget = false;
         var ring = UiKit.Rect("Ring", dim.transform, UiKit.Centre, new Vector2(0, 60), new Vector2(200, 200));
         const int Dots = 8;
         for (int i = 0; i < Dots; i++)

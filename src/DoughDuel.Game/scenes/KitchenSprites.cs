@@ -7,7 +7,7 @@ using Color = DoughDuel.Platform.Rendering.Color;
 namespace DoughDuel.Game.Scenes;
 
 /// <summary>
-/// The kitchen's own drawn pictures (the retry arrow and the seven first-time pictures) and
+/// The kitchen's own drawn pictures (the retry arrow, the closed box and the seven first-time pictures) and
 /// the registration of the card's inline icons. Painted once per process; sprites are
 /// read-only assets.
 /// </summary>
@@ -24,6 +24,17 @@ internal static class KitchenSprites
         .Arc(new(0.5f), 0.28f, 110f, 400f, 0.1f, White)
         .Polygon(new Vector2[] { new(0.3f, 0.86f), new(0.5f, 0.7f), new(0.28f, 0.6f) }, White, 0.02f)
         .ToSprite("Retry"));
+
+    /// <summary>The closed pizza box, seen from above, that the waiting screen shows on its way to the customer.</summary>
+    public static Sprite ClosedBox => ClosedBoxPicture.Value;
+
+    static readonly Lazy<Sprite> ClosedBoxPicture = new(() => new SpriteCanvas(Size)
+        .RoundedRect(new(0.5f), new(0.44f), 0.05f, Color.Rgb(176, 124, 74))
+        .RoundedRect(new(0.5f), new(0.39f), 0.04f, Color.Rgb(222, 176, 116))
+        .Circle(new(0.5f), 0.17f, Color.Rgb(214, 56, 44))
+        .Polygon(new Vector2[] { new(0.5f, 0.38f), new(0.6f, 0.6f), new(0.4f, 0.6f) }, Color.Rgb(250, 214, 90), 0.02f)
+        .Circle(new(0.5f, 0.52f), 0.025f, Color.Rgb(214, 56, 44))
+        .ToSprite("ClosedBox"));
 
     /// <summary>The first-time pictures: 0 VIP, 1 urgent, 2 custom, 3 fruit, 4 meat, 5 sea, 6 veggie.</summary>
     public static Sprite[] Unlocks => UnlockPictures.Value;
