@@ -81,6 +81,8 @@ public class OvenFlowTests
         Assert.False(w.Oven.BakeingHand.activeSelf);
         // Back on: looking down on the board, the camera sees the oven whole, not into it.
         Assert.True(w.Oven.OvenRoof.activeSelf);
+        // And the spent oven button is gone from under the box.
+        Assert.All(new[] { "Cap", "Base" }, part => Assert.False(w.OvenButton!.transform.Find(part)!.gameObject.activeSelf, part));
         Assert.False(w.Kitchen.BakeInstruction.activeSelf);
         Assert.False(w.Kitchen.RecordPlayerTime);
         Assert.False(sound.LoopSource.isPlaying);
