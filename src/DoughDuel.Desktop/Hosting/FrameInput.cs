@@ -10,10 +10,11 @@ namespace DoughDuel.Desktop.Hosting;
 /// <summary>
 /// The host's one way of handing a frame's input to the engine. Live: the window's mouse and
 /// keys, then the bot's finger, collected into a <see cref="HostFrame"/> with the frame's
-/// length and recorded (with what the network answered during the tick) when a recorder is
-/// given. Replayed: the recorded frame instead, and the recorded answers, on a copy of the
-/// recorded store; the window then only draws. Either way the frame enters the engine
-/// through <see cref="HostFrame.ApplyTo"/>.
+/// length and recorded, with the <see cref="DeviceAnswers"/> of the frame, when a recorder is
+/// given. Replayed: the recorded frame and answers instead, on a copy of the recorded store;
+/// the window then only draws. Either way the frame enters the engine through
+/// <see cref="HostFrame.ApplyTo"/>, and the art's readiness is pinned for the splash once a
+/// frame (<see cref="ArtReadiness"/>). Per frame: <see cref="Next"/>, the tick, <see cref="Record"/>.
 /// </summary>
 public sealed class FrameInput : IDisposable
 {

@@ -32,7 +32,9 @@ public static class ReplayFormat
         DeltaTime = 1, ScreenSize = 2, Focus = 4, PointerHeld = 8, PointerPosition = 16, Keys = 32, Typing = 64, Answers = 128,
     }
 
-    const int KnownKeyBits = (1 << 4) - 1;
+    static readonly int KnownKeyBits = (1 << Enum.GetValues<GameKey>().Length) - 1;
+    // Larger than any screen: a bigger view is a damaged file.
+    const int MaxViewPixels = 1 << 15;
 
     public static void WriteHeader(Stream file, string gameVersion)
     {
@@ -122,7 +124,7 @@ public static class ReplayFormat
             w.Write(frame.PointerPosition.X);
             w.Write(frame.PointerPosition.Y);
         }
-        if (Has(changed, Changed.Keys)) w.Write((byte)frame.KeyBits);
+        if (Has(changed, Changed.Keys)) w.Write7BitEncodedInt(frame.KeyBits);
         if (Has(changed, Changed.Typing))
         {
             w.Write7BitEncodedInt(frame.Typing.Count);
@@ -147,11 +149,16 @@ public static class ReplayFormat
             if (!(dt >= 0 && dt <= 1)) throw new InvalidDataException($"a frame lasts {dt} s");
             frame.DeltaTime = dt;
         }
-        if (Has(changed, Changed.ScreenSize)) frame.ScreenSize = (r.Read7BitEncodedInt(), r.Read7BitEncodedInt());
+        if (Has(changed, Changed.ScreenSize))
+        {
+            var size = (X: r.Read7BitEncodedInt(), Y: r.Read7BitEncodedInt());
+            if (size.X is < 0 or > MaxViewPixels || size.Y is < 0 or > MaxViewPixels) throw new InvalidDataException($"a view of {size.X}×{size.Y} pixels");
+            frame.ScreenSize = size;
+        }
         if (Has(changed, Changed.Focus)) frame.Focused = !frame.Focused;
         frame.PointerHeld = Has(changed, Changed.PointerHeld);
         if (Has(changed, Changed.PointerPosition)) frame.PointerPosition = new Vector2(r.ReadSingle(), r.ReadSingle());
-        frame.KeyBits = Has(changed, Changed.Keys) ? r.ReadByte() : 0;
+        frame.KeyBits = Has(changed, Changed.Keys) ? r.Read7BitEncodedInt() : 0;
         if ((frame.KeyBits & ~KnownKeyBits) != 0) throw new InvalidDataException($"unknown keys {frame.KeyBits:x2}");
         frame.Typing.Clear();
         if (Has(changed, Changed.Typing))

@@ -56,18 +56,38 @@ public static partial class PropArt
         int index = SkinIndex(skin, TrayColours.Length, "tray");
         var colour = TrayColours[index];
         var root = GameObject.Template("DoughTray");
-        var tray = MeshCache.Build("Tray" + index, Shading.Faceted, b =>
-        {
-            b.Part(colour, Place.At(0, 0.03f, 0)).RoundedBox(new Vector3(3.2f, 0.06f, 0.95f), 0.03f, 1);
-            foreach (var (x, z, w, d) in new[] { (0f, 0.45f, 3.2f, 0.06f), (0f, -0.45f, 3.2f, 0.06f), (1.57f, 0f, 0.06f, 0.95f), (-1.57f, 0f, 0.06f, 0.95f) })
-                b.Part(colour * 0.9f, Place.At(x, 0.09f, z)).RoundedBox(new Vector3(w, 0.14f, d), 0.025f, 1);
-        });
+        var tray = MeshCache.Build("Tray" + index, Shading.Faceted, b => TrayParts(b, colour));
         ModelParts.MeshChild(root, "Tray", tray, Materials.Props);
-        var ball = MeshCache.Build("DoughBall", Shading.Smooth, b => b.Part(Color.white, Place.At(new Vector3(0, 0.17f, 0), default, new Vector3(1f, 0.62f, 1f))).IcoSphere(0.3f, 2));
-        for (int i = 0; i < 4; i++)
-            ModelParts.MeshChild(root, "DoughBall" + i, ball, Materials.Dough, new Vector3(-1.14f + i * 0.76f, 0.04f, 0));
+        var ball = MeshCache.Build("DoughBall", Shading.Smooth, b => DoughBall(b, Color.white, Vector3.Zero));
+        for (int i = 0; i < DoughBalls; i++)
+            ModelParts.MeshChild(root, "DoughBall" + i, ball, Materials.Dough, DoughBallPlace(i));
         return root;
     }
+
+    /// <summary>Tray skin k with its dough balls in one mesh, in their colours: what its icon paints.</summary>
+    public static Mesh DoughTrayPortrait(int skin)
+    {
+        int index = SkinIndex(skin, TrayColours.Length, "tray");
+        return MeshCache.Build("TrayPortrait" + index, Shading.Faceted, b =>
+        {
+            TrayParts(b, TrayColours[index]);
+            for (int i = 0; i < DoughBalls; i++) DoughBall(b, Palette.Dough, DoughBallPlace(i));
+        });
+    }
+
+    const int DoughBalls = 4;
+
+    static Vector3 DoughBallPlace(int i) => new(-1.14f + i * 0.76f, 0.04f, 0);
+
+    static void TrayParts(MeshBuilder b, Color colour)
+    {
+        b.Part(colour, Place.At(0, 0.03f, 0)).RoundedBox(new Vector3(3.2f, 0.06f, 0.95f), 0.03f, 1);
+        foreach (var (x, z, w, d) in new[] { (0f, 0.45f, 3.2f, 0.06f), (0f, -0.45f, 3.2f, 0.06f), (1.57f, 0f, 0.06f, 0.95f), (-1.57f, 0f, 0.06f, 0.95f) })
+            b.Part(colour * 0.9f, Place.At(x, 0.09f, z)).RoundedBox(new Vector3(w, 0.14f, d), 0.025f, 1);
+    }
+
+    static void DoughBall(MeshBuilder b, Color colour, Vector3 at) =>
+        b.Part(colour, Place.At(at + new Vector3(0, 0.17f, 0), default, new Vector3(1f, 0.62f, 1f))).IcoSphere(0.3f, 2);
 
     /// <summary>
     /// The sauce spoon, bowl at the origin and handle rising away from the camera. Its

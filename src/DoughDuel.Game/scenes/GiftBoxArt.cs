@@ -48,7 +48,7 @@ public static class GiftBoxArt
 
         int i = index;
         var open = UiKit.Button(ResultScreenBuilder.GiftOpenButtonName + index, box, UiKit.Centre, new Vector2(0, -140), new Vector2(230, 110), "OPEN", UiKit.ButtonGreen, () => gift.OpenClicked(i), 54);
-        var video = UiKit.Button(ResultScreenBuilder.GiftVideoButtonName + index, box, UiKit.Centre, new Vector2(0, -140), new Vector2(230, 110), "", Color.Rgb(255, 160, 50), () => gift.VideoOpenClicked(i));
+        var video = UiKit.Button(ResultScreenBuilder.GiftVideoButtonName + index, box, UiKit.Centre, new Vector2(0, -140), new Vector2(230, 110), "", UiKit.ButtonOrange, () => gift.VideoOpenClicked(i));
         UiKit.Panel("Video", video.transform, UiKit.Centre, new Vector2(-55, 0), new Vector2(70, 70), Color.white, 0, Icons.VideoCamera);
         UiKit.Label("Caption", video.transform, UiKit.Centre, new Vector2(35, 0), new Vector2(130, 80), "OPEN", 46, Color.white, bold: true);
         video.gameObject.SetActive(false);

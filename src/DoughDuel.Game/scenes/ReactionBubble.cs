@@ -2,6 +2,7 @@ using System.Numerics;
 using DoughDuel.Platform.Animation;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.UI;
+using Color = DoughDuel.Platform.Rendering.Color;
 
 namespace DoughDuel.Game.Scenes;
 
@@ -13,8 +14,8 @@ public static class ReactionBubble
 {
     public const string EntryState = "EmojiSpeechBubbleEntry";
 
-    /// <summary>The bubble's animator and the image that shows the face.</summary>
-    public static (Animator Animator, Image Face) Build(string name, Transform canvas, Vector2 anchor, Vector2 position, float size = 200)
+    /// <summary>The bubble's animator and the image that shows the face; its tail points along <paramref name="towards"/> (a screen direction) at who speaks.</summary>
+    public static (Animator Animator, Image Face) Build(string name, Transform canvas, Vector2 anchor, Vector2 position, Vector2 towards, float size = 200)
     {
         var go = new GameObject(name, canvas, rect: true);
         var rt = (RectTransform)go.transform;
@@ -24,6 +25,9 @@ public static class ReactionBubble
         var back = go.AddComponent<Image>();
         back.cornerRadius = size / 2f;
         back.raycastTarget = false;
+        // A corner of a square turned half-way, sticking out of the rim.
+        var tail = UiKit.Panel("Tail", go.transform, UiKit.Centre, Vector2.Normalize(towards) * size * 0.4f, new Vector2(size * 0.3f), Color.white, size * 0.03f);
+        tail.transform.localEulerAngles = new Vector3(0, 0, 45f);
 
         var faceObject = new GameObject("Face", go.transform, rect: true);
         ((RectTransform)faceObject.transform).sizeDelta = new Vector2(size * 0.75f, size * 0.75f);

@@ -26,7 +26,7 @@ public static class RestaurantScreenBuilder
     public const string SoundButtonName = "SoundButton", VibrationButtonName = "VibrationButton";
 
     static readonly Vector2 Top = UiKit.Top, Bottom = UiKit.Bottom, Centre = UiKit.Centre;
-    static readonly Color Bar = Color.Rgb(120, 52, 36), Pill = Color.Rgb(255, 244, 226), Orange = Color.Rgb(255, 160, 50);
+    static readonly Color Bar = Color.Rgb(120, 52, 36), Pill = Color.Rgb(255, 244, 226), Orange = UiKit.ButtonOrange;
     static readonly Color Blue = Color.Rgb(70, 140, 230), Page = Color.Rgb(246, 248, 252), PageHead = Color.Rgb(230, 80, 60), Grey = Color.Rgb(170, 170, 180);
     static readonly Color ComputerScreen = Color.Rgb(40, 48, 70);
 

@@ -16,6 +16,7 @@ public static class UiKit
     public static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
     public static readonly Color Ink = Color.Rgb(74, 44, 32);
     public static readonly Color ButtonGreen = Color.Rgb(92, 196, 88);
+    public static readonly Color ButtonOrange = Color.Rgb(255, 160, 50);
     public static readonly Color PanelCream = Color.Rgb(255, 248, 236);
 
     public static Canvas Canvas(string name, int sortingOrder = 0)

@@ -99,7 +99,8 @@ public sealed class AudioMixer
 
     /// <summary>
     /// Fills an interleaved stereo buffer with every playing voice at the given output rate
-    /// (clips of another rate are resampled linearly), scaled by the master volume, clamped to -1..1.
+    /// (clips of another rate are resampled linearly), scaled by the master volume. The sum may pass
+    /// full scale: the device side bends it back softly, which a clamp here would have cut flat first.
     /// </summary>
     public void Mix(Span<float> interleavedStereo, int sampleRate)
     {
@@ -124,9 +125,6 @@ public sealed class AudioMixer
             MixVoice(v, interleavedStereo, frames, sampleRate, master);
             anyFinished |= v.Finished;
         }
-
-        for (int i = 0; i < interleavedStereo.Length; i++)
-            interleavedStereo[i] = Math.Clamp(interleavedStereo[i], -1f, 1f);
 
         if (anyFinished)
             lock (gate) voices.RemoveAll(v => v.Finished);

@@ -26,6 +26,8 @@ public class GameOptionsTests
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     [InlineData(new[] { "--offline", "-3" }, "--offline")]
+    [InlineData(new[] { "--record", "a.ddr", "--replay", "b.ddr" }, "--record and --replay")]
+    [InlineData(new[] { "--replay" }, "--replay")]
     [InlineData(new[] { "--bake", "0=late" }, "--bake")]
     [InlineData(new[] { "--bake", "2=soon" }, "--bake")]
     [InlineData(new[] { "--bake", "2" }, "--bake")]

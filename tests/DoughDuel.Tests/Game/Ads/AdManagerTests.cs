@@ -97,9 +97,14 @@ public class AdManagerTests
     {
         using var log = new LogLines();
         var w = new AdWorld(new HarbrookAdvertiser());
-        w.AllVideosReady();
-        Assert.Equal("Orbix", w.RequestVideo(0));
-        Assert.True(log.Has("HB Advertisement combination size less then 1"));
+        for (int i = 0; i < 3; i++)
+        {
+            w.AllVideosReady();
+            Assert.Equal("Orbix", w.RequestVideo(0));
+        }
+        // Told once for the run, as a warning: the videos still play.
+        Assert.Equal(1, log.Count("HB Advertisement combination size less then 1"));
+        Assert.Equal(0, log.Errors);
         Assert.All(w.Manager.adNetworks, n => Assert.Equal(0, n.priority));
     }
 

@@ -15,6 +15,10 @@ namespace DoughDuel.Tests.Game.Reliability;
 public class BadSettingsTests : IDisposable
 {
     readonly DesktopStart start = new();
+    // The stand-in network of the last start: what it was asked tells whether the country was looked up.
+    RecordingHttpClient? http;
+
+    public BadSettingsTests() => start.Network += engine => http = (RecordingHttpClient)engine.Devices.Http;
 
     public void Dispose() => start.Dispose();
 
@@ -96,16 +100,13 @@ public class BadSettingsTests : IDisposable
         { "standInAds.loadDelaySeconds", "1e12", "standInAds.loadDelaySeconds 999999995904 is outside 0 to 600 s; 600 s is used", "load 600 s" },
         // The shipped file rotates through three full combinations.
         { "networksSize", "5", "networksSize is 5 but there are 3 combinations; rotating through 3", "3 combinations" },
-        { "priorityCombos", "[ { \"priorityCombination\": [2] }, { \"priorityCombination\": [1, 0, 2] }, { \"priorityCombination\": [] } ]",
-            "combination 0 has 1 priorities for 3 networks; the missing ones are the fixed priorities", "" },
     };
 
     static string Used(HarbrookAdvertiser c, string field) => field switch
     {
         "standInAds.videoSeconds" => $"video {c.standInAds.videoSeconds} s",
         "standInAds.loadDelaySeconds" => $"load {c.standInAds.loadDelaySeconds} s",
-        "networksSize" => $"{c.networksSize} combinations",
-        _ => "",
+        _ => $"{c.networksSize} combinations",
     };
 
     [Theory]
@@ -114,18 +115,25 @@ public class BadSettingsTests : IDisposable
     {
         Patch(HarbrookAdvertiser.AssetName, field, JsonNode.Parse(json));
         PlayOneOrder();
-        var config = UsedAdConfig();
-        Assert.Equal(used, Used(config, field));
-        if (field == "priorityCombos")
-        {
-            // Two short combinations, two lines; each filled in with the fixed priorities 0, 1, 2.
-            Assert.Empty(start.Errors);
-            Assert.Contains(start.Warnings, w => w.Contains(says));
-            Assert.Contains(start.Warnings, w => w.Contains("combination 2 has 0 priorities for 3 networks"));
-            Assert.Equal(new[] { new[] { 2, 1, 2 }, new[] { 1, 0, 2 }, new[] { 0, 1, 2 } }, config.priorityCombos.Select(c => c.priorityCombination));
-            return;
-        }
+        Assert.Equal(used, Used(UsedAdConfig(), field));
         AssertOneWarning(AboutAds, says);
+    }
+
+    [Fact]
+    public void Short_combinations_are_told_one_by_one_and_filled_with_the_fixed_priorities()
+    {
+        Patch(HarbrookAdvertiser.AssetName, "priorityCombos", JsonNode.Parse(
+            "[ { \"priorityCombination\": [2] }, { \"priorityCombination\": [1, 0, 2] }, { \"priorityCombination\": [] } ]"));
+        PlayOneOrder();
+
+        Assert.Empty(start.Errors);
+        Assert.Equal(new[]
+        {
+            "HB Advertisement: combination 0 has 1 priorities for 3 networks; the missing ones are the fixed priorities",
+            "HB Advertisement: combination 2 has 0 priorities for 3 networks; the missing ones are the fixed priorities",
+        }, start.Warnings.Where(AboutAds));
+        // The fixed priorities of the shipped file are Orbix 0, AppLovin 1, AdMob 2.
+        Assert.Equal(new[] { new[] { 2, 1, 2 }, new[] { 1, 0, 2 }, new[] { 0, 1, 2 } }, UsedAdConfig().priorityCombos.Select(c => c.priorityCombination));
     }
 
     static bool AboutSettings(string line) => line.StartsWith("game settings:", StringComparison.Ordinal) || line.StartsWith("country look-up:", StringComparison.Ordinal);
@@ -142,8 +150,6 @@ public class BadSettingsTests : IDisposable
     public void A_game_json_that_does_not_read_gives_one_warning_the_built_in_values_and_no_look_up(string name, string? text, string says)
     {
         Write(GameSettings.AssetName, text);
-        RecordingHttpClient? http = null;
-        start.Network += engine => http = (RecordingHttpClient)engine.Devices.Http;
         PlayOneOrder();
         AssertOneWarning(AboutSettings, says);
         Assert.Equal(new AppIdentity(), start.Engine.Devices.AppIdentity);
@@ -168,8 +174,6 @@ public class BadSettingsTests : IDisposable
     public void An_odd_game_json_value_is_told_once_and_its_built_in_value_used(string field, string? json, string says, string used)
     {
         Patch(GameSettings.AssetName, field, json is null ? null : JsonNode.Parse(json));
-        RecordingHttpClient? http = null;
-        start.Network += engine => http = (RecordingHttpClient)engine.Devices.Http;
         PlayOneOrder();
         AssertOneWarning(AboutSettings, says);
         var identity = start.Engine.Devices.AppIdentity;

@@ -52,12 +52,12 @@ public class AudioTests
     }
 
     [Fact]
-    public void The_sum_is_clamped_and_scaled_by_the_master_volume_of_this_engine_only()
+    public void The_sum_is_left_whole_for_the_device_and_scaled_by_the_master_volume_of_this_engine_only()
     {
         var fx = NewSource();
         fx.PlayOneShot(Constant(0.8f, 100));
         fx.PlayOneShot(Constant(0.8f, 100), volumeScale: 0.5f);
-        Assert.Equal(1f, Mix(1)[0], 5);
+        Assert.Equal(1.2f, Mix(1)[0], 5);
 
         AudioListener.volume = 0.5f;
         Assert.Equal(0.6f, Mix(1)[0], 5);
