@@ -6,10 +6,14 @@ namespace DoughDuel.Desktop.Window;
 /// <summary>
 /// Holds the window to its frame rate and measures each frame from one shown frame to the
 /// next, swap and wait included: the time the player saw it, which the game then advances by.
+/// Frames are due on a running schedule of one period each, not one period after the last
+/// shown frame: a frame that ran a little late is made up by the next one waiting less, so a
+/// busy machine still shows the cap on average.
 /// </summary>
 public sealed class FramePacer
 {
-    readonly Stopwatch sinceShown = new();
+    readonly Stopwatch clock = new();
+    double lastShown, due;
 
     /// <summary>Frames a second the pacer waits for; 0 runs uncapped.</summary>
     public int Cap { get; set; } = 60;
@@ -20,15 +24,34 @@ public sealed class FramePacer
     /// <summary>Called right after the swap: waits out the rest of the frame, then starts timing the next.</summary>
     public void FrameShown()
     {
-        if (sinceShown.IsRunning)
+        if (!clock.IsRunning)
         {
-            if (Cap > 0)
-            {
-                double left = 1.0 / Cap - sinceShown.Elapsed.TotalSeconds;
-                if (left > 0) Raylib.WaitTime(left);
-            }
-            LastFrameSeconds = sinceShown.Elapsed.TotalSeconds;
+            clock.Start();
+            due = Cap > 0 ? 1.0 / Cap : 0;
+            return;
         }
-        sinceShown.Restart();
+        double left = NextWait(ref due, clock.Elapsed.TotalSeconds, Cap > 0 ? 1.0 / Cap : 0);
+        if (left > 0) Raylib.WaitTime(left);
+        double shown = clock.Elapsed.TotalSeconds;
+        LastFrameSeconds = shown - lastShown;
+        lastShown = shown;
+    }
+
+    /// <summary>
+    /// How long to wait at <paramref name="now"/> for the frame due at <paramref name="due"/>, which then moves
+    /// to the next frame's time. A frame more than a whole period late starts the schedule again from now,
+    /// so a stall is not followed by a burst of frames shown back to back. Uncapped (period 0) never waits.
+    /// </summary>
+    public static double NextWait(ref double due, double now, double period)
+    {
+        if (period <= 0)
+        {
+            due = now;
+            return 0;
+        }
+        if (now > due + period) due = now;
+        double wait = Math.Max(0, due - now);
+        due += period;
+        return wait;
     }
 }
