@@ -64,6 +64,8 @@ public class OvenFlowTests
         Assert.True(w.Oven.BakeingHand!.activeSelf);
         Assert.True(w.Kitchen.BakeInstruction!.activeSelf);
         Assert.False(w.Kitchen.ToppingParent!.gameObject.activeSelf);
+        // Pressed, the button leaves the counter whole: nothing of it would show through the box's flap later.
+        Assert.DoesNotContain(w.OvenButton!.GetComponentsInChildren<MeshRenderer>(), look => look.gameObject.activeInHierarchy);
         var sound = SoundManager.Instance!;
         Assert.True(sound.LoopSource!.isPlaying);
         Assert.Same(sound.BakeSound, sound.LoopSource.clip);
