@@ -61,7 +61,7 @@ internal static class OvenSceneBuilder
         controller.InOvenCameraZ = chamber.Z - InOvenCameraBack;
         controller.OvenRoof = oven.transform.Find("Roof")?.gameObject;
         controller.StanderdMaterial = new Material("Standerd", Palette.BakedDough);
-        // The whole button goes, base too: the box's front flap later lies over its place and its rim would show through.
+        // The whole button goes with the bake: left standing, its dark base would show under the box's front flap.
         controller.ObjectsToBeOff = new[]
         {
             button.transform.Find("Cap")?.gameObject, button.transform.Find("Base")?.gameObject, gm.ToppingParent?.gameObject, gm.DimondButton, gm.ChesseCutter,

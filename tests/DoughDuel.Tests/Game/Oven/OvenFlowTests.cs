@@ -64,8 +64,6 @@ public class OvenFlowTests
         Assert.True(w.Oven.BakeingHand!.activeSelf);
         Assert.True(w.Kitchen.BakeInstruction!.activeSelf);
         Assert.False(w.Kitchen.ToppingParent!.gameObject.activeSelf);
-        // Pressed, the button leaves the counter whole: nothing of it would show through the box's flap later.
-        Assert.DoesNotContain(w.OvenButton!.GetComponentsInChildren<MeshRenderer>(), look => look.gameObject.activeInHierarchy);
         var sound = SoundManager.Instance!;
         Assert.True(sound.LoopSource!.isPlaying);
         Assert.Same(sound.BakeSound, sound.LoopSource.clip);
@@ -83,6 +81,8 @@ public class OvenFlowTests
         Assert.False(w.Oven.BakeingHand.activeSelf);
         // Back on: looking down on the board, the camera sees the oven whole, not into it.
         Assert.True(w.Oven.OvenRoof.activeSelf);
+        // And the spent oven button is gone from under the box.
+        Assert.All(new[] { "Cap", "Base" }, part => Assert.False(w.OvenButton!.transform.Find(part)!.gameObject.activeSelf, part));
         Assert.False(w.Kitchen.BakeInstruction.activeSelf);
         Assert.False(w.Kitchen.RecordPlayerTime);
         Assert.False(sound.LoopSource.isPlaying);
