@@ -38,6 +38,10 @@ public static class Program
                 errors.WriteLine("DoughDuel: --contact-sheet lays out the pictures of --screenshot-dir; name that folder too");
                 return 2;
             }
+            // No data folder and no log file here: what the sheet says goes to the terminal; raylib's
+            // chatter (a line per picture loaded) goes to the log's debug lines, which are dropped.
+            using var terminal = Log.AddSink((level, line) => Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {line}"));
+            Window.RaylibLog.Attach();
             return ContactSheet.Make(pictures, sheet, FontLocator.Find(null)) ? 0 : 1;
         }
         if (options.ReplayPath is null) return Play(options, null, errors);

@@ -49,9 +49,21 @@ public static class ViewMatrices
             0, 0, -(far + near) / (far - near), 1);
     }
 
-    public static Matrix4x4 Projection(Camera camera, float aspect) => camera.orthographic
-        ? Orthographic(camera.orthographicSize, aspect, camera.nearClipPlane, camera.farClipPlane)
-        : Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+    public static Matrix4x4 Projection(Camera camera, float aspect)
+    {
+        var projection = camera.orthographic
+            ? Orthographic(camera.orthographicSize, aspect, camera.nearClipPlane, camera.farClipPlane)
+            : Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        return camera.lensShiftY == 0f ? projection : projection * ShiftUp(2f * camera.lensShiftY);
+    }
+
+    /// <summary>Clip space to clip space with device y moved up by <paramref name="ndc"/> (the whole view is 2 high).</summary>
+    static Matrix4x4 ShiftUp(float ndc)
+    {
+        var shift = Matrix4x4.Identity;
+        shift.M42 = ndc;
+        return shift;
+    }
 
     /// <summary>Raylib keeps matrices column-vector; the bits of a Numerics matrix are its transpose.</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);

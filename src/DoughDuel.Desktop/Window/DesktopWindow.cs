@@ -21,7 +21,9 @@ namespace DoughDuel.Desktop.Window;
 /// cursor is a pointing hand over a control a press would act on. With
 /// <see cref="KeepPlacementIn"/> the window opens where it was last closed.
 /// The window shows its frames itself (swap, wait, poll) instead of through raylib's end of
-/// drawing, whose built-in F12 and Ctrl+F12 captures would write into the working folder.
+/// drawing, whose built-in F12 and Ctrl+F12 captures would write into the working folder. It
+/// polls its events several times a frame (while the frame is held and before it is drawn) and
+/// keeps what each poll saw, so a click or a key shorter than a frame still reaches the game.
 /// Raylib has one window per process, so only one can be open at a time.
 /// </summary>
 public sealed class DesktopWindow : IFrameSurface, IDisposable
@@ -35,6 +37,10 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     readonly FramePacer pacer = new();
     readonly ScreenshotKey screenshotKey = new();
     readonly StringBuilder typed = new();
+    readonly List<KeyboardKey> keysPressed = new();
+    readonly PointerSamples pointer = new();
+    readonly Action pollEvents;
+    int backspaceRepeats;
     UiFont font = null!;
     string? fontFile;
     Letterbox view = Letterbox.Fit(GameWidth, GameHeight, GameWidth, GameHeight);
@@ -75,7 +81,7 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     /// <summary>The game view in window pixels from the top-left.</summary>
     public Letterbox View => view;
 
-    DesktopWindow() { }
+    DesktopWindow() => pollEvents = PollEvents;
 
     /// <summary>Opens the window, or says why it cannot (no display, no GL 3.3, no native library).</summary>
     public static bool TryOpen(int width, int height, string title, out DesktopWindow? window, out string error) =>
@@ -202,13 +208,13 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         engine.Application.ReportFocus(Raylib.IsWindowFocused());
         if (!capSetByHost && engine.Application.targetFrameRate > 0) pacer.Cap = engine.Application.targetFrameRate;
 
-        var mouse = Raylib.GetMousePosition();
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var live = Raylib.GetMousePosition();
+        var (down, mouse, pressed) = pointer.Next(live);
         // A press that starts on the bars is not a touch; one that starts inside keeps
         // dragging even when the mouse leaves the view.
         if (!down) pressStartedInside = false;
-        else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pressStartedInside = view.Contains(mouse);
-        mouseInView = view.Contains(mouse);
+        else if (pressed) pressStartedInside = view.Contains(mouse);
+        mouseInView = view.Contains(live);
         var game = view.WindowToGame(mouse);
         game = Vector2.Clamp(game, Vector2.Zero, new Vector2(view.Width - 1, view.Height - 1));
         engine.Pointer.Set(down && pressStartedInside, game);
@@ -217,21 +223,34 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     }
 
     /// <summary>
+    /// Reads the window's events and keeps what this poll saw (the button, typed characters, key
+    /// presses) for the next frame: raylib forgets them at the next poll.
+    /// </summary>
+    void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        pointer.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) keysPressed.Add((KeyboardKey)k);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) backspaceRepeats++;
+    }
+
+    /// <summary>
     /// Typed characters, backspace and enter go to the focused text field; Esc, F9, F11 and F12
     /// are the game's keys (F11 and F12 act in <see cref="ActOnWindowKeys"/>). Keys come from
-    /// raylib's queue of presses, so a key pressed and released between two frames still counts.
+    /// raylib's queue of presses, kept at every poll, so a key pressed and released between two
+    /// frames still counts.
     /// </summary>
     void FeedKeyboard(Engine engine)
     {
         var ui = engine.UIEvents;
-        typed.Clear();
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         if (typed.Length > 0) ui.FeedText(typed.ToString());
+        typed.Clear();
 
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        foreach (var key in keysPressed)
         {
-            switch ((KeyboardKey)k)
+            switch (key)
             {
                 case KeyboardKey.Backspace: ui.FeedKey(UIKey.Backspace); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: ui.FeedKey(UIKey.Enter); break;
@@ -241,7 +260,8 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
                 case KeyboardKey.F12: engine.Keys.Press(GameKey.F12); break;
             }
         }
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.FeedKey(UIKey.Backspace);
+        keysPressed.Clear();
+        for (; backspaceRepeats > 0; backspaceRepeats--) ui.FeedKey(UIKey.Backspace);
     }
 
     /// <summary>A pointing hand over what a press would act on, the arrow elsewhere; raylib is told only on a change.</summary>
@@ -274,7 +294,12 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
     {
         if (disposed) return;
         if (drawing) Log.Warning("window: a frame was drawn twice before it was shown");
-        else Raylib.BeginDrawing();
+        else
+        {
+            // A slow tick would otherwise swallow a click made during it.
+            PollEvents();
+            Raylib.BeginDrawing();
+        }
         drawing = true;
         lastDrawn = engine;
         ActOnWindowKeys(engine);
@@ -297,8 +322,8 @@ public sealed class DesktopWindow : IFrameSurface, IDisposable
         screenshotKey.SaveIfWanted(ReadAndExport);
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
-        pacer.FrameShown();
-        Raylib.PollInputEvents();
+        pacer.FrameShown(pollEvents);
+        PollEvents();
         drawing = false;
         renderer.EndFrame();
         Audio?.Update();

@@ -9,9 +9,14 @@ namespace DoughDuel.Desktop.Window;
 /// Frames are due on a running schedule of one period each, not one period after the last
 /// shown frame: a frame that ran a little late is made up by the next one waiting less, so a
 /// busy machine still shows the cap on average.
+/// While it waits it polls the window's events every <see cref="PollEverySeconds"/>, so a click
+/// shorter than a frame is still seen.
 /// </summary>
 public sealed class FramePacer
 {
+    /// <summary>The longest wait between two polls while a frame is held.</summary>
+    public const double PollEverySeconds = 0.002;
+
     readonly Stopwatch clock = new();
     double lastShown, due;
 
@@ -21,17 +26,24 @@ public sealed class FramePacer
     /// <summary>Wall seconds from the shown frame before the last to the last; 0 until two have been shown.</summary>
     public double LastFrameSeconds { get; private set; }
 
-    /// <summary>Called right after the swap: waits out the rest of the frame, then starts timing the next.</summary>
-    public void FrameShown()
+    double Period => Cap > 0 ? 1.0 / Cap : 0;
+
+    /// <summary>Called right after the swap: waits out the rest of the frame, calling <paramref name="poll"/> between short waits, then starts timing the next.</summary>
+    public void FrameShown(Action poll)
     {
         if (!clock.IsRunning)
         {
             clock.Start();
-            due = Cap > 0 ? 1.0 / Cap : 0;
+            due = Period;
             return;
         }
-        double left = NextWait(ref due, clock.Elapsed.TotalSeconds, Cap > 0 ? 1.0 / Cap : 0);
-        if (left > 0) Raylib.WaitTime(left);
+        double now = clock.Elapsed.TotalSeconds;
+        double until = now + NextWait(ref due, now, Period);
+        for (double left = until - now; left > 0; left = until - clock.Elapsed.TotalSeconds)
+        {
+            Raylib.WaitTime(Math.Min(left, PollEverySeconds));
+            poll();
+        }
         double shown = clock.Elapsed.TotalSeconds;
         LastFrameSeconds = shown - lastShown;
         lastShown = shown;

@@ -12,13 +12,7 @@ public sealed class DeveloperKey : Behaviour
 {
     static readonly PerEngine<DeveloperKey> Installed = new();
 
-    public static void Install()
-    {
-        if (Installed.Value is not null) return;
-        var go = new GameObject("Developer key");
-        DontDestroyOnLoad(go);
-        Installed.Value = go.AddComponent<DeveloperKey>();
-    }
+    public static void Install() => Installed.Install("Developer key");
 
     protected override void Update()
     {

@@ -124,13 +124,23 @@ public static class CosmeticArt
         model.transform.Find(part)?.GetComponent<MeshFilter>()?.sharedMesh ?? throw new InvalidOperationException($"{model.name} has no {part}");
 
     /// <summary>An item button's background in one colour, with a darker rim.</summary>
-    static Sprite Background(string name, Color fill, Color rim)
+    static Sprite Background(string name, Color fill, Color rim) => Plate(fill, rim).ToSprite(name);
+
+    static SpriteCanvas Plate(Color fill, Color rim) =>
+        new SpriteCanvas(96).RoundedRect(new Vector2(0.5f), new Vector2(0.48f), 0.14f, rim).RoundedRect(new Vector2(0.5f), new Vector2(0.42f), 0.1f, fill);
+
+    static Sprite Locked()
     {
-        var c = new SpriteCanvas(96).RoundedRect(new Vector2(0.5f), new Vector2(0.48f), 0.14f, rim).RoundedRect(new Vector2(0.5f), new Vector2(0.42f), 0.1f, fill);
-        return c.ToSprite(name);
+        var shade = Color.Rgb(110, 102, 112);
+        return Plate(Color.Rgb(150, 140, 150), Color.Rgb(100, 92, 100))
+            .Arc(new Vector2(0.5f, 0.54f), 0.11f, 0f, 180f, 0.05f, shade)
+            .RoundedRect(new Vector2(0.5f, 0.43f), new Vector2(0.16f, 0.12f), 0.03f, shade)
+            .Circle(new Vector2(0.5f, 0.44f), 0.03f, Color.Rgb(150, 140, 150))
+            .ToSprite("ItemLocked");
     }
 
-    public static Sprite LockedSprite { get; } = Background("ItemLocked", Color.Rgb(150, 140, 150), Color.Rgb(100, 92, 100));
+    /// <summary>A locked item's place: grey, with a padlock where the item's picture will be.</summary>
+    public static Sprite LockedSprite { get; } = Locked();
     public static Sprite UnlockedSprite { get; } = Background("ItemOwned", Color.Rgb(255, 248, 236), Color.Rgb(214, 176, 130));
     public static Sprite HighLightSprite { get; } = Background("ItemHighlight", Color.Rgb(255, 226, 90), Color.Rgb(240, 150, 30));
     public static Sprite SelectedSprite { get; } = Background("ItemSelected", Color.Rgb(200, 245, 190), Color.Rgb(70, 180, 80));

@@ -10,7 +10,7 @@ namespace DoughDuel.Game.Art;
 /// <summary>
 /// The country flags of the "CountryIcons" sprite set: one sprite per country-table
 /// position, all cells of one atlas texture so a line of names draws from one picture.
-/// Designs come from <see cref="FlagSpecs"/> as layers:
+/// Designs come from <see cref="FlagDesigns"/> as layers:
 /// "h COLOURS" / "v COLOURS" equal bands top to bottom / left to right ('_' leaves a band
 /// clear), "nordic BG CROSS [INNER]", "cross BG CROSS", "saltire BG CROSS", "canton C",
 /// "ccross C" (a cross in the canton), "union" (a union flag in the canton), "unionfull",
@@ -63,7 +63,7 @@ public static class FlagArt
 
     /// <summary>The design a country is painted from: its own, else a badge of its initials.</summary>
     public static string Design(string country) =>
-        FlagSpecs.Designs.TryGetValue(country, out var design) ? design : $"badge {BadgeColours[country.Sum(c => c) % BadgeColours.Length]} {Initials(country)}";
+        FlagDesigns.Designs.TryGetValue(country, out var design) ? design : $"badge {BadgeColours[country.Sum(c => c) % BadgeColours.Length]} {Initials(country)}";
 
     const string BadgeColours = "BGRMNO";
     static readonly string[] SmallWords = { "and", "of", "the" };
@@ -84,7 +84,7 @@ public static class FlagArt
     static Sprite PaintDefault()
     {
         var texture = new Texture2D(Width, Height, DefaultSetName) { Repeat = false };
-        var cell = Paint(FlagSpecs.Default, DefaultSetName);
+        var cell = Paint(FlagDesigns.Default, DefaultSetName);
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
                 texture.SetPixel(x, y, cell[x, y]);

@@ -130,6 +130,8 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
                 break;
             case 3:
                 kitchen.CanSelectItems = false;
+                // No topping can be picked now: the bar would only hide the counter under the cheese block.
+                kitchen.ToppingParent?.gameObject.SetActive(false);
                 kitchen.ChangeInterface(GameinterfaceType.Cheese);
                 Invoke(nameof(DelayToBake), 2f);
                 break;

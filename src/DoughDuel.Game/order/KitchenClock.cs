@@ -13,8 +13,8 @@ public static class KitchenClock
 
     /// <summary>
     /// The clock text after <paramref name="elapsed"/> seconds: the time left (or over) as
-    /// minutes and seconds, each rounded to at least two digits, with a "-" once the minute
-    /// is up. Seconds are rounded, not cut, so 59.7 s left reads "00:60".
+    /// minutes and seconds of two digits at least, with a "-" once the minute is up. The time
+    /// is rounded to whole seconds before it is split, so 59.7 s left reads "01:00", not "00:60".
     /// </summary>
     public static string Text(float elapsed)
     {
@@ -26,15 +26,14 @@ public static class KitchenClock
     public static int Write(float elapsed, Span<char> into)
     {
         float left = Limit - elapsed;
-        float d = MathF.Abs(left);
-        float minutes = MathF.Floor(d / 60f);
-        float seconds = d % 60f;
+        // Whole seconds first: rounding the seconds alone would show a fresh minute as "00:60".
+        int whole = (int)MathF.Round(MathF.Abs(left), MidpointRounding.AwayFromZero);
         int n = 0;
         if (left <= 0f) into[n++] = '-';
-        minutes.TryFormat(into[n..], out int written, "00", CultureInfo.InvariantCulture);
+        (whole / 60).TryFormat(into[n..], out int written, "00", CultureInfo.InvariantCulture);
         n += written;
         into[n++] = ':';
-        seconds.TryFormat(into[n..], out written, "00", CultureInfo.InvariantCulture);
+        (whole % 60).TryFormat(into[n..], out written, "00", CultureInfo.InvariantCulture);
         return n + written;
     }
 

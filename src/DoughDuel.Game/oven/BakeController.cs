@@ -107,8 +107,6 @@ public sealed class BakeController : Behaviour
                 .Join(look.TweenPositionY(OvenCameraY, FlightStep))
                 .Join(look.TweenPositionZ(InOvenCameraZ, FlightStep));
         flight.AppendCallback(InOven);
-
-        GameManager.Instance?.BakeInstruction?.SetActive(true);
     }
 
     void InOven()
@@ -116,6 +114,8 @@ public sealed class BakeController : Behaviour
         isInOven = true;
         if (SoundManager.Instance is { } sound) sound.PlayLoop(sound.BakeSound, 1f);
         BakeingHand?.SetActive(true);
+        // Only now is there a dial to stop: during the flight the hint would ask for a tap that does nothing.
+        GameManager.Instance?.BakeInstruction?.SetActive(true);
     }
 
     protected override void Update()

@@ -59,8 +59,23 @@ public sealed class BoxController : Behaviour
             Close(null);
             return;
         }
+        KeepLayersOverTheDough(dough);
         var s = dough.transform.localScale;
         dough.transform.TweenScale(new Vector3(s.X, FlatY, s.Z), FlattenSeconds).OnComplete(() => Close(dough));
+    }
+
+    /// <summary>
+    /// The sauce and the melted cheese lie a hair over the dough's top: flattened with it they
+    /// would sink into it and the box would show bare dough. They wait on the board instead,
+    /// over the flattened dough like the toppings, and the station gathers the sauce back.
+    /// </summary>
+    static void KeepLayersOverTheDough(GameObject dough)
+    {
+        var melted = dough.GetComponent<DoughTapController>()?.BakedChesseLayer;
+        var layers = new List<Transform>();
+        foreach (var child in dough.transform.Children)
+            if (child == melted || child.GetComponent<Ingridient>() is not null) layers.Add(child);
+        foreach (var layer in layers) layer.SetParent(dough.transform.parent, worldPositionStays: true);
     }
 
     void Close(GameObject? dough)

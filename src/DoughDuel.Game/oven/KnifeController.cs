@@ -19,7 +19,8 @@ namespace DoughDuel.Game.Oven;
 /// line, and the slice manager then runs the cut. One drag at a time: a new one begins only
 /// once the cut has run, and none once the box has been tapped.
 /// Lifecycle: Start records where the knife rests and subscribes to the phase (current
-/// value included) while enabled; every frame reads the finger while armed.
+/// value included) while enabled; every frame reads the finger while armed, and hides the
+/// knife once the box has been tapped.
 /// </summary>
 public sealed class KnifeController : HBDrag
 {
@@ -36,6 +37,7 @@ public sealed class KnifeController : HBDrag
     public LineRenderer? line;
     /// <summary>The pizza's box: once it is tapped, the knife takes no more drags.</summary>
     public BoxController? Box;
+    [NotCopied] bool putAway;
 
     protected override void Start()
     {
@@ -85,6 +87,7 @@ public sealed class KnifeController : HBDrag
 
     protected override void Update()
     {
+        if (Box is { Boxing: true }) PutAway();
         if (!IsActive || !CanSlice || Sliced || Box is { Boxing: true }) return;
         if (Input.GetMouseButtonDown(0))
         {
@@ -113,6 +116,15 @@ public sealed class KnifeController : HBDrag
             Sliced = true;
             SetAngle();
         }
+    }
+
+    /// <summary>Cutting is over once the box is tapped: the knife leaves the pizza rather than stand through the lid.</summary>
+    void PutAway()
+    {
+        if (putAway) return;
+        putAway = true;
+        line?.gameObject.SetActive(false);
+        foreach (var look in GetComponentsInChildren<MeshRenderer>()) look.enabled = false;
     }
 
     /// <summary>

@@ -55,7 +55,8 @@ public sealed partial class LevelManager
             yield break;
         }
         int stars = ResultVerdict.StarsFor(total);
-        if (stars > 0) MainMenuManager.Instance?.StarsUpdate(stars);
+        // Shown now, stored with the verdict (as a regular result's stars are with its claim).
+        if (stars > 0) MainMenuManager.Instance?.ShowStars(StoredKeys.Stars.Read() + stars);
         StarsGranted = stars;
         context.IsDimondAdded = false;
 
@@ -79,6 +80,7 @@ public sealed partial class LevelManager
     public void VipClaimRewardBtnClicked()
     {
         CheckMatchResultBtn?.SetActive(false);
+        StoreVipDone();
         if (IsRejected)
         {
             VipFailBubble?.SetActive(true);
@@ -92,6 +94,20 @@ public sealed partial class LevelManager
         VipCompleteBubble?.SetActive(true);
         SetText(VipUserNameText, ShownText.Of(StoredKeys.Username.Read("Player")));
         Confetti?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The verdict ends the VIP: its stars and the end of the VIP are stored as one, so a game closed
+    /// before the verdict plays the VIP again from nothing, and one closed after it (a gift box
+    /// perhaps paid) goes on to the regular order instead of paying the VIP twice.
+    /// </summary>
+    void StoreVipDone()
+    {
+        if (claimed) return;
+        claimed = true;
+        using var vipWrites = StoredKey.Together();
+        if (StarsGranted > 0) MainMenuManager.Instance?.StarsUpdate(StarsGranted);
+        StoredKeys.ShowVipLvl.Write(0);
     }
 
     public void VipSkipBtnClicked()

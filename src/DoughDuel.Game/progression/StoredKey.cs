@@ -14,6 +14,9 @@ public abstract record StoredKey(string Name)
 {
     public bool Exists => PlayerPrefs.HasKey(Name);
 
+    /// <summary>The kind of value the key holds.</summary>
+    public abstract PrefKind Kind { get; }
+
     /// <summary>
     /// What is wrong with the value as the store holds it (not as a reader sees it): kept as another
     /// kind, or outside the key's range. Null when it is sound or missing. A read answers the reader's
@@ -35,15 +38,15 @@ public abstract record StoredKey(string Name)
         ReportOnce($"stored \"{Name}\" = {stored} is outside {range}; read as {readAs}");
 
     /// <summary>
-    /// True when the key holds a value of another kind than <paramref name="kind"/> (text where a
+    /// True when the key holds a value of another kind than its <see cref="Kind"/> (text where a
     /// number belongs, say): its reader then reads <paramref name="readAs"/>, and says so once.
     /// </summary>
-    protected bool HoldsOtherKind<T>(PrefKind kind, T readAs) where T : notnull
+    protected bool HoldsOtherKind<T>(T readAs) where T : notnull
     {
-        if (PlayerPrefs.KindOf(Name) is not { } stored || stored == kind) return false;
+        if (PlayerPrefs.KindOf(Name) is not { } stored || stored == Kind) return false;
         // Formatted only here: reads happen every frame and must not allocate.
         string shown = readAs is string text ? $"\"{text}\"" : Convert.ToString(readAs, CultureInfo.InvariantCulture)!;
-        ReportOnce($"stored \"{Name}\" holds {KindName(stored)} where {KindName(kind)} belongs; read as {shown}");
+        ReportOnce($"stored \"{Name}\" holds {KindName(stored)} where {KindName(Kind)} belongs; read as {shown}");
         return true;
     }
 
@@ -72,10 +75,12 @@ public abstract record StoredKey(string Name)
 /// </summary>
 public sealed record IntKey(string Name, int Default, int Min = int.MinValue, int Max = int.MaxValue) : StoredKey(Name)
 {
+    public override PrefKind Kind => PrefKind.Int;
+
     public int Read() => Read(Default);
     public int Read(int readerDefault)
     {
-        if (!PlayerPrefs.HasKey(Name) || HoldsOtherKind(PrefKind.Int, readerDefault)) return readerDefault;
+        if (!PlayerPrefs.HasKey(Name) || HoldsOtherKind(readerDefault)) return readerDefault;
         return Held(PlayerPrefs.GetInt(Name, readerDefault));
     }
 
@@ -110,9 +115,11 @@ public sealed record IntKey(string Name, int Default, int Min = int.MinValue, in
 /// </summary>
 public sealed record FloatKey(string Name, float Default, float Min = float.MinValue, float Max = float.MaxValue) : StoredKey(Name)
 {
+    public override PrefKind Kind => PrefKind.Float;
+
     public float Read()
     {
-        if (HoldsOtherKind(PrefKind.Float, Default)) return Default;
+        if (HoldsOtherKind(Default)) return Default;
         float stored = PlayerPrefs.GetFloat(Name, Default);
         if (stored >= Min && stored <= Max) return stored;
         float held = float.IsNaN(stored) ? Default : Math.Clamp(stored, Min, Max);
@@ -136,8 +143,10 @@ public sealed record FloatKey(string Name, float Default, float Min = float.MinV
 /// <summary>A text key. <see cref="Read(string)"/> serves the readers that supply a default of their own.</summary>
 public sealed record TextKey(string Name, string Default) : StoredKey(Name)
 {
+    public override PrefKind Kind => PrefKind.String;
+
     public string Read() => Read(Default);
-    public string Read(string readerDefault) => HoldsOtherKind(PrefKind.String, readerDefault) ? readerDefault : PlayerPrefs.GetString(Name, readerDefault);
+    public string Read(string readerDefault) => HoldsOtherKind(readerDefault) ? readerDefault : PlayerPrefs.GetString(Name, readerDefault);
     public void Write(string value) => PlayerPrefs.SetString(Name, value);
 
     public override string? StoredFault(IPrefsStore store) =>

@@ -44,6 +44,7 @@ public static class KitchenSceneBuilder
     static Camera BuildWorld(GameManager gm)
     {
         var camera = ScenePrimitives.CameraAndSun(new Vector3(0f, 5.6f, -4.2f), new Vector3(0f, 0f, 0.5f), 50f, new Vector3(55f, -30f, 0f));
+        camera.gameObject.AddComponent<ClearOfBanner>();
 
         var room = Place(PropArt.CreateKitchenRoom(), Vector3.Zero);
         gm.NormalFloorMat = Materials.Floor;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DoughDuel.Game.Ads.StandIns;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
 using DoughDuel.Platform.Core;
@@ -11,11 +12,19 @@ namespace DoughDuel.Game.Scenes;
 /// The kitchen's screen controls, on the 1080x1920 reference canvas: the order bubble with
 /// the customer's face and the order card at the top, the customer and rival views, the
 /// shape grid and the sauce bar at the bottom, the done buttons, the topping bar, the
-/// reaction bubbles, the first-time panel and the screen flash.
+/// reaction bubbles, the urgent clocks, the first-time panel and the screen flash.
 /// </summary>
 internal static class KitchenScreenBuilder
 {
     static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
+    /// <summary>The lowest a bottom control may reach: the banner's strip and a margin.</summary>
+    const float BannerClear = StandInBannerView.Height + 20f;
+
+    /// <summary>The done buttons' centre: they are 150 high and sit just above the banner.</summary>
+    const float DoneButtonY = BannerClear + 75f + 10f;
+
+    const float ReactionSize = 140f;
+
     static readonly Color Panel = UiKit.PanelCream, Ink = UiKit.Ink, ButtonColour = UiKit.ButtonOrange, Locked = Color.Rgb(200, 200, 205);
 
     public static void Build(GameManager gm)
@@ -30,13 +39,13 @@ internal static class KitchenScreenBuilder
         BuildSauceBar(gm, root);
         BuildButtons(gm, root);
         ToppingStationBuilder.BuildBar(gm, root);
-        // Under the customer's face on the order card, speaking up at it.
-        (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", root, Top, new Vector2(-330, -560), new Vector2(0.3f, 1f));
-        // The second bubble sits beside the rival's view, on its left, above the hint pills: clear of the order card,
-        // the view's name and shape badge, the knife's handle at its foot and the crust below. It too speaks up at the card.
-        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", root, Top, new Vector2(150, -585), new Vector2(-0.3f, 1f), 140);
-        BuildUnlockPanel(gm, root);
+        // Each bubble speaks from a face and comes and goes with it: the customer's hangs under the face on the
+        // order card, the other at the rival view's lower left corner, beside its live picture and name.
+        (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", gm.SpeechBubble!, Centre, new Vector2(-310, -235), new Vector2(0f, 1f), ReactionSize);
+        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", gm.CustomerRivalView!.transform, Centre, new Vector2(-215, -190), new Vector2(1f, 1f), ReactionSize);
         var hud = KitchenHudBuilder.Build(gm, root);
+        // Over the clocks: the first-time panel covers the whole screen until its OK.
+        BuildUnlockPanel(gm, root);
         gm._flashAnimator = ScreenFlash.Build(root);
         KitchenHudBuilder.AddOverFlash(hud, root, gm._flashAnimator);
     }
@@ -99,26 +108,28 @@ internal static class KitchenScreenBuilder
 
     static void BuildShapeGrid(GameManager gm, Transform root)
     {
-        var grid = Empty("ShapesGrid", root, Bottom, new Vector2(-260, 540), new Vector2(500, 500));
+        // Lower left, between the board's front edge and the banner, clear of the dough outline and the tray.
+        var grid = Empty("ShapesGrid", root, Bottom, new Vector2(-300, BannerClear + 220), new Vector2(420, 420));
         gm.ShapesGrid = grid;
         // Circle first, then the three that days unlock: square, triangle, star.
         string[] names = { "Circle", "Square", "Triangle", "Star" };
         string[] tags = { "Circle", "Square", "Tri", "Star" };
-        ChoiceButtons(grid.transform, names, tags, i => new Vector2(-120 + 240 * (i % 2), 120 - 240 * (i / 2)), 220,
+        ChoiceButtons(grid.transform, names, tags, i => new Vector2(-110 + 220 * (i % 2), 110 - 220 * (i / 2)), 200,
             i => gm.SelectPizzaShape(names[i]), gm.ShapeTicks, gm.ShapesBtns, gm.ShapesEmptys);
         gm.ShapeFinger = Hidden(Box("ShapeFinger", grid.transform, Centre, new Vector2(-40, 40), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
     }
 
     static void BuildSauceBar(GameManager gm, Transform root)
     {
-        var bar = Empty("SauseBar", root, Bottom, new Vector2(330, 580), new Vector2(260, 700));
+        // A row under the board's front edge, above the done button that comes up while it shows.
+        var bar = Empty("SauseBar", root, Bottom, new Vector2(0, DoneButtonY + 220), new Vector2(560, 160));
         gm.SauseBar = bar;
         // Ketchup is always there; green chili and mustard come with the days.
         string[] names = { "Ketchup", "GreenChili", "Mustard" };
         string[] tags = { "KETCHEP", "GREENCHILE", "MUSTERED" };
-        ChoiceButtons(bar.transform, names, tags, i => new Vector2(0, 220 - 220 * i), 200,
+        ChoiceButtons(bar.transform, names, tags, i => new Vector2(-190 + 190 * i, 0), 160,
             gm.SauseTypeClicked, gm.SauceTicks, gm.SauseBtn, gm.SauseEmpty);
-        gm.SauceFinger = Hidden(Box("SauceFinger", bar.transform, Centre, new Vector2(-40, 180), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
+        gm.SauceFinger = Hidden(Box("SauceFinger", bar.transform, Centre, new Vector2(-220, -30), new Vector2(90, 90), Color.Rgb(255, 255, 255, 200), 45));
         // The bar comes up with the sauce section.
         bar.SetActive(false);
     }
@@ -128,19 +139,20 @@ internal static class KitchenScreenBuilder
         gm.RetryButton = Pressable("RetryButton", root, new Vector2(-450, -80), new Vector2(130, 130), "", 72, Top);
         Box("Arrow", gm.RetryButton.transform, Centre, Vector2.Zero, new Vector2(100, 100), Color.white, 0, KitchenSprites.Retry);
         gm.RetryButton.GetComponent<Button>()!.onClick.AddListener(gm.Reload);
-        gm.DoughDoneButton = Hidden(Pressable("DoughDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.DoughDoneButton = Hidden(Pressable("DoughDoneButton", root, new Vector2(0, DoneButtonY), new Vector2(440, 150), "DONE", 64, Bottom));
         gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(gm.DoughDoneClicked);
         // Pressed once: left up, it would sit over the topping bar and take its taps.
         gm.DoughDoneButton.GetComponent<Button>()!.onClick.AddListener(() => gm.DoughDoneButton.SetActive(false));
-        gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
-        gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, 320), new Vector2(440, 150), "DONE", 64, Bottom));
-        gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, 320), new Vector2(160, 150), "CHEESE", 36, Bottom));
+        gm.KetchepDoneButton = Hidden(Pressable("KetchepDoneButton", root, new Vector2(0, DoneButtonY), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.ToppingsDoneButton = Hidden(Pressable("ToppingsDoneButton", root, new Vector2(0, DoneButtonY), new Vector2(440, 150), "DONE", 64, Bottom));
+        gm.ChesseButton = Hidden(Pressable("ChesseButton", root, new Vector2(340, DoneButtonY), new Vector2(160, 150), "CHEESE", 36, Bottom));
         gm.DoughStretchInstruction = Instruction(root, "DoughStretchInstruction", "HOLD TO STRETCH THE DOUGH");
         gm.KetchepInstruction = Instruction(root, "KetchepInstruction", "SPREAD THE SAUCE");
         gm.ToopingsInstruction = Instruction(root, "ToopingsInstruction", "TAP TO ADD TOPPINGS");
         // Narrower, so it stays clear of the cheese block standing right of the pizza's top.
         gm.ChesseInstruction = Instruction(root, "ChesseInstruction", "RUB ON THE CHEESE", width: 450);
-        gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING");
+        // High over the oven, where the order card was: in the oven the pizza fills the middle and the dial the foot.
+        gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING", new Vector2(0, 660));
     }
 
     /// <summary>A hint pill over the work area; the step it explains shows it and the first touch hides it.</summary>

@@ -7,7 +7,7 @@ using Color = DoughDuel.Platform.Rendering.Color;
 namespace DoughDuel.Game.Scenes;
 
 /// <summary>
-/// The kitchen's own drawn pictures (the retry arrow and the seven first-time pictures) and
+/// The kitchen's own drawn pictures (the retry arrow, the closed box and the seven first-time pictures) and
 /// the registration of the card's inline icons. Painted once per process; sprites are
 /// read-only assets.
 /// </summary>
@@ -25,6 +25,17 @@ internal static class KitchenSprites
         .Polygon(new Vector2[] { new(0.3f, 0.86f), new(0.5f, 0.7f), new(0.28f, 0.6f) }, White, 0.02f)
         .ToSprite("Retry"));
 
+    /// <summary>The closed pizza box, seen from above, that the waiting screen shows on its way to the customer.</summary>
+    public static Sprite ClosedBox => ClosedBoxPicture.Value;
+
+    static readonly Lazy<Sprite> ClosedBoxPicture = new(() => new SpriteCanvas(Size)
+        .RoundedRect(new(0.5f), new(0.44f), 0.05f, Color.Rgb(176, 124, 74))
+        .RoundedRect(new(0.5f), new(0.39f), 0.04f, Color.Rgb(222, 176, 116))
+        .Circle(new(0.5f), 0.17f, Color.Rgb(214, 56, 44))
+        .Polygon(new Vector2[] { new(0.5f, 0.38f), new(0.6f, 0.6f), new(0.4f, 0.6f) }, Color.Rgb(250, 214, 90), 0.02f)
+        .Circle(new(0.5f, 0.52f), 0.025f, Color.Rgb(214, 56, 44))
+        .ToSprite("ClosedBox"));
+
     /// <summary>The first-time pictures: 0 VIP, 1 urgent, 2 custom, 3 fruit, 4 meat, 5 sea, 6 veggie.</summary>
     public static Sprite[] Unlocks => UnlockPictures.Value;
 
@@ -35,9 +46,13 @@ internal static class KitchenSprites
         Picture("UnlockUrgent", Color.Rgb(230, 80, 60), c => c
             .Circle(new(0.5f, 0.48f), 0.27f, White).Ring(new(0.5f, 0.48f), 0.27f, 0.05f, Ink)
             .Line(new(0.5f, 0.48f), new(0.5f, 0.66f), 0.05f, Ink).Line(new(0.5f, 0.48f), new(0.63f, 0.42f), 0.05f, Ink)),
+        // A custom order is the customer's own mix: a pizza with one of each kind of topping.
         Picture("UnlockCustom", Color.Rgb(70, 150, 210), c => c
-            .RoundedRect(new(0.5f), new(0.24f, 0.3f), 0.04f, White)
-            .Line(new(0.36f, 0.62f), new(0.64f, 0.62f), 0.04f, Ink).Line(new(0.36f, 0.5f), new(0.64f, 0.5f), 0.04f, Ink).Line(new(0.36f, 0.38f), new(0.56f, 0.38f), 0.04f, Ink)),
+            .Circle(new(0.5f), 0.32f, Color.Rgb(232, 182, 108)).Circle(new(0.5f), 0.26f, Color.Rgb(214, 50, 40))
+            .Ellipse(new(0.42f, 0.56f), 0.08f, 0.05f, Color.Rgb(250, 214, 90), 20f).Ellipse(new(0.6f, 0.42f), 0.08f, 0.05f, Color.Rgb(250, 214, 90), -30f)
+            .Circle(new(0.38f, 0.4f), 0.055f, Color.Rgb(150, 30, 36)).Circle(new(0.6f, 0.62f), 0.055f, Color.Rgb(150, 30, 36))
+            .Ring(new(0.5f, 0.5f), 0.035f, 0.018f, Ink).Ring(new(0.66f, 0.5f), 0.035f, 0.018f, Ink)
+            .Ellipse(new(0.46f, 0.34f), 0.06f, 0.025f, Color.Rgb(70, 170, 60), 35f).Ellipse(new(0.36f, 0.56f), 0.06f, 0.025f, Color.Rgb(70, 170, 60), -50f)),
         Picture("UnlockFruit", Color.Rgb(250, 180, 60), c => c
             .Circle(new(0.5f, 0.46f), 0.24f, Color.Rgb(214, 36, 44)).Line(new(0.5f, 0.66f), new(0.54f, 0.78f), 0.04f, Ink)
             .Ellipse(new(0.62f, 0.74f), 0.09f, 0.04f, Color.Rgb(70, 170, 60), 25f)),

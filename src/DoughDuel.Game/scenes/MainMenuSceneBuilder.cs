@@ -17,8 +17,11 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class MainMenuSceneBuilder
 {
-    /// <summary>The camera's pose behind the counter, and where it looks.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 5.0f, -8.0f), CameraTarget = new(0f, 1.0f, 7f);
+    /// <summary>
+    /// The camera's pose behind the counter, and where it looks: down enough that, at the wide view, the room from the
+    /// back wall's top to the tables sits in the band between the day panel and the start panel.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(0f, 5.0f, -8.0f), CameraTarget = new(0f, -0.6f, 7f);
 
     /// <summary>Close in front of the computer's screen, looking straight at it.</summary>
     public static readonly Vector3 FocusPosition = RestaurantArt.ScreenCentre - new Vector3(0f, 0f, 0.8f);

@@ -36,13 +36,7 @@ public sealed class PauseOverlay : Behaviour
 
     public bool IsOpen { get; private set; }
 
-    public static void Install()
-    {
-        if (Installed.Value is not null) return;
-        var go = new GameObject("Pause");
-        DontDestroyOnLoad(go);
-        Installed.Value = go.AddComponent<PauseOverlay>();
-    }
+    public static void Install() => Installed.Install("Pause");
 
     protected override void Update()
     {

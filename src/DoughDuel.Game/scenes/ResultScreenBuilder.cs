@@ -31,9 +31,9 @@ public static class ResultScreenBuilder
     const float ButtonsY = 280f;
     static readonly Color Cream = UiKit.PanelCream, Grey = Color.Rgb(150, 150, 160), Shade = Color.Rgb(40, 30, 30, 150);
     static readonly Color PlayerTint = Color.Rgb(70, 140, 230), RivalTint = Color.Rgb(230, 90, 60), Orange = UiKit.ButtonOrange;
-    static readonly Color RejectedBack = Color.Rgb(226, 214, 214), Purple = Color.Rgb(150, 80, 200);
+    static readonly Color RejectedBack = Color.Rgb(226, 214, 214);
 
-    public static void Build(MainMenuManager menu, LevelManager levels, Transform root)
+    public static void Build(LevelManager levels, Transform root)
     {
         ResultStageBuilder.Build(levels);
         levels.Happy = Icons.Happy;
@@ -110,7 +110,7 @@ public static class ResultScreenBuilder
 
         var second = UiKit.Fill("Result2", screen);
         levels.Result2 = second.gameObject;
-        var happy = UiKit.Panel("HappyImoji", second, Top, new Vector2(0, -560), new Vector2(220, 220), Color.white, 0, Icons.Happy);
+        var happy = UiKit.Panel("HappyImoji", second, Top, new Vector2(0, -440), new Vector2(220, 220), Color.white, 0, Icons.Happy);
         happy.gameObject.SetActive(false);
         levels.HappyImoji = happy.gameObject;
         UiKit.Button(NextButtonName, second, Bottom, new Vector2(0, ButtonsY), new Vector2(560, 170), "NEXT", UiKit.ButtonGreen, levels.Restart, 80);
@@ -228,7 +228,8 @@ public static class ResultScreenBuilder
             levels.AiTimeImoji = mood;
         }
         // Name tags over the cooks in the 3D view.
-        var tag = UiKit.Panel(player ? "PlayerTag" : "RivalTag", parent.parent!, Bottom, new Vector2(x * 0.95f, 420), new Vector2(400, 70), Color.Rgb(255, 255, 255, 220), 35);
+        // At the cooks' feet, under the verdict bar.
+        var tag = UiKit.Panel(player ? "PlayerTag" : "RivalTag", parent.parent!, Bottom, new Vector2(x * 0.95f, 640), new Vector2(400, 70), Color.Rgb(255, 255, 255, 220), 35);
         var tagText = UiKit.Label("Name", tag.transform, Centre, Vector2.Zero, new Vector2(380, 64), "", 38, tint, bold: true);
         if (player) levels.Player1Name2 = tagText;
         else levels.Player2Name2 = tagText;
@@ -294,10 +295,12 @@ public static class ResultScreenBuilder
         UiKit.Label("Title", panel.transform, Top, new Vector2(0, -70), new Vector2(900, 90), "A GIFT FOR YOU,", 56, Palette.GoldDark, bold: true);
         levels.VipUserNameText = UiKit.Label("Name", panel.transform, Top, new Vector2(0, -150), new Vector2(900, 80), "", 60, UiKit.Ink, bold: true);
         var gift = panel.gameObject.AddComponent<GiftPanel>();
-        gift.Title1 = UiKit.Label("Title1", panel.transform, Top, new Vector2(0, -240), new Vector2(900, 70), "Pick a box!", 46, UiKit.Ink).gameObject;
-        var title2 = UiKit.Rect("Title2", panel.transform, Top, new Vector2(0, -240), new Vector2(900, 90));
-        UiKit.Label("Text", title2, Centre, new Vector2(-60, 0), new Vector2(600, 70), "Pick a box! New looks wait:", 42, UiKit.Ink);
-        gift.Icon = UiKit.Panel("Icon", title2, Centre, new Vector2(310, 0), new Vector2(90, 90), Color.white, 0);
+        // Between the name and the boxes' bows, the teased item's picture kept small enough to stay off the bows.
+        gift.Title1 = UiKit.Label("Title1", panel.transform, Top, new Vector2(0, -232), new Vector2(900, 70), "Pick a box!", 46, UiKit.Ink).gameObject;
+        var title2 = UiKit.Rect("Title2", panel.transform, Top, new Vector2(0, -232), new Vector2(900, 76));
+        UiKit.Label("Text", title2, Centre, new Vector2(-50, 0), new Vector2(600, 70), "Pick a box! New looks wait:", 42, UiKit.Ink);
+        gift.Icon = UiKit.Panel("Icon", title2, Centre, new Vector2(300, 0), new Vector2(72, 72), Color.white, 0);
+        gift.Icon.preserveAspect = true;
         title2.gameObject.SetActive(false);
         gift.Title2 = title2.gameObject;
         gift.Items = CosmeticTeaserItems.Build(panel.transform);

@@ -32,12 +32,13 @@ public static class ResultStageBuilder
 
         var camera = new GameObject("ResultCamera", stage.transform).AddComponent<Camera>();
         camera.transform.localPosition = new Vector3(0f, 2.75f, -9.5f);
-        camera.transform.LookAt(Place + new Vector3(0f, 2.35f, 0f));
+        // Looking a little down: the cooks' feet stand level with the verdict bar, so while the panels are up nothing of them shows below.
+        camera.transform.LookAt(Place + new Vector3(0f, 1.2f, 0f));
         camera.fieldOfView = 50f;
         camera.depth = 1f;
         camera.backgroundColor = Color.Rgb(140, 200, 240);
 
-        var floor = ScenePrimitives.Box("Floor", stage.transform, new Vector3(0f, -0.1f, 2f), new Vector3(16f, 0.2f, 12f), Color.Rgb(236, 214, 186));
+        var floor = ScenePrimitives.Box("Floor", stage.transform, new Vector3(0f, -0.1f, 0f), new Vector3(16f, 0.2f, 16f), Color.Rgb(236, 214, 186));
         floor.AddComponent<BoxCollider>();
 
         levels.ResultEnvironments = new GameObject?[] { Theatre(stage.transform), Garden(stage.transform) };
@@ -135,7 +136,7 @@ public static class ResultStageBuilder
         var root = ScenePrimitives.Empty("Garden", stage, Vector3.Zero);
         ModelParts.WithMesh(root, MeshCache.Build("ResultGarden", Shading.Faceted, b =>
         {
-            b.Part(Color.Rgb(120, 200, 100), Art.Place.At(0, 0.05f, 2f)).Box(new Vector3(18f, 0.1f, 12f));
+            b.Part(Color.Rgb(120, 200, 100), Art.Place.At(0, 0.05f, 0f)).Box(new Vector3(18f, 0.1f, 16f));
             b.Part(Color.Rgb(190, 230, 250), Art.Place.At(0, 5f, 7.9f)).Box(new Vector3(24f, 12f, 0.2f));
             // A white picket fence along the back, and round trees behind it.
             for (int i = 0; i < 21; i++)

@@ -19,10 +19,7 @@ public sealed class ServicePanels
     public const int SortingOrder = 850;
     public const string RefreshButtonName = "NoInternetRefresh", LaterButtonName = "ReviewLater", SubmitButtonName = "ReviewSubmit", StarName = "ReviewStar";
 
-    static readonly Color Backdrop = new(0.08f, 0.06f, 0.1f, 0.72f);
-    static readonly Color Alarm = Color.Rgb(236, 84, 72);
     static readonly Color Later = Color.Rgb(160, 156, 172);
-    static readonly Color Title = Color.Rgb(232, 96, 56);
 
     static readonly ConditionalWeakTable<Engine, ServicePanels> Built = new();
 
@@ -41,32 +38,17 @@ public sealed class ServicePanels
         rt.sizeDelta = Vector2.Zero;
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         UiKit.Announce(root, name);
-        return (root, BackdropAndCard(root.transform, cardSize));
-    }
-
-    /// <summary>The look every panel over the screens shares: a dimmed backdrop that takes every tap, and a cream card on it.</summary>
-    internal static RectTransform BackdropAndCard(Transform root, Vector2 cardSize)
-    {
-        var backdrop = UiKit.Panel("Backdrop", root, UiKit.Centre, Vector2.Zero, Vector2.Zero, Backdrop, 0f);
-        var fill = (RectTransform)backdrop.transform;
-        fill.anchorMin = Vector2.Zero;
-        fill.anchorMax = Vector2.One;
-        backdrop.raycastTarget = true;
-        var card = UiKit.Panel("Card", root, UiKit.Centre, new Vector2(0f, 40f), cardSize, UiKit.PanelCream, 56f);
-        card.shadow = true;
-        card.outlineColor = Palette.Crust;
-        card.outlineWidth = 8f;
-        return (RectTransform)card.transform;
+        return (root, OverlayCard.Build(root.transform, cardSize));
     }
 
     static GameObject NoInternetPanel()
     {
         var (root, card) = Sheet("NoInternetPanel", new Vector2(860f, 900f));
         // A cut cable: a red badge with a broken link.
-        var badge = UiKit.Panel("Badge", card, UiKit.Top, new Vector2(0f, -210f), new Vector2(260f, 260f), Alarm, 130f);
+        var badge = UiKit.Panel("Badge", card, UiKit.Top, new Vector2(0f, -210f), new Vector2(260f, 260f), OverlayCard.Alarm, 130f);
         badge.shadow = true;
         UiKit.Label("Mark", badge.transform, UiKit.Centre, new Vector2(0f, 6f), new Vector2(240f, 240f), "!", 190f, Color.white, bold: true);
-        UiKit.Label("Title", card, UiKit.Top, new Vector2(0f, -420f), new Vector2(800f, 110f), "NO INTERNET", 84f, Title, bold: true);
+        UiKit.Label("Title", card, UiKit.Top, new Vector2(0f, -420f), new Vector2(800f, 110f), "NO INTERNET", 84f, OverlayCard.Title, bold: true);
         UiKit.Label("Text", card, UiKit.Top, new Vector2(0f, -560f), new Vector2(740f, 170f),
             "Please check your connection and tap refresh to keep cooking.", 46f);
         var refresh = UiKit.Button(RefreshButtonName, card, UiKit.Bottom, new Vector2(0f, 130f), new Vector2(520f, 150f), "REFRESH", UiKit.ButtonGreen, fontSize: 64f);
@@ -77,7 +59,7 @@ public sealed class ServicePanels
     static GameObject ReviewPrompt()
     {
         var (root, card) = Sheet("ReviewPopup", new Vector2(940f, 860f));
-        UiKit.Label("Title", card, UiKit.Top, new Vector2(0f, -120f), new Vector2(860f, 110f), "ENJOYING THE GAME?", 76f, Title, bold: true);
+        UiKit.Label("Title", card, UiKit.Top, new Vector2(0f, -120f), new Vector2(860f, 110f), "ENJOYING THE GAME?", 76f, OverlayCard.Title, bold: true);
         UiKit.Label("Text", card, UiKit.Top, new Vector2(0f, -240f), new Vector2(820f, 100f), "Tap the stars to rate us!", 50f);
         var popup = root.AddComponent<ReviewPopup>();
         popup.filledStar = Icons.RatingStar;

@@ -1,17 +1,5 @@
 namespace DoughDuel.Platform.Input;
 
-/// <summary>The keys the game acts on. Typing keys (Backspace, Enter) go to the focused text field instead.</summary>
-public enum GameKey
-{
-    Escape,
-    /// <summary>The developer's ad test panel.</summary>
-    F9,
-    /// <summary>Full screen (the window's own).</summary>
-    F11,
-    /// <summary>A screenshot (the window's own).</summary>
-    F12,
-}
-
 /// <summary>
 /// One frame's presses of the game's keys. Lifecycle: a host (the window's keyboard, a test's
 /// script, a replay) calls <see cref="Press"/> before the tick; the tick makes them this frame's
@@ -26,9 +14,6 @@ public sealed class KeyPresses
     public void Press(GameKey key) => pending |= Bit(key);
 
     public bool WasPressed(GameKey key) => (pressed & Bit(key)) != 0;
-
-    /// <summary>True when any key went down this frame (for hosts that record input).</summary>
-    public bool Any => pressed != 0;
 
     /// <summary>The keys pressed since the last frame as bits (1 &lt;&lt; key), and forgets them: a host hands them on itself.</summary>
     internal int TakePending()

@@ -9,7 +9,9 @@ namespace DoughDuel.Platform.Rendering;
 /// A view of the world looking along its forward (+z). Perspective by vertical field of
 /// view, or orthographic by half height. Draws the layers in <see cref="cullingMask"/> into
 /// the window, or into <see cref="targetTexture"/>. Screen points are pixels, origin
-/// bottom-left; viewport points are 0..1.
+/// bottom-left; viewport points are 0..1. <see cref="lensShiftY"/> slides the picture up the
+/// view (a fraction of its height) without turning the camera, to keep it clear of a strip
+/// over the view's bottom.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -23,6 +25,7 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = Color.Rgb(120, 190, 230);
     public bool clearColor = true;
     public RenderTexture? targetTexture;
+    public float lensShiftY;
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main
@@ -50,7 +53,7 @@ public sealed class Camera : Behaviour
 
     public Ray ViewportPointToRay(Vector3 viewport)
     {
-        float nx = viewport.X * 2f - 1f, ny = viewport.Y * 2f - 1f;
+        float nx = viewport.X * 2f - 1f, ny = (viewport.Y - lensShiftY) * 2f - 1f;
         var t = transform;
         if (orthographic)
         {
@@ -73,10 +76,10 @@ public sealed class Camera : Behaviour
     {
         var local = transform.InverseTransformDirection(world - transform.position);
         if (orthographic)
-            return new Vector3(local.X / (orthographicSize * aspect) * 0.5f + 0.5f, local.Y / orthographicSize * 0.5f + 0.5f, local.Z);
+            return new Vector3(local.X / (orthographicSize * aspect) * 0.5f + 0.5f, local.Y / orthographicSize * 0.5f + 0.5f + lensShiftY, local.Z);
         float tan = MathF.Tan(fieldOfView * 0.5f * EulerMath.Deg2Rad);
         float z = Math.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
-        return new Vector3(local.X / (z * tan * aspect) * 0.5f + 0.5f, local.Y / (z * tan) * 0.5f + 0.5f, local.Z);
+        return new Vector3(local.X / (z * tan * aspect) * 0.5f + 0.5f, local.Y / (z * tan) * 0.5f + 0.5f + lensShiftY, local.Z);
     }
 
     /// <summary>Screen pixels and a distance along the view direction to a world point.</summary>

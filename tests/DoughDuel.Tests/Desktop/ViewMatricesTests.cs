@@ -87,6 +87,30 @@ public class ViewMatricesTests
         var m = ViewMatrices.ToRaylib(Matrix4x4.CreateTranslation(1, 2, 3));
         Assert.Equal(new Vector3(1, 2, 3), new Vector3(m.M14, m.M24, m.M34));
     }
+
+    [Theory]
+    [InlineData(false, 0.1f)]
+    [InlineData(true, 0.1f)]
+    [InlineData(false, -0.25f)]
+    public void A_lens_shift_moves_the_picture_up_by_its_share_of_the_view_and_the_pointer_rays_follow(bool ortho, float shift)
+    {
+        _ = new Engine(1);
+        var cam = MakeCamera(new Vector3(1, 2, -6), new Vector3(20, 10, 0), ortho);
+        cam.lensShiftY = shift;
+        var (view, proj) = Setup(cam);
+        var t = cam.transform;
+        var ahead = t.position + t.forward * 5f;
+        // A shift of s is s of the view's height: 2s in device units, s in viewport units.
+        var device = ViewMatrices.ToDevice(ahead, view, proj);
+        Assert.Equal(0f, device.X, 3);
+        Assert.Equal(2f * shift, device.Y, 3);
+        var viewport = cam.WorldToViewportPoint(ahead);
+        Assert.Equal(0.5f + shift, viewport.Y, 3);
+        // The ray through where the point is drawn passes through the point.
+        var ray = cam.ViewportPointToRay(new Vector3(0.5f, 0.5f + shift, 0f));
+        var closest = ray.origin + ray.direction * Vector3.Dot(ahead - ray.origin, ray.direction);
+        Assert.True(Vector3.Distance(ahead, closest) < 1e-3f, $"the ray misses the point by {Vector3.Distance(ahead, closest)}");
+    }
 }
 
 public class FrustumTests

@@ -1,9 +1,5 @@
 using DoughDuel.Game.Autoplay;
-using DoughDuel.Game.Order;
 using DoughDuel.Lab;
-using DoughDuel.Platform.Diagnostics;
-using DoughDuel.Platform.Hosting;
-using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Tests.Lab;
 
@@ -92,100 +88,5 @@ public class LabRunTests(ShortLabRun lab) : IClassFixture<ShortLabRun>
         Assert.Equal(5, lab.Charts.Count);
         var png = new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' };
         Assert.All(lab.Charts, c => Assert.Equal(png, File.ReadAllBytes(c).Take(4)));
-    }
-}
-
-/// <summary>The lab's watch: a game that goes wrong in any of the ways it looks for is reported, with what went wrong.</summary>
-public class LabWatchTests
-{
-    public static TheoryData<string, string> Sabotages() => new()
-    {
-        { "cash is not a number", "\"Money\" = NaN is outside 0 to 16777216" },
-        { "cash below zero", "store: \"Money\" = -5 is outside 0 to 16777216" },
-        { "text in a number's key", "store: \"ShopLevel\" is not an integer" },
-        { "day zero", "store: \"DayNumber\" = 0 is outside 1 to 999999" },
-        { "an error line", "error logged: the oven fell over" },
-        { "the kitchen torn away", "order 1 (number 1): the kitchen visit never ended" },
-    };
-
-    static Action Sabotage(string name)
-    {
-        bool done = false;
-        return () =>
-        {
-            if (done) return;
-            done = true;
-            switch (name)
-            {
-                case "cash is not a number": PlayerPrefs.SetFloat("Money", float.NaN); break;
-                case "cash below zero": PlayerPrefs.SetFloat("Money", -5f); break;
-                case "text in a number's key": PlayerPrefs.SetString("ShopLevel", "two"); break;
-                case "day zero": PlayerPrefs.SetInt("DayNumber", 0); break;
-                case "an error line": Log.Error("the oven fell over"); break;
-                default: Engine.Current.Scenes.LoadScene(DoughDuel.Game.GameRuntime.MenuScene); break;
-            }
-        };
-    }
-
-    [Theory]
-    [MemberData(nameof(Sabotages))]
-    public void A_game_gone_wrong_is_reported(string sabotage, string fault)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "doughduel-labwatch-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            var result = new LabGame(BotSkill.Careful, 2, orders: 1).Play(folder, Sabotage(sabotage));
-            Assert.Contains(result.Faults, f => f.Contains(fault, StringComparison.Ordinal));
-        }
-        finally { Directory.Delete(folder, recursive: true); }
-    }
-
-    [Fact]
-    public void A_sound_game_is_reported_with_no_fault()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "doughduel-labwatch-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            var result = new LabGame(BotSkill.Careful, 2, orders: 1).Play(folder);
-            Assert.Empty(result.Faults);
-            Assert.Single(result.Rows);
-        }
-        finally { Directory.Delete(folder, recursive: true); }
-    }
-}
-
-/// <summary>The lab's command line: what it takes, and a clear word for what it does not.</summary>
-public class LabOptionsTests
-{
-    [Fact]
-    public void The_options_set_orders_seeds_profiles_folder_and_threads()
-    {
-        var o = LabOptions.Parse(new[] { "--orders", "40", "--seeds", "3", "--profiles", "sloppy,Careful", "--out", "here", "--threads", "2" }, out var error);
-        Assert.Null(error);
-        Assert.Equal((40, 3, "here", 2), (o!.Orders, o.Seeds, o.OutDir, o.Threads));
-        Assert.Equal(new[] { "sloppy", "careful" }, o.Profiles.Select(p => p.Name));
-    }
-
-    [Fact]
-    public void Without_options_every_profile_plays_three_hundred_orders_on_eight_seeds()
-    {
-        var o = LabOptions.Parse(Array.Empty<string>(), out _)!;
-        Assert.Equal((300, 8), (o.Orders, o.Seeds));
-        Assert.Equal(new[] { "careful", "average", "sloppy" }, o.Profiles.Select(p => p.Name));
-    }
-
-    [Theory]
-    [InlineData("--orders 0", "--orders needs a whole number of at least 1")]
-    [InlineData("--seeds many", "--seeds needs a whole number of at least 1")]
-    [InlineData("--profiles careful,reckless", "there is no skill profile 'reckless' (known: careful, average, sloppy)")]
-    [InlineData("--profiles", "--profiles needs a list of profile names")]
-    [InlineData("--out", "--out needs a folder")]
-    [InlineData("--fast", "unknown option '--fast'")]
-    public void A_mistake_is_refused_with_what_was_wrong(string args, string message)
-    {
-        Assert.Null(LabOptions.Parse(args.Split(' '), out var error));
-        Assert.Equal(message, error);
     }
 }

@@ -12,7 +12,9 @@ namespace DoughDuel.Game.Ads.StandIns;
 public sealed class StandInBannerView : Behaviour
 {
     public const int SortingOrder = 900;
-    static readonly Vector2 StripSize = new(960f, 150f);
+    /// <summary>The strip's height in canvas units: what a screen keeps clear at the banner's edge.</summary>
+    public const float Height = 150f;
+    static readonly Vector2 StripSize = new(960f, Height);
 
     public string label = "";
     public float anchorX = 0.5f, anchorY;

@@ -10,8 +10,7 @@ namespace DoughDuel.Tests.Game.Ads;
 /// <summary>The ad screens as the player's finger meets them.</summary>
 public class AdScreenTests
 {
-    static void Tap(HeadlessHost host, Component control) =>
-        host.Pointer.Tap(UILayout.GetScreenRect((RectTransform)control.transform).Center);
+    static void Tap(HeadlessHost host, Component control) => host.Pointer.Tap(control);
 
     static (Engine, HeadlessHost, AdManager) StandInWorld()
     {

@@ -3,7 +3,6 @@ using DoughDuel.Game.Ads;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Input;
-using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Tests.Game.Ads;
 
@@ -29,7 +28,7 @@ public class DeveloperKeyTests
         Assert.NotNull(panel);
 
         // The close button; the press was this frame's only, so the panel stays shut.
-        host.Pointer.Tap(UILayout.GetScreenRect((RectTransform)panel!.buttonViews[^1].transform).Center);
+        host.Pointer.Tap(panel!.buttonViews[^1]);
         host.Step(5);
         Assert.Null(AdsTestScript.Current);
     }

@@ -18,10 +18,11 @@ public class CheeseTests
     }
 
     [Fact]
-    public void The_cheese_section_brings_up_the_block()
+    public void The_cheese_section_brings_up_the_block_and_puts_the_topping_bar_away()
     {
         var w = AtCheese();
         Assert.True(w.Kitchen.ChesseCutter!.activeSelf);
+        Assert.False(w.Kitchen.ToppingParent!.gameObject.activeInHierarchy);
         Assert.False(w.Kitchen.CanSelectItems);
         Assert.NotNull(CHesseMover.Instance);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DoughDuel.Game;
 using DoughDuel.Game.Ads.StandIns;
 using DoughDuel.Game.Order;
@@ -30,7 +31,7 @@ public class PauseTests
     {
         Assert.NotNull(button);
         Assert.True(button!.isActiveAndEnabled, $"'{button.name}' is not on screen");
-        host.Pointer.Tap(UILayout.GetScreenRect((RectTransform)button.transform).Center);
+        host.Pointer.Tap(button);
     }
 
     /// <summary>The kitchen of the first urgent order, started as the game starts it, its first-time panel closed by the finger.</summary>
@@ -47,7 +48,7 @@ public class PauseTests
         Assert.True(host.RunUntil(() => GameManager.Instance is { IsGameStarted: true } || GameManager.Instance?.UnlockPanel is { activeSelf: true }, 60 * 5));
         var kitchen = GameManager.Instance!;
         if (kitchen.UnlockPanel is { activeSelf: true } panel)
-            host.Pointer.Tap(UILayout.GetScreenRect((RectTransform)panel.transform.Find("Card")!.Find("UnlockOk")!).Center);
+            host.Pointer.Tap(panel.transform.Find("Card")!.Find("UnlockOk")!);
         Assert.True(kitchen.IsGameStarted);
         Assert.True(kitchen.OderedPizza!.IsUrgentPizza);
         return (host, UIControllar.Instance!);
@@ -90,7 +91,13 @@ public class PauseTests
         Assert.False(sizzle.isPlaying);
 
         oven.Host.Step(5 * 60);
-        oven.TapPizza();
+        // A part of the pizza under the panel's plain card, not under one of its buttons (those act while paused).
+        var buttons = Pause.Panel!.GetComponentsInChildren<Button>().Select(b => UILayout.GetScreenRect((RectTransform)b.transform)).ToList();
+        var centre = oven.Kitchen.CurrentDough!.transform.position;
+        var offPanelButtons = new[] { Vector3.Zero, new Vector3(0f, 0f, -0.8f), new Vector3(0f, 0f, 0.8f) }
+            .Select(d => centre + d)
+            .First(p => !buttons.Any(r => r.Contains(oven.Host.Pointer.ScreenOf(p))));
+        oven.Host.Pointer.TapWorld(offPanelButtons, holdFrames: 1);
         oven.Host.Step(60);
         Assert.Equal(stopped, oven.Meter.BakedValue);
         Assert.True(oven.Meter.IsBakeingOn);

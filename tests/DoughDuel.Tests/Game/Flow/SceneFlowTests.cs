@@ -87,11 +87,7 @@ public class SceneFlowTests
         void Press(string name)
         {
             Assert.True(host.RunUntil(() => GameObject.Find(name) is { activeInHierarchy: true }, 60 * 10), name + " never showed");
-            var button = GameObject.Find(name)!;
-            host.Pointer.Press(UILayout.GetScreenRect((RectTransform)button.transform).Center);
-            host.Step(2);
-            host.Pointer.Release();
-            host.Step();
+            host.Pointer.Tap(GameObject.Find(name)!.transform);
         }
         Press(RestaurantScreenBuilder.StartButtonName);
         Press(RestaurantScreenBuilder.ApplyButtonName);

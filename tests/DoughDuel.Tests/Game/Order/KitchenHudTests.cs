@@ -12,15 +12,18 @@ public class KitchenHudTests
 {
     [Theory]
     [InlineData(0f, "01:00")]
-    [InlineData(0.3f, "00:60")]
+    [InlineData(0.3f, "01:00")]
+    [InlineData(0.5f, "01:00")]
     [InlineData(0.6f, "00:59")]
     [InlineData(30f, "00:30")]
     [InlineData(59.7f, "00:00")]
     [InlineData(60f, "-00:00")]
     [InlineData(75f, "-00:15")]
-    [InlineData(119.6f, "-00:60")]
+    [InlineData(59.4f, "00:01")]
+    [InlineData(119.6f, "-01:00")]
+    [InlineData(120.4f, "-01:00")]
     [InlineData(130f, "-01:10")]
-    public void The_clock_counts_the_minute_down_with_rounded_seconds_and_a_minus_past_it(float elapsed, string text)
+    public void The_clock_counts_the_minute_down_in_rounded_whole_seconds_and_a_minus_past_it(float elapsed, string text)
     {
         Assert.Equal(text, KitchenClock.Text(elapsed));
     }
@@ -67,7 +70,7 @@ public class KitchenHudTests
         Assert.True(k.Ui.ClocksObject!.activeSelf);
         Assert.True(k.Ui.ClocksObject2!.activeSelf);
 
-        foreach (var (frames, text) in new[] { (18, "00:60"), (30 * 60, "00:30"), (75 * 60, "-00:15") })
+        foreach (var (frames, text) in new[] { (18, "01:00"), (40, "00:59"), (30 * 60, "00:30"), (75 * 60, "-00:15") })
         {
             k.RunClockTo(frames);
             Assert.Equal(text, k.Ui.PlayerTimeText!.text);

@@ -213,7 +213,7 @@ public class KitchenScreenTests
     }
 
     [Fact]
-    public void The_reaction_bubbles_and_the_hints_stand_clear_of_the_card_the_rivals_view_and_the_knife()
+    public void Each_reaction_bubble_speaks_from_its_face_and_covers_no_words_hint_or_knife()
     {
         var w = new OrderWorld(3).Store("CustomFirst", 1);
         var gm = w.StartKitchen();
@@ -222,20 +222,31 @@ public class KitchenScreenTests
         w.Host.RunSeconds(0.5f);
 
         static UIRect On(GameObject go) => UILayout.GetScreenRect((RectTransform)go.transform);
-        var bubbles = new[] { gm.ImojiAnim!.gameObject, gm.ImojiAnim2!.gameObject };
-        Assert.All(bubbles, b => Assert.Equal(Vector3.One, b.transform.localScale));
-        Assert.True(gm.CustomerRivalView!.activeInHierarchy);
+        var card = gm.SpeechBubble!;
+        var view = gm.CustomerRivalView!;
+        var customer = gm.ImojiAnim!.gameObject;
+        var rival = gm.ImojiAnim2!.gameObject;
+        Assert.All(new[] { customer, rival }, b => Assert.Equal(Vector3.One, b.transform.localScale));
+        Assert.True(view.activeInHierarchy);
+
+        // The customer's bubble under the customer's face, the other one at the rival's view: each touches what it speaks for.
+        var face = On(gm.Face!.gameObject);
+        Assert.True(Overlap(On(customer), On(card.gameObject)), "the customer's bubble is off the order card");
+        Assert.True(Vector2.Distance(On(customer).Center, face.Center) < face.width * 1.5f, "the customer's bubble is far from the customer's face");
+        Assert.True(Overlap(On(rival), On(view)), "the second bubble is off the rival's view");
+
         var knife = EngineObject.FindObjectOfType<KnifeController>()!.gameObject;
-        var keepClear = new (string Name, UIRect Rect)[]
+        var words = new[] { "OrderText", "ShapeText", "TypeText", "SauceText", "Conditions" }.Select(n => card.Find(n)!.gameObject)
+            .Append(view.transform.Find("RivalShopName")!.gameObject).Append(view.transform.Find("RivalLiveView")!.gameObject);
+        // The hints, and the player's clock of an urgent order, show while the bubbles do.
+        var hints = new[] { gm.DoughStretchInstruction!, gm.KetchepInstruction!, gm.ToopingsInstruction!, gm.ChesseInstruction!, gm.BakeInstruction!,
+            EngineObject.FindObjectOfType<UIControllar>()!.ClocksObject! };
+        foreach (var bubble in new[] { customer, rival })
         {
-            ("order card", On(gm.SpeechBubble!.gameObject)), ("rival's view", On(gm.CustomerRivalView)), ("knife", OnScreen(w, knife)),
-        };
-        var hints = new[] { gm.DoughStretchInstruction!, gm.KetchepInstruction!, gm.ToopingsInstruction!, gm.ChesseInstruction! };
-        foreach (var bubble in bubbles)
-        {
-            foreach (var (name, rect) in keepClear) Assert.False(Overlap(On(bubble), rect), $"{bubble.name} covers the {name}");
-            foreach (var hint in hints) Assert.False(Overlap(On(bubble), On(hint)), $"{bubble.name} covers {hint.name}");
+            Assert.False(Overlap(On(bubble), OnScreen(w, knife)), $"{bubble.name} covers the knife");
+            foreach (var part in words.Concat(hints)) Assert.False(Overlap(On(bubble), On(part)), $"{bubble.name} covers {part.name}");
         }
+        Assert.False(Overlap(On(customer), On(rival)), "the two bubbles cover each other");
     }
 
     /// <summary>The screen box round everything drawn of a 3D object, as the kitchen camera sees it.</summary>

@@ -3,6 +3,7 @@ using DoughDuel.Game;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Oven;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Rendering;
 using DoughDuel.Tests.Game.Order;
 
 namespace DoughDuel.Tests.Game.Oven;
@@ -55,6 +56,30 @@ public class BoxTests
         Assert.All(k.W.Station.IngridientsUsed, p => Assert.Same(dough, p.transform.parent));
         Assert.Same(box.transform, k.Box.CarveBoard!.parent);
         Assert.Equal(GameinterfaceType.Knife, k.Kitchen.Gameinterface.Value);
+    }
+
+    [Fact]
+    public void Boxing_puts_the_knife_away_and_keeps_the_sauce_and_the_melted_cheese_where_they_lay_over_the_dough()
+    {
+        var k = new KnifeWorld();
+        var box = k.Box;
+        var board = box.CarveBoard!;
+        var station = k.W.Station;
+        var sauce = EngineObject.FindObjectsOfType<Ingridient>()
+            .Where(p => p.IngridientType == IngridientTypes.Ketchep && p.transform.IsChildOf(station.transform)).Select(p => p.transform).ToList();
+        Assert.NotEmpty(sauce);
+        var layers = sauce.Append(station.BakedChesseLayer!).ToList();
+        var before = layers.Select(l => board.InverseTransformPoint(l.position)).ToList();
+        var knifeLooks = k.Knife.GetComponentsInChildren<MeshRenderer>();
+        Assert.Contains(knifeLooks, look => look.enabled);
+
+        k.Host.Pointer.Tap(k.Host.Pointer.ScreenOf(box.transform.TransformPoint(new Vector3(0f, 0.2f, 2.2f))), holdFrames: 1);
+        Assert.True(k.Host.RunUntil(() => box.isClosed, 120), "the box did not close");
+
+        Assert.Equal(0.1f, station.transform.localScale.Y, 4);
+        Assert.All(knifeLooks, look => Assert.False(look.enabled, $"{look.name} still shows"));
+        for (int i = 0; i < layers.Count; i++)
+            Assert.True(Vector3.Distance(before[i], board.InverseTransformPoint(layers[i].position)) < 1e-3f, $"{layers[i].name} sank with the dough");
     }
 
     [Fact]

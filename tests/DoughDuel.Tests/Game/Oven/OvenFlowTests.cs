@@ -33,6 +33,23 @@ public class OvenFlowTests
     }
 
     [Fact]
+    public void The_stop_hint_waits_for_the_dial_through_the_whole_flight_into_the_oven()
+    {
+        var w = new OvenWorld();
+        w.PressOvenButton();
+        bool hintBeforeDial = false;
+        bool inOven = w.Host.RunUntil(() =>
+        {
+            if (!w.Oven.BakeingHand!.activeSelf && w.Kitchen.BakeInstruction!.activeSelf) hintBeforeDial = true;
+            return w.Oven.isInOven;
+        }, 8 * 60);
+        Assert.True(inOven, "the pizza never got into the oven");
+        Assert.Contains(GameinterfaceType.Bake, w.Phases);
+        Assert.False(hintBeforeDial, "the hint asked for a tap while the board was still on its way");
+        Assert.True(w.Kitchen.BakeInstruction!.activeSelf);
+    }
+
+    [Fact]
     public void The_board_carries_the_pizza_into_the_oven_and_back_out_to_the_middle()
     {
         var w = new OvenWorld();
@@ -64,6 +81,8 @@ public class OvenFlowTests
         Assert.False(w.Oven.BakeingHand.activeSelf);
         // Back on: looking down on the board, the camera sees the oven whole, not into it.
         Assert.True(w.Oven.OvenRoof.activeSelf);
+        // And the spent oven button is gone from under the box.
+        Assert.All(new[] { "Cap", "Base" }, part => Assert.False(w.OvenButton!.transform.Find(part)!.gameObject.activeSelf, part));
         Assert.False(w.Kitchen.BakeInstruction.activeSelf);
         Assert.False(w.Kitchen.RecordPlayerTime);
         Assert.False(sound.LoopSource.isPlaying);

@@ -28,13 +28,6 @@ public class CatalogueUseTests
         public void DeleteAll() => inner.DeleteAll();
     }
 
-    static PrefKind KindOf(StoredKey key) => key switch
-    {
-        IntKey => PrefKind.Int,
-        FloatKey => PrefKind.Float,
-        _ => PrefKind.String,
-    };
-
     static object DefaultOf(StoredKey key) => key switch
     {
         IntKey k => k.Default,
@@ -65,7 +58,7 @@ public class CatalogueUseTests
         foreach (var (key, kind, readDefault) in store.Reads)
         {
             Assert.True(catalogue.TryGetValue(key, out var known), $"\"{key}\" is read but the catalogue does not name it");
-            Assert.Equal((key, KindOf(known!)), (key, kind));
+            Assert.Equal((key, known!.Kind), (key, kind));
             bool sameDefault = Equals(DefaultOf(known!), readDefault)
                 || (ReaderDefaults.TryGetValue(key, out var other) && Equals(other, readDefault))
                 || (key.StartsWith("DaySec", StringComparison.Ordinal) && Equals(StoredKeys.DayOverPanelSectionDefault, readDefault));
@@ -74,7 +67,7 @@ public class CatalogueUseTests
         foreach (var (key, kind) in store.Writes)
         {
             Assert.True(catalogue.TryGetValue(key, out var known), $"\"{key}\" is written but the catalogue does not name it");
-            Assert.Equal((key, KindOf(known!)), (key, kind));
+            Assert.Equal((key, known!.Kind), (key, kind));
         }
     }
 

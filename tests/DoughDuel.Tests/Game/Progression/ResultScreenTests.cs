@@ -1,3 +1,7 @@
+using DoughDuel.Platform.UI;
+using DoughDuel.Platform.Rendering;
+using DoughDuel.Platform.Core;
+using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Progression;
@@ -90,6 +94,26 @@ public class ResultScreenTests
         var shape = w.Context.CurrentOrder!.Shapes.Single(v => v!.activeSelf)!;
         Assert.Equal(OrderTemplates.ForeignLayer, shape.layer);
         Assert.True(w.Levels.PizzaViewsCameras[0]!.Draws(shape.layer));
+    }
+
+    [Fact]
+    public void While_the_panels_are_up_nothing_of_the_cooks_shows_below_the_verdict_bar()
+    {
+        var w = new RestaurantWorld();
+        w.HandBack(RestaurantWorld.AllHappy, RestaurantWorld.AllNormal);
+        w.Host.RunSeconds(1f);
+
+        var camera = w.Levels.ResultStage!.GetComponentInChildren<Camera>()!;
+        var bar = UILayout.GetScreenRect((RectTransform)GameObject.Find("VerdictBar")!.transform);
+        foreach (var cook in new[] { w.Levels.PlayerAnimator!, w.Levels.EnemyAnimator! })
+        {
+            float lowest = float.MaxValue;
+            foreach (var filter in cook.GetComponentsInChildren<MeshFilter>())
+                foreach (var v in filter.sharedMesh!.VertexSpan)
+                    lowest = MathF.Min(lowest, camera.WorldToScreenPoint(Vector3.Transform(v, filter.transform.localToWorldMatrix)).Y);
+            // Screen y grows upwards: the feet stay above the bar's lower edge, behind it.
+            Assert.True(lowest >= bar.yMin, $"{cook.name}'s feet at {lowest} show under the verdict bar ({bar.yMin})");
+        }
     }
 
     [Fact]

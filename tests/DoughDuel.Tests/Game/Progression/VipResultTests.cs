@@ -28,12 +28,16 @@ public class VipResultTests
         Assert.True(w.Host.RunUntil(() => RestaurantWorld.Shown(ResultScreenBuilder.CheckMatchButtonName), 60 * 10));
 
         Assert.Equal(total, w.Levels.VipTotal);
-        Assert.Equal(stars, PlayerPrefs.GetInt("Stars", 0));
+        // The stars show at once and are stored with the verdict.
+        Assert.Equal(stars, w.Menu._starsAmount);
+        Assert.Equal(0, PlayerPrefs.GetInt("Stars", 0));
         Assert.Equal(fill, w.Levels.MatchingBar!.fillAmount, 3);
         if (total > 0) Assert.Equal(percent, w.Levels.PercentageText!.text);
         Assert.Equal(!accepted, w.Levels.IsRejected);
 
         w.Press(ResultScreenBuilder.CheckMatchButtonName);
+        Assert.Equal(stars, PlayerPrefs.GetInt("Stars", 0));
+        Assert.Equal(0, PlayerPrefs.GetInt("ShowVipLvl", 1));
         Assert.Equal(accepted, w.Levels.VipGiftPanel!.activeInHierarchy);
         Assert.Equal(accepted, w.Levels.VipCompleteBubble!.activeSelf);
         Assert.Equal(!accepted, w.Levels.VipFailBubble!.activeSelf);
@@ -100,6 +104,55 @@ public class VipResultTests
         Assert.True(RestaurantWorld.Shown(ResultScreenBuilder.VipContinueButtonName));
         Assert.True(w.Levels.VipGiftPanel.transform.Find("GiftBox1")!.gameObject.activeSelf);
         Assert.False(w.Levels.VipGiftPanel.transform.Find("GiftBox2")!.gameObject.activeSelf);
+    }
+
+    /// <summary>The visit after order 2, which is the VIP of order 3, on the store of <paramref name="kept"/> when it is given (a game closed and started again).</summary>
+    static RestaurantWorld VipVisit(RestaurantWorld? kept = null) => new(store: () =>
+    {
+        if (kept is not null)
+        {
+            DoughDuel.Platform.Hosting.Engine.Current.Devices.Prefs = kept.Engine.Devices.Prefs;
+            return;
+        }
+        PlayerPrefs.SetInt("levelToShow", 2);
+        PlayerPrefs.SetInt("currentLevel", 2);
+        PlayerPrefs.SetInt("lastCompletedLevel", 2);
+        PlayerPrefs.SetInt("levelToShowedCompleted2", 1);
+    });
+
+    // 14, 14, 20, 14, 14 weigh 88: accepted, three stars.
+    static readonly int[] Accepted88 = { 14, 14, 20, 14, 14 };
+
+    [Fact]
+    public void Closed_before_the_verdict_the_VIP_is_played_again_and_its_stars_are_granted_once()
+    {
+        var first = VipVisit();
+        Assert.True(first.Context.IsVipLevel);
+        first.HandBackVip(Accepted88);
+        Assert.True(first.Host.RunUntil(() => RestaurantWorld.Shown(ResultScreenBuilder.CheckMatchButtonName), 60 * 10));
+
+        var again = VipVisit(kept: first);
+        Assert.True(again.Context.IsVipLevel);
+        Assert.Equal(0, again.Menu._starsAmount);
+        again.HandBackVip(Accepted88);
+        again.Press(ResultScreenBuilder.CheckMatchButtonName);
+        Assert.Equal(3, PlayerPrefs.GetInt("Stars", 0));
+    }
+
+    [Fact]
+    public void Closed_after_a_gift_box_paid_the_next_start_goes_on_to_the_regular_order()
+    {
+        var first = VipVisit();
+        first.HandBackVip(Accepted88);
+        first.Press(ResultScreenBuilder.CheckMatchButtonName);
+        first.Press(ResultScreenBuilder.GiftOpenButtonName + 0);
+        first.Host.Step(BoxFrames);
+        Assert.Equal(100f, PlayerPrefs.GetFloat("Money", 0f));
+
+        var again = VipVisit(kept: first);
+        Assert.False(again.Context.IsVipLevel);
+        Assert.Equal("ORDER #3", again.Levels.OrderText!.text);
+        Assert.Equal((100f, 3), (again.Menu._moneyAmount, again.Menu._starsAmount));
     }
 
     static IEnumerable<string> CosmeticItems() =>

@@ -15,6 +15,10 @@ namespace DoughDuel.Tests.Game.Reliability;
 public class BadSettingsTests : IDisposable
 {
     readonly DesktopStart start = new();
+    // The stand-in network of the last start: what it was asked tells whether the country was looked up.
+    RecordingHttpClient? http;
+
+    public BadSettingsTests() => start.Network += engine => http = (RecordingHttpClient)engine.Devices.Http;
 
     public void Dispose() => start.Dispose();
 
@@ -146,8 +150,6 @@ public class BadSettingsTests : IDisposable
     public void A_game_json_that_does_not_read_gives_one_warning_the_built_in_values_and_no_look_up(string name, string? text, string says)
     {
         Write(GameSettings.AssetName, text);
-        RecordingHttpClient? http = null;
-        start.Network += engine => http = (RecordingHttpClient)engine.Devices.Http;
         PlayOneOrder();
         AssertOneWarning(AboutSettings, says);
         Assert.Equal(new AppIdentity(), start.Engine.Devices.AppIdentity);
@@ -172,8 +174,6 @@ public class BadSettingsTests : IDisposable
     public void An_odd_game_json_value_is_told_once_and_its_built_in_value_used(string field, string? json, string says, string used)
     {
         Patch(GameSettings.AssetName, field, json is null ? null : JsonNode.Parse(json));
-        RecordingHttpClient? http = null;
-        start.Network += engine => http = (RecordingHttpClient)engine.Devices.Http;
         PlayOneOrder();
         AssertOneWarning(AboutSettings, says);
         var identity = start.Engine.Devices.AppIdentity;

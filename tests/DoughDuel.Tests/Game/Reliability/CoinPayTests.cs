@@ -7,6 +7,7 @@ using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Tests.Game.Restaurant;
+using DoughDuel.Tests.Game.Rewards;
 
 namespace DoughDuel.Tests.Game.Reliability;
 
@@ -25,27 +26,19 @@ public class CoinPayTests
         { "gift box", 107f },
     };
 
-    static void Open(string payment)
+    static void Open(string payment) => PayingStarts.Write(payment switch
     {
-        PlayerPrefs.SetFloat("Money", 7f);
-        PlayerPrefs.SetInt("ShopPopUp", 1);
-        var keys = payment switch
-        {
-            "salesman" => new[] { ("IsSalesmanReady", 1) },
-            "day over" => new[] { ("IsDayOver", 1), ("DaySec1", 1), ("DaySec2", 0), ("DaySec3", 1), ("levelToShow", 4), ("DayNumber", 2) },
-            _ => new[] { ("levelToShow", 3), ("currentLevel", 2), ("lastCompletedLevel", 1) },
-        };
-        foreach (var (key, value) in keys) PlayerPrefs.SetInt(key, value);
-    }
+        "salesman" => PayingStarts.Salesman,
+        "day over" => PayingStarts.DayOver,
+        _ => PayingStarts.ThirdOrder,
+    });
 
     /// <summary>The player's presses that grant the payment; for a video, it is watched to its end.</summary>
     static void Grant(RestaurantWorld w, string payment)
     {
         if (payment == "gift box")
         {
-            w.HandBackVip(RestaurantWorld.AllHappy);
-            w.Press(ResultScreenBuilder.CheckMatchButtonName);
-            w.Press(ResultScreenBuilder.GiftOpenButtonName + 0);
+            PayingStarts.OpenFreeGift(w);
             return;
         }
         Assert.True(w.Host.RunUntil(() => AdManager.m_instance!.IsRewardedVideoAvaiable(), 60 * 10), "no network had a video");

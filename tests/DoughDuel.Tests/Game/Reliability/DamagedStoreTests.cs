@@ -11,16 +11,11 @@ namespace DoughDuel.Tests.Game.Reliability;
 /// </summary>
 public sealed class DamagedStoreTests : IDisposable
 {
-    readonly TempFolder folder = new();
-    readonly Unwritable locks = new();
+    readonly StoreFolder folder = new();
 
-    public void Dispose()
-    {
-        locks.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
-    string DbPath => folder.File(SqlitePrefsStore.FileName);
+    string DbPath => folder.DbPath;
 
     public enum Damage { Garbage, HalfTruncated, OtherTables, PrefsOfOtherColumns, FolderInItsPlace, ReadOnlyFile, ReadOnlyFolder }
 
@@ -48,10 +43,10 @@ public sealed class DamagedStoreTests : IDisposable
                 using (var f = new FileStream(DbPath, FileMode.Open)) f.SetLength(f.Length / 2);
                 break;
             case Damage.OtherTables:
-                Sql("CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('Ann', 12);");
+                folder.Sql("CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('Ann', 12);");
                 break;
             case Damage.PrefsOfOtherColumns:
-                Sql("CREATE TABLE prefs (name TEXT PRIMARY KEY, data BLOB); INSERT INTO prefs VALUES ('Money', 275.5);");
+                folder.Sql("CREATE TABLE prefs (name TEXT PRIMARY KEY, data BLOB); INSERT INTO prefs VALUES ('Money', 275.5);");
                 break;
             case Damage.FolderInItsPlace:
                 Directory.CreateDirectory(DbPath);
@@ -59,22 +54,13 @@ public sealed class DamagedStoreTests : IDisposable
                 break;
             case Damage.ReadOnlyFile:
                 SaveProgress();
-                locks.Lock(DbPath);
+                folder.Lock(DbPath);
                 break;
             case Damage.ReadOnlyFolder:
                 SaveProgress();
-                locks.Lock(folder.Path);
+                folder.Lock(folder.Path);
                 break;
         }
-    }
-
-    void Sql(string sql)
-    {
-        using var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
-        conn.Open();
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
     }
 
     /// <summary>The bytes of the file, or of every file under the folder, in a fixed order.</summary>

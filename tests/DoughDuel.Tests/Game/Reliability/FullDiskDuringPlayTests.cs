@@ -1,31 +1,9 @@
-using System.Diagnostics;
 using System.Text.Json;
 using DoughDuel.Game.Progression;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Tests.Platform.Storage;
 
 namespace DoughDuel.Tests.Game.Reliability;
-
-/// <summary>Runs only where this process may mount a small private file system (a user and mount namespace).</summary>
-public sealed class NeedsPrivateMountFactAttribute : FactAttribute
-{
-    static readonly Lazy<bool> Possible = new(() =>
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("unshare", new[] { "-rm", "sh", "-c", "mount -t tmpfs -o size=64k none /tmp" })
-                { RedirectStandardError = true, RedirectStandardOutput = true })!;
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
-    });
-
-    public NeedsPrivateMountFactAttribute()
-    {
-        if (!Possible.Value) Skip = "a private tmpfs cannot be mounted here (unshare -rm)";
-    }
-}
 
 /// <summary>
 /// The game plays with its data folder on a small file system that fills up while it plays: it
@@ -100,11 +78,6 @@ public sealed class FullDiskDuringPlayTests : IDisposable
         Assert.True(store.GetInt("Stars", 0) >= 12 && store.GetInt("DayNumber", 0) >= 3 && store.GetInt("levelToShow", 0) >= 9 && store.GetInt("ShopLevel", 0) >= 2,
             $"stars {store.GetInt("Stars", 0)}, day {store.GetInt("DayNumber", 0)}, order {store.GetInt("levelToShow", 0)}, stage {store.GetInt("ShopLevel", 0)}");
         Assert.True(store.GetFloat("Money", 0f) >= 275.5f || store.GetInt("ShopLevel", 0) > 2, $"cash {store.GetFloat("Money", 0f)}");
-        Assert.All(StoredKeys.All().Where(k => store.HasKey(k.Name)), k => Assert.Equal(k switch
-        {
-            IntKey => PrefKind.Int,
-            FloatKey => PrefKind.Float,
-            _ => PrefKind.String,
-        }, store.KindOf(k.Name)));
+        Assert.All(StoredKeys.All().Where(k => store.HasKey(k.Name)), k => Assert.Equal(k.Kind, store.KindOf(k.Name)));
     }
 }

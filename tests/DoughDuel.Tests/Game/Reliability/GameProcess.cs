@@ -17,17 +17,32 @@ internal static class GameProcess
         public override string ToString() => $"exit {ExitCode}:\n{string.Join("\n", Lines.Where(l => !l.Contains("[info]")))}";
     }
 
-    /// <summary>Runs the game with <paramref name="args"/>; <paramref name="wrapper"/> is a command line put before it.</summary>
-    public static Ended Run(IEnumerable<string> args, IEnumerable<string>? wrapper = null)
+    /// <summary>
+    /// Starts the game with <paramref name="args"/>; <paramref name="wrapper"/> is a command line put
+    /// before it. Both outputs are read as they come, so a full pipe never holds the game up; the
+    /// task answers its standard error (the log) once it has closed.
+    /// </summary>
+    public static (Process Game, Task<string> Log) Start(IEnumerable<string> args, IEnumerable<string>? wrapper = null)
     {
         var command = (wrapper ?? Array.Empty<string>()).Append(Executable).Concat(args).ToList();
         var start = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
+        var game = Process.Start(start)!;
+        var log = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
-        Assert.True(game.WaitForExit(120_000), "the game did not stop");
-        game.WaitForExit();
-        return new Ended(game.ExitCode, errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        return (game, log);
+    }
+
+    /// <summary>Runs the game to its end (see <see cref="Start"/>).</summary>
+    public static Ended Run(IEnumerable<string> args, IEnumerable<string>? wrapper = null)
+    {
+        var (game, log) = Start(args, wrapper);
+        using (game)
+        {
+            Assert.True(game.WaitForExit(120_000), "the game did not stop");
+            // The wait without a limit is the one that also waits for the outputs to close.
+            game.WaitForExit();
+            return new Ended(game.ExitCode, log.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
     }
 }

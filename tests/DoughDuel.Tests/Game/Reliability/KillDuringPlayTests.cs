@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DoughDuel.Game.Progression;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Tests.Platform.Storage;
@@ -31,18 +30,13 @@ public class KillDuringPlayTests(ITestOutputHelper output) : IDisposable
 
     void PlayAndKill(int seed, int afterMs)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "DoughDuel.exe" : "DoughDuel"))
+        var (game, _) = GameProcess.Start(new[] { "--headless", "--autoplay", "40", "--data-dir", folder.Path, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        using (game)
         {
-            UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
-        };
-        foreach (var a in new[] { "--headless", "--autoplay", "40", "--data-dir", folder.Path, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(a);
-        using var game = Process.Start(start)!;
-        _ = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        // The moment of the kill is the one thing left to the clock; what must hold afterwards does not depend on it.
-        if (!game.WaitForExit(afterMs)) game.Kill();
-        Assert.True(game.WaitForExit(30_000), "the killed game did not go away");
+            // The moment of the kill is the one thing left to the clock; what must hold afterwards does not depend on it.
+            if (!game.WaitForExit(afterMs)) game.Kill();
+            Assert.True(game.WaitForExit(30_000), "the killed game did not go away");
+        }
     }
 
     [Fact]

@@ -44,11 +44,7 @@ internal sealed class RestaurantWorld
     public void Press(string name, int maxFrames = 60 * 10)
     {
         Assert.True(Host.RunUntil(() => Shown(name), maxFrames), $"'{name}' never showed");
-        var centre = UILayout.GetScreenRect((RectTransform)GameObject.Find(name)!.transform).Center;
-        Host.Pointer.Press(centre);
-        Host.Step(2);
-        Host.Pointer.Release();
-        Host.Step();
+        Host.Pointer.Tap(GameObject.Find(name)!.transform);
     }
 
     /// <summary>Runs until the next visit of the restaurant (or the kitchen) has loaded and started.</summary>
@@ -140,7 +136,7 @@ internal sealed class RestaurantWorld
     {
         Assert.True(Host.RunUntil(() => Video() is not null, 60 * 10), "no video showed");
         Assert.True(Host.RunUntil(() => Video()!.CanClose, 60 * 30), "the video never ended");
-        PressAt(Video()!.CloseButton!.gameObject);
+        Host.Pointer.Tap(Video()!.CloseButton!);
         Host.Step(2);
     }
 
@@ -148,17 +144,8 @@ internal sealed class RestaurantWorld
     public void SkipVideo()
     {
         Assert.True(Host.RunUntil(() => Video() is not null, 60 * 10), "no video showed");
-        PressAt(Video()!.CloseButton!.gameObject);
+        Host.Pointer.Tap(Video()!.CloseButton!);
         Host.Step(2);
-    }
-
-    void PressAt(GameObject control)
-    {
-        var centre = UILayout.GetScreenRect((RectTransform)control.transform).Center;
-        Host.Pointer.Press(centre);
-        Host.Step(2);
-        Host.Pointer.Release();
-        Host.Step();
     }
 
     public static readonly int[] AllHappy = { 20, 20, 20, 20, 20 }, AllNormal = { 10, 10, 10, 10, 10 }, AllAngry = { 2, 2, 2, 2, 2 };

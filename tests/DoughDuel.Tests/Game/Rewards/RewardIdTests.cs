@@ -37,15 +37,8 @@ public class RewardIdTests
         public Func<string> Unstored = () => "";
     }
 
-    const float StartCash = 7f;
-
-    /// <summary>The restaurant with this cash (the upgrade's one-time notice already seen) and the keys that open the wanted screen.</summary>
-    static RestaurantWorld Restaurant(int seed, params (string Key, int Value)[] keys) => new(seed, () =>
-    {
-        PlayerPrefs.SetFloat("Money", StartCash);
-        PlayerPrefs.SetInt("ShopPopUp", 1);
-        foreach (var (key, value) in keys) PlayerPrefs.SetInt(key, value);
-    });
+    /// <summary>The restaurant with the paying starts' cash and the keys that open the wanted screen.</summary>
+    static RestaurantWorld Restaurant(int seed, params (string Key, int Value)[] keys) => new(seed, () => PayingStarts.Write(keys));
 
     static Action Press(RestaurantWorld w, string control) => () => w.Press(control);
 
@@ -66,10 +59,9 @@ public class RewardIdTests
         return new Screen { Host = w.Host, Ask = Press(w, RestaurantScreenBuilder.FreeCashButtonName) };
     }
 
-    // Two of the ended day's three orders accepted.
     static Screen DayOver()
     {
-        var w = Restaurant(5, ("IsDayOver", 1), ("DaySec1", 1), ("DaySec2", 0), ("DaySec3", 1), ("levelToShow", 4), ("DayNumber", 2));
+        var w = Restaurant(5, PayingStarts.DayOver);
         return new Screen
         {
             Host = w.Host, Ask = Press(w, ResultScreenBuilder.DayOverVideoButtonName),
@@ -77,7 +69,7 @@ public class RewardIdTests
         };
     }
 
-    static RestaurantWorld Salesman() => Restaurant(3, ("IsSalesmanReady", 1));
+    static RestaurantWorld Salesman() => Restaurant(3, PayingStarts.Salesman);
 
     static Screen SalesmanCash()
     {
@@ -95,7 +87,7 @@ public class RewardIdTests
     static Screen Diamond()
     {
         var w = ToppingWorld.AtToppings();
-        PlayerPrefs.SetFloat("Money", StartCash);
+        PlayerPrefs.SetFloat("Money", PayingStarts.Cash);
         return new Screen
         {
             Host = w.Host,
@@ -120,10 +112,8 @@ public class RewardIdTests
     // An accepted VIP pizza with its free box opened and paid; the video opens the second.
     static Screen GiftBox()
     {
-        var w = Restaurant(5, ("levelToShow", 3), ("currentLevel", 2), ("lastCompletedLevel", 1));
-        w.HandBackVip(RestaurantWorld.AllHappy);
-        w.Press(ResultScreenBuilder.CheckMatchButtonName);
-        w.Press(ResultScreenBuilder.GiftOpenButtonName + 0);
+        var w = Restaurant(5, PayingStarts.ThirdOrder);
+        PayingStarts.OpenFreeGift(w);
         Assert.True(w.Host.RunUntil(() => GiftPanel.Instance!.OpenCount == 1, 60 * 10), "the free box never paid");
         return new Screen
         {
@@ -159,13 +149,7 @@ public class RewardIdTests
         return Video()!;
     }
 
-    static void TapClose(HeadlessHost host, StandInAdOverlay video)
-    {
-        host.Pointer.Press(UILayout.GetScreenRect((RectTransform)video.CloseButton!.transform).Center);
-        host.Step();
-        host.Pointer.Release();
-        host.Step();
-    }
+    static void TapClose(HeadlessHost host, StandInAdOverlay video) => host.Pointer.Tap(video.CloseButton!, holdFrames: 1);
 
     static void WatchToTheEnd(HeadlessHost host, StandInAdOverlay video)
     {

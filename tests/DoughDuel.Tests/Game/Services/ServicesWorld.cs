@@ -1,7 +1,6 @@
 using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
-using DoughDuel.Platform.UI;
 
 namespace DoughDuel.Tests.Game.Services;
 
@@ -35,11 +34,7 @@ internal sealed class ServicesWorld
     public void Press(string name)
     {
         Assert.True(Shown(name), $"'{name}' is not shown");
-        var centre = UILayout.GetScreenRect((RectTransform)GameObject.Find(name)!.transform).Center;
-        Host.Pointer.Press(centre);
-        Host.Step(2);
-        Host.Pointer.Release();
-        Host.Step();
+        Host.Pointer.Tap(GameObject.Find(name)!.transform);
     }
 
     /// <summary>Runs whole frames for about that many seconds of game time.</summary>

@@ -5,16 +5,11 @@ namespace DoughDuel.Tests.Platform.Storage;
 /// <summary>A store the player may read but not write: progress still shows, one line says it will not be saved.</summary>
 public sealed class ReadOnlyStoreTests : IDisposable
 {
-    readonly TempFolder folder = new();
-    readonly Unwritable locks = new();
+    readonly StoreFolder folder = new();
 
-    public void Dispose()
-    {
-        locks.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
-    string DbPath => folder.File(SqlitePrefsStore.FileName);
+    string DbPath => folder.DbPath;
 
     void Save(int level, float money)
     {
@@ -32,8 +27,8 @@ public sealed class ReadOnlyStoreTests : IDisposable
     public void A_store_that_cannot_be_written_opens_read_only_and_shows_the_progress(Lock what)
     {
         Save(12, 340f);
-        if (what != Lock.Folder) locks.Lock(DbPath);
-        if (what != Lock.File) locks.Lock(folder.Path);
+        if (what != Lock.Folder) folder.Lock(DbPath);
+        if (what != Lock.File) folder.Lock(folder.Path);
 
         using (var s = SqlitePrefsStore.Open(DbPath))
         {
@@ -49,7 +44,7 @@ public sealed class ReadOnlyStoreTests : IDisposable
         Assert.Single(lines);
         Assert.Contains("nothing this run changes will be saved", lines[0]);
 
-        locks.Dispose();
+        folder.Unlock();
         using var again = SqlitePrefsStore.Open(DbPath);
         Assert.False(again.IsReadOnly);
         Assert.Equal(12, again.GetInt("levelToShow", 1));

@@ -3,24 +3,13 @@ using DoughDuel.Platform.Storage;
 
 namespace DoughDuel.Tests.Platform.Storage;
 
-/// <summary>Runs only where the sqlite3 command-line tool is installed: it is the second process.</summary>
-public sealed class NeedsSqliteCliFactAttribute : FactAttribute
-{
-    public const string Cli = "/usr/bin/sqlite3";
-
-    public NeedsSqliteCliFactAttribute()
-    {
-        if (!File.Exists(Cli)) Skip = "the sqlite3 command-line tool is not installed";
-    }
-}
-
 public class SqlitePrefsStoreTests : IDisposable
 {
-    readonly TempFolder folder = new();
+    readonly StoreFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
-    string DbPath => folder.File(SqlitePrefsStore.FileName);
+    string DbPath => folder.DbPath;
 
     [Fact]
     public void Values_survive_closing_and_reopening_the_file()
@@ -130,23 +119,13 @@ public class SqlitePrefsStoreTests : IDisposable
                 }
                 break;
             case "other schema":
-                Sql("CREATE TABLE settings (name TEXT, data BLOB); INSERT INTO settings VALUES ('fine', 5);");
+                folder.Sql("CREATE TABLE settings (name TEXT, data BLOB); INSERT INTO settings VALUES ('fine', 5);");
                 break;
             case "rows of unknown kinds":
                 using (var s = SqlitePrefsStore.Open(DbPath)) s.SetInt("fine", 5);
-                Sql("INSERT INTO prefs (key, kind, value) VALUES ('weird', 9, 'x'), ('weird2', 'text', 1), (X'00FF', 0, 1), ('weird3', 0, 'not a number');");
+                folder.Sql("INSERT INTO prefs (key, kind, value) VALUES ('weird', 9, 'x'), ('weird2', 'text', 1), (X'00FF', 0, 1), ('weird3', 0, 'not a number');");
                 break;
         }
-    }
-
-    /// <summary>Another client on the file: through Microsoft.Data.Sqlite directly, not the store.</summary>
-    void Sql(string sql)
-    {
-        using var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
-        conn.Open();
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
     }
 
     [NeedsSqliteCliFact]

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json;
 using DoughDuel.Platform.Storage;
+using DoughDuel.Tests.Game.Reliability;
 
 namespace DoughDuel.Tests.Platform.Storage;
 
@@ -22,16 +22,8 @@ public class StoreAcrossProcessesTests : IDisposable
         }
 
         var report = folder.File("report.json");
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "DoughDuel.exe" : "DoughDuel"))
-        {
-            UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
-        };
-        foreach (var a in new[] { "--headless", "--frames", "3", "--data-dir", folder.Path, "--report", report }) start.ArgumentList.Add(a);
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        Assert.True(game.WaitForExit(60_000), "the game did not stop");
-        Assert.True(game.ExitCode == 0, errors.Result);
+        var run = GameProcess.Run(new[] { "--headless", "--frames", "3", "--data-dir", folder.Path, "--report", report });
+        Assert.True(run.ExitCode == 0, run.ToString());
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var stored = doc.RootElement.GetProperty("store");

@@ -6,7 +6,7 @@ namespace DoughDuel.Game.Art;
 /// and friendly, not heraldically exact. A place whose flag would not read at this size, or
 /// has no simple flag of its own, has no entry: it gets a badge with its initials.
 /// </summary>
-static class FlagSpecs
+static class FlagDesigns
 {
     public static readonly IReadOnlyDictionary<string, string> Designs = new Dictionary<string, string>(StringComparer.Ordinal)
     {
