@@ -39,8 +39,9 @@ public static class Program
 
         var csv = Path.Combine(options.OutDir, "orders.csv");
         OrdersCsv.Write(csv, results);
-        var charts = LabCharts.Draw(options.OutDir, runner.Profiles.Select(p => p.Name).ToList(), results);
-        Console.WriteLine(Summary.Table(runner.Profiles.Select(p => p.Name).ToList(), results, clock.Elapsed));
+        var profiles = runner.Profiles.Select(p => p.Name).ToList();
+        var charts = LabCharts.Draw(options.OutDir, profiles, results);
+        Console.WriteLine(Summary.Table(profiles, results, clock.Elapsed));
         Console.WriteLine($"orders: {csv}");
         foreach (var chart in charts) Console.WriteLine($"chart:  {chart}");
         var faults = results.SelectMany(r => r.Faults.Select(f => $"{r.Profile} seed {r.Seed}: {f}"))

@@ -13,7 +13,6 @@ namespace DoughDuel.Desktop.Hosting;
 public sealed class RunReport
 {
     readonly List<double> frameMs = new();
-    readonly Stopwatch clock = Stopwatch.StartNew();
     long peakRssBytes;
 
     public int Seed { get; init; }

@@ -66,10 +66,8 @@ public sealed class HarbrookAdvertiser
     /// <summary>How the desktop stand-ins of the ad SDKs answer (fill, never fill, fail; delays).</summary>
     public StandInAdSettings standInAds { get => _standInAds; set => _standInAds = value ?? new StandInAdSettings(); }
 
-    static HarbrookAdvertiser? m_instance;
-
     /// <summary>Loads the asset again on every read (defaults, and a warning, when it is missing or unreadable).</summary>
-    public static HarbrookAdvertiser Instance => m_instance = FromText(LoadAssetText());
+    public static HarbrookAdvertiser Instance => FromText(LoadAssetText());
 
     // Through the running engine's data assets; the shipped files directly when no engine runs.
     static string? LoadAssetText()

@@ -38,7 +38,7 @@ public sealed partial class MeshBuilder
         var h = size * 0.5f;
         radius = MathF.Min(radius, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
         var inner = h - new Vector3(radius);
-        float[] Axis(float half, float inn)
+        float[] Axis(float inn)
         {
             var list = new List<float>();
             for (int k = segments; k >= 1; k--) list.Add(-inn - radius * MathF.Sin(k / (float)segments * MathF.PI / 2));
@@ -47,7 +47,7 @@ public sealed partial class MeshBuilder
             for (int k = 1; k <= segments; k++) list.Add(inn + radius * MathF.Sin(k / (float)segments * MathF.PI / 2));
             return list.ToArray();
         }
-        var ax = new[] { Axis(h.X, inner.X), Axis(h.Y, inner.Y), Axis(h.Z, inner.Z) };
+        var ax = new[] { Axis(inner.X), Axis(inner.Y), Axis(inner.Z) };
         var shared = new Dictionary<(int, int, int), int>();
         int At(int i, int j, int k)
         {

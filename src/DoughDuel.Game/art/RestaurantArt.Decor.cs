@@ -9,7 +9,7 @@ public static partial class RestaurantArt
     /// <summary>A piece of decor one upgrade adds, and the point its fireworks go off around.</summary>
     public readonly record struct Decor(string Name, Vector3 Centre, Action<MeshBuilder> Build);
 
-    static readonly Color Chalk = Color.Rgb(60, 76, 70), Brass = Color.Rgb(210, 170, 90);
+    static readonly Color Chalk = Color.Rgb(60, 76, 70);
     static readonly Color[] Flowers = { Color.Rgb(250, 96, 120), Color.Rgb(255, 210, 70), Color.Rgb(170, 120, 230), Color.Rgb(255, 150, 60) };
     static readonly Color[] Bulbs = { Color.Rgb(255, 220, 120), Color.Rgb(255, 150, 120), Color.Rgb(150, 220, 255), Color.Rgb(180, 255, 160) };
 

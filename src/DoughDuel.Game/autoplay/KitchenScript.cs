@@ -238,7 +238,7 @@ public static class KitchenScript
         float midFlight = clock.Time + 1.1f;
         foreach (var s in run.Await(() => clock.Time >= midFlight, 3 * Second, "the board halfway into the oven")) yield return s;
         run.Bot.MarkMoment("OvenFlight");
-        foreach (var s in run.Await(() => Dial(run) is not null, 8 * Second, "the oven's dial")) yield return s;
+        foreach (var s in run.Await(() => Dial() is not null, 8 * Second, "the oven's dial")) yield return s;
     }
 
     /// <summary>
@@ -252,7 +252,7 @@ public static class KitchenScript
             : bot.Chance(bot.Skill.BakeMiss) ? (bot.Chance(0.5f) ? BakeStop.Early : BakeStop.Late)
             : BakeStop.InZone;
         bool Baked() => run.Kitchen.Gameinterface.Value != GameinterfaceType.Bake;
-        if (plan != BakeStop.Never && Dial(run) is { } dial)
+        if (plan != BakeStop.Never && Dial() is { } dial)
         {
             // Where the needle points, as a share of a full turn, and where the player should stop it.
             float Needle() => dial.NeedleParent is { } needle ? needle.localEulerAngles.Z / 360f : 0f;
@@ -269,7 +269,7 @@ public static class KitchenScript
         foreach (var s in run.Await(Baked, 40 * Second, "the pizza out of the oven")) yield return s;
     }
 
-    static BakeingMeter? Dial(KitchenRun run) =>
+    static BakeingMeter? Dial() =>
         BakeController.Instance?.BakeingHand is { activeInHierarchy: true } hand ? hand.GetComponentInChildren<BakeingMeter>() : null;
 
     /// <summary>

@@ -136,20 +136,25 @@ internal static class OvenSceneBuilder
         return fire;
     }
 
+    /// <summary>
+    /// A few soft wisps over the baking pizza that fade as they rise. They stay low in the
+    /// chamber, so once the roof is back the closed oven hides them instead of the knife's view
+    /// filling with smoke.
+    /// </summary>
     static ParticleSystem Smoke(Vector3 at)
     {
         var smoke = Particles("Smoke", at, playOnAwake: false);
         smoke.loop = true;
-        smoke.rateOverTime = 10f;
-        smoke.startLifetime = new MinMax(1.4f, 2.2f);
-        smoke.startSpeed = new MinMax(0.4f, 0.8f);
-        smoke.startSize = new MinMax(0.22f, 0.36f);
-        smoke.startColor = Color.Rgb(240, 240, 240, 170);
-        smoke.startColor2 = Color.Rgb(210, 210, 215, 140);
-        smoke.coneAngle = 20f;
-        smoke.radius = 0.9f;
-        smoke.endSizeMultiplier = 2.2f;
-        smoke.fadeOutStart = 0.3f;
+        smoke.rateOverTime = 4f;
+        smoke.startLifetime = new MinMax(1.0f, 1.6f);
+        smoke.startSpeed = new MinMax(0.15f, 0.3f);
+        smoke.startSize = new MinMax(0.16f, 0.26f);
+        smoke.startColor = Color.Rgb(245, 245, 245, 90);
+        smoke.startColor2 = Color.Rgb(225, 225, 230, 70);
+        smoke.coneAngle = 15f;
+        smoke.radius = 0.7f;
+        smoke.endSizeMultiplier = 1.6f;
+        smoke.fadeOutStart = 0.1f;
         return smoke;
     }
 

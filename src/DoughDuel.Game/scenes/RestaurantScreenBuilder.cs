@@ -48,7 +48,7 @@ public static class RestaurantScreenBuilder
         VipPanel(menu, levels, root);
         // Before the result screens: their coin layer wires every coin burst built by then.
         SalesmanScreenBuilder.Build(levels, root);
-        ResultScreenBuilder.Build(menu, levels, root);
+        ResultScreenBuilder.Build(levels, root);
 
         var flash = ScreenFlash.Build(root);
         menu._flashAnimator = flash;

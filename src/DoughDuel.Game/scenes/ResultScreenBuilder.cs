@@ -31,9 +31,9 @@ public static class ResultScreenBuilder
     const float ButtonsY = 280f;
     static readonly Color Cream = UiKit.PanelCream, Grey = Color.Rgb(150, 150, 160), Shade = Color.Rgb(40, 30, 30, 150);
     static readonly Color PlayerTint = Color.Rgb(70, 140, 230), RivalTint = Color.Rgb(230, 90, 60), Orange = UiKit.ButtonOrange;
-    static readonly Color RejectedBack = Color.Rgb(226, 214, 214), Purple = Color.Rgb(150, 80, 200);
+    static readonly Color RejectedBack = Color.Rgb(226, 214, 214);
 
-    public static void Build(MainMenuManager menu, LevelManager levels, Transform root)
+    public static void Build(LevelManager levels, Transform root)
     {
         ResultStageBuilder.Build(levels);
         levels.Happy = Icons.Happy;

@@ -20,7 +20,10 @@ namespace DoughDuel.Game.Scenes;
 /// </summary>
 public static class SliceStationBuilder
 {
-    public static readonly Vector3 KnifeRest = new(1.72f, PropArt.BoardHeight / 2f, -0.35f);
+    // Beside the board, its blade on the board's right rim: further out it would run off the screen under the rival's view.
+    public static readonly Vector3 KnifeRest = new(1.48f, PropArt.BoardHeight / 2f, -0.6f);
+    /// <summary>The resting knife's turn: a little in from the board's side, so its near end does not run out of the view.</summary>
+    const float RestYaw = 97f;
     /// <summary>Height of the knife's drag plane: its edge just clears the toppings.</summary>
     public const float KnifeHeight = 0.55f;
     /// <summary>How far the knife sinks into the pizza while it cuts.</summary>
@@ -49,7 +52,7 @@ public static class SliceStationBuilder
         pose.transform.localRotation = CuttingPose;
         EngineObject.Instantiate(PropArt.CreateKnife(), pose.transform);
         // Resting, the whole knife lies flat along the board's side, edge facing it.
-        root.transform.rotation = EulerMath.FromEuler(0f, 90f, 0f) * Quaternion.Inverse(CuttingPose);
+        root.transform.rotation = EulerMath.FromEuler(0f, RestYaw, 0f) * Quaternion.Inverse(CuttingPose);
 
         var knife = root.AddComponent<KnifeController>();
         knife.Hight = KnifeHeight;
