@@ -78,6 +78,8 @@ public static class Program
         DoughDuel.Game.Art.ArtLibrary.PrepareInBackground();
         var host = new GameHost(options, replay);
         options = host.Options;
+        using var stops = StopSignals.Listen();
+        host.Stops = stops;
         if (options.Headless)
         {
             using var headlessServices = InstallServices(host, options);

@@ -59,6 +59,9 @@ public sealed class GameHost
 
     public GameRuntime Runtime { get; }
 
+    /// <summary>Stops asked from outside the game (see <see cref="StopSignals"/>); the loop ends before the next frame.</summary>
+    public StopSignals? Stops { get; set; }
+
     /// <summary>The options the run goes by (a replay's are the recorded ones).</summary>
     public GameOptions Options => options;
 
@@ -119,6 +122,7 @@ public sealed class GameHost
             {
                 if (surface is not null && surface.ShouldClose) { Log.Info("window closed"); break; }
                 if (engine.Application.QuitRequested) { Log.Info("the player quit"); break; }
+                if (Stops?.StopNow() == true) break;
                 if (bot is not null && bot.Finished) break;
                 sw.Restart();
                 if (!input.Next(surface, bot)) break;
