@@ -82,5 +82,32 @@ public static class RoundedShape
         result.Insert(0, centre / rim.Count);
         result.Add(result[1]);
     }
-}
 
+    /// <summary>
+    /// The part of a convex fan moved by <paramref name="offset"/> that its unmoved self does not
+    /// cover: what shows of a drop shadow under an opaque panel. Each rim edge facing along the
+    /// offset is swept by it into a quad (corners: edge start, edge end, both moved), written
+    /// into <paramref name="quads"/> four points a quad; the edges facing away sweep under the panel and are left out.
+    /// </summary>
+    public static void ShadowBand(ReadOnlySpan<Vector2> fan, Vector2 offset, List<Vector2> quads)
+    {
+        quads.Clear();
+        if (fan.Length < 4 || offset == Vector2.Zero) return;
+        var rim = fan[1..];
+        // Either winding: the signed area says which side of an edge is outside.
+        float twiceArea = 0f;
+        for (int i = 0; i + 1 < rim.Length; i++) twiceArea += rim[i].X * rim[i + 1].Y - rim[i + 1].X * rim[i].Y;
+        float outside = twiceArea >= 0f ? 1f : -1f;
+        for (int i = 0; i + 1 < rim.Length; i++)
+        {
+            var a = rim[i];
+            var b = rim[i + 1];
+            var normal = new Vector2(b.Y - a.Y, a.X - b.X) * outside;
+            if (Vector2.Dot(normal, offset) <= 0f) continue;
+            quads.Add(a);
+            quads.Add(b);
+            quads.Add(b + offset);
+            quads.Add(a + offset);
+        }
+    }
+}

@@ -93,6 +93,20 @@ public sealed class UiPainter
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>Untextured quads given four corners each, in one colour.</summary>
+    public void Quads(ReadOnlySpan<Vector2> corners, Color color)
+    {
+        if (corners.Length < 4 || color.a <= 0f) return;
+        var c = ToRl(color);
+        Rlgl.CheckRenderBatchLimit(corners.Length);
+        Rlgl.SetTexture(WhiteTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 3 < corners.Length; i += 4)
+            for (int k = 0; k < 4; k++) Vertex(corners[i + k], Vector2.Zero, c);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>A quad from its four corners (bottom-left, top-left, top-right, bottom-right) and their texture coordinates.</summary>
     public void Quad(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvBl, Vector2 uvTr, Color color, uint textureId)
     {

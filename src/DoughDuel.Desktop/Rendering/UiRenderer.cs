@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using DoughDuel.Desktop.Window;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
@@ -23,7 +24,7 @@ public sealed class UiRenderer
 
     readonly UiPainter painter = new();
     readonly List<Graphic> graphics = new();
-    readonly List<Vector2> fan = new(), rim = new(), clipped = new(), uvs = new();
+    readonly List<Vector2> fan = new(), rim = new(), clipped = new(), uvs = new(), band = new();
     readonly Vector2[] corners = new Vector2[4];
     Vector2[] pixels = new Vector2[64], texcoords = new Vector2[64], innerPixels = new Vector2[64];
 
@@ -75,8 +76,13 @@ public sealed class UiRenderer
 
         bool outlined = image.outlineWidth > 0f && image.outlineColor.a > 0f;
         int segments = RoundedShape.SegmentsFor((image.cornerRadius + (outlined ? image.outlineWidth : 0f)) * frame.PixelsPerUnit);
-        if (image.shadow) Fan(frame, Shape(image, frame, 0f, segments, fan), null, Offset(frame, -ShadowDrop), ShadowColor(color), null, cache);
         var shape = Shape(image, frame, 0f, segments, fan);
+        if (image.shadow)
+        {
+            // Under a plain, opaque panel only the band of the shadow below it can be seen.
+            if (color.a >= 1f && image.sprite is null) ShadowBand(frame, shape, Offset(frame, -ShadowDrop), ShadowColor(color));
+            else Fan(frame, shape, null, Offset(frame, -ShadowDrop), ShadowColor(color), null, cache);
+        }
         if (outlined)
         {
             var outline = Shape(image, frame, image.outlineWidth, segments, rim);
@@ -115,6 +121,15 @@ public sealed class UiRenderer
             innerPixels[i] = frame.At(inner[i]);
         }
         painter.Ring(pixels.AsSpan(0, n), innerPixels.AsSpan(0, n), color);
+    }
+
+    void ShadowBand(Frame frame, List<Vector2> shape, Vector2 pixelOffset, Color color)
+    {
+        int n = shape.Count;
+        if (pixels.Length < n) { pixels = new Vector2[n * 2]; texcoords = new Vector2[n * 2]; innerPixels = new Vector2[n * 2]; }
+        for (int i = 0; i < n; i++) pixels[i] = frame.At(shape[i]);
+        RoundedShape.ShadowBand(pixels.AsSpan(0, n), pixelOffset, band);
+        painter.Quads(CollectionsMarshal.AsSpan(band), color);
     }
 
     static Color ShadowColor(Color c) => new(0f, 0f, 0f, ShadowAlpha * c.a);

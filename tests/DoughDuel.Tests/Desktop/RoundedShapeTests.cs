@@ -113,3 +113,64 @@ public class FanQuadTests
         Assert.Equal(expected, Drawn(points));
     }
 }
+
+public class ShadowBandTests
+{
+    static Vector2[] Panel(float w, float h, float radius, bool clockwise = false)
+    {
+        var fan = new List<Vector2>();
+        RoundedShape.Build(new Vector2(w, h), radius, 6, fan);
+        var pixels = fan.Select(f => f * new Vector2(w, h)).ToList();
+        if (clockwise) pixels.Reverse(1, pixels.Count - 1);
+        return pixels.ToArray();
+    }
+
+    static float Area(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MathF.Abs((a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) / 2f;
+
+    static bool StrictlyInside(Vector2[] fan, Vector2 p)
+    {
+        var rim = fan[1..];
+        float sign = 0f;
+        for (int i = 0; i + 1 < rim.Length; i++)
+        {
+            var e = rim[i + 1] - rim[i];
+            float cross = e.X * (p.Y - rim[i].Y) - e.Y * (p.X - rim[i].X);
+            if (MathF.Abs(cross) < 1e-3f) return false;
+            if (sign == 0f) sign = MathF.Sign(cross);
+            else if (MathF.Sign(cross) != sign) return false;
+        }
+        return true;
+    }
+
+    // A convex panel moved by d shows past itself d times its extent across the move.
+    [Theory]
+    [InlineData(200, 100, 0, 0, -10, false, 2000)]
+    [InlineData(200, 100, 30, 0, -10, false, 2000)]
+    [InlineData(200, 100, 30, 0, -10, true, 2000)]  // either winding
+    [InlineData(200, 100, 30, 8, 0, false, 800)]
+    [InlineData(200, 100, 30, 6, -8, false, 1960)]   // 10 along (0.6, -0.8): 140·0.8 + 40·0.6 + 60 across
+    public void The_band_is_the_shadow_outside_the_panel_covered_once(float w, float h, float radius, float dx, float dy, bool clockwise, float area)
+    {
+        var fan = Panel(w, h, radius, clockwise);
+        var quads = new List<Vector2>();
+        RoundedShape.ShadowBand(fan, new Vector2(dx, dy), quads);
+        Assert.Equal(0, quads.Count % 4);
+        float total = 0f;
+        for (int i = 0; i < quads.Count; i += 4)
+        {
+            total += Area(quads[i], quads[i + 1], quads[i + 2], quads[i + 3]);
+            var centre = (quads[i] + quads[i + 1] + quads[i + 2] + quads[i + 3]) / 4f;
+            Assert.False(StrictlyInside(fan, centre), $"a band quad round {centre} lies under the panel");
+        }
+        Assert.Equal(area, total, area * 0.01f);
+    }
+
+    [Fact]
+    public void A_shadow_that_does_not_move_shows_nothing()
+    {
+        var quads = new List<Vector2> { Vector2.One };
+        RoundedShape.ShadowBand(Panel(200, 100, 30), Vector2.Zero, quads);
+        Assert.Empty(quads);
+    }
+}
