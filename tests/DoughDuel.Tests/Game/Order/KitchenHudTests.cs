@@ -91,6 +91,45 @@ public class KitchenHudTests
     }
 
     [Fact]
+    public void The_players_clock_pops_in_with_the_order_card_under_it_and_stays_when_the_card_leaves_for_the_oven()
+    {
+        var k = new Kitchen(order: 3);
+        var card = k.Gm.SpeechBubble!;
+        var clock = k.Ui.ClocksObject!.transform;
+        static UIRect On(Transform t) => UILayout.GetScreenRect((RectTransform)t);
+
+        // Frame by frame while the card pops in: the clock is never there without it.
+        bool sawNoCard = false;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            k.Step();
+            if (card.localScale == Vector3.Zero) sawNoCard = true;
+            Assert.True(Vector3.Distance(card.localScale, clock.localScale) < 1e-4f, $"frame {frame}: card {card.localScale}, clock {clock.localScale}");
+        }
+        Assert.True(sawNoCard, "the card was already in at the start");
+        Assert.Equal(Vector3.One, clock.localScale);
+
+        // Just under the card, within its width (screen y grows upwards).
+        var cardAt = On(card);
+        var clockAt = On(clock);
+        Assert.InRange(cardAt.yMin - clockAt.yMax, 0f, clockAt.height);
+        Assert.InRange(clockAt.Center.X, cardAt.xMin, cardAt.xMax);
+
+        // The rival's hangs under the rival's view.
+        var view = On(k.Gm.CustomerRivalView!.transform);
+        var rival = On(k.Ui.ClocksObject2!.transform);
+        Assert.InRange(view.yMin - rival.yMax, 0f, rival.height);
+        Assert.InRange(rival.Center.X, view.xMin, view.xMax);
+
+        // At the oven the card slides away; the clock stays where it was.
+        k.Gm.ChangeInterface(GameinterfaceType.Bake);
+        k.World.Host.RunSeconds(0.5f);
+        Assert.True(On(card).yMin > cardAt.yMin + 100f, "the card did not slide away");
+        Assert.Equal(clockAt, On(clock));
+        Assert.Equal(Vector3.One, clock.localScale);
+    }
+
+    [Fact]
     public void Each_clock_stops_when_its_cook_is_done_and_the_other_runs_on()
     {
         var k = new Kitchen(order: 3);
