@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using DoughDuel.Game.Progression;
 using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
@@ -23,7 +22,6 @@ public sealed class ShopController : Behaviour
 {
     public const int LotteryRounds = 20;
     public const float HighlightSeconds = 0.15f, SelectedScale = 1.15f, SelectSeconds = 0.3f;
-    public const string DollarTag = "\n<sprite=\"Dollar\" index=0>";
 
     public GameObject?[] TabsOutLines = new GameObject?[StoredKeys.TabCount];
     public GameObject?[] TabGrids = new GameObject?[StoredKeys.TabCount];
@@ -88,7 +86,7 @@ public sealed class ShopController : Behaviour
     {
         int price = ShopPrice.Of(tabIndex);
         BuyCosts[tabIndex] = price;
-        if (BuyCostText is not null) BuyCostText.text = price.ToString(CultureInfo.InvariantCulture) + DollarTag;
+        if (BuyCostText is not null) BuyCostText.text = CashText.Counter(price);
         if (BuyBtn?.GetComponent<Button>() is { } button) button.interactable = !IsDrawing && CanAfford(price);
     }
 

@@ -100,7 +100,8 @@ public static class RestaurantScreenBuilder
         menu.usernameInputField = NameField(panel, new Vector2(0, 250));
         menu.usernameInputField.onEndEdit.AddListener(_ => menu.SetUsername());
 
-        UiKit.Button(StartButtonName, panel, Centre, new Vector2(0, 60), new Vector2(640, 190), "START", UiKit.ButtonGreen, menu.StartButton, 96);
+        // START leaves a strip above the button row for the upgrade hint.
+        UiKit.Button(StartButtonName, panel, Centre, new Vector2(0, 100), new Vector2(640, 170), "START", UiKit.ButtonGreen, menu.StartButton, 96);
 
         var upgrade = UiKit.Button(UpgradeButtonName, panel, Centre, new Vector2(-250, -200), new Vector2(460, 190), "", Blue, menu.UpgradeRestaurant);
         menu.UpgradeRestaurantBtn = upgrade;
@@ -111,9 +112,11 @@ public static class RestaurantScreenBuilder
         menu.NotificationGB = badge.gameObject;
         badge.gameObject.SetActive(false);
 
-        var hint = UiKit.Panel("UpgradeHint", panel, Centre, new Vector2(-250, -40), new Vector2(480, 120), Pill, 30);
+        // Over UPGRADE, between START and the badge at the button's corner.
+        var hint = UiKit.Panel("UpgradeHint", panel, Centre, new Vector2(-295, -45), new Vector2(410, 104), Pill, 30);
         hint.shadow = true;
-        UiKit.Label("Text", hint.transform, Centre, Vector2.Zero, new Vector2(450, 110), "Your pizzeria can grow!\nTap UPGRADE.", 36, UiKit.Ink, bold: true);
+        var hintText = UiKit.Label("Text", hint.transform, Centre, Vector2.Zero, new Vector2(390, 96), "Your pizzeria can grow!\nTap UPGRADE.", 34, UiKit.Ink, bold: true);
+        hintText.autoSize = true;
         hint.gameObject.SetActive(false);
         levels.ShopTutorialMsg = new GameObject?[] { hint.gameObject };
 

@@ -68,8 +68,11 @@ public static class ShopSceneBuilder
         shop.BoxGrids = pages[2];
 
         var buy = UiKit.Button(BuyButtonName, panel.transform, UiKit.Bottom, new Vector2(0, 110), new Vector2(520, 160), "", UiKit.ButtonGreen, shop.GiveRandomReward);
-        UiKit.Label("Caption", buy.transform, Centre, new Vector2(-110, 0), new Vector2(260, 100), "BUY", 68, Color.white, bold: true);
-        shop.BuyCostText = UiKit.Label("Price", buy.transform, Centre, new Vector2(110, 0), new Vector2(220, 150), "", 46, Color.white, bold: true);
+        UiKit.Label("Caption", buy.transform, Centre, new Vector2(-120, 0), new Vector2(220, 100), "BUY", 68, Color.white, bold: true);
+        // The price and its coin on one line beside the caption; a longer price shrinks rather than wraps.
+        shop.BuyCostText = UiKit.Label("Price", buy.transform, Centre, new Vector2(120, 0), new Vector2(240, 100), "", 54, Color.white, bold: true);
+        shop.BuyCostText.wrap = false;
+        shop.BuyCostText.autoSize = true;
         shop.BuyBtn = buy.gameObject;
 
         shop.LockedSprite = CosmeticArt.LockedSprite;

@@ -154,7 +154,7 @@ public class ReplayTests
     // Seeds whose random player gets as far as the kitchen.
     [Theory]
     [InlineData(9, 63)]
-    [InlineData(11, 77)]
+    [InlineData(11, 80)]
     public void A_random_players_run_replays_to_the_same_scenes_orders_and_store(int seed, int playerSeed)
     {
         using var folder = new TempFolder();

@@ -2,9 +2,6 @@ using System.Runtime.CompilerServices;
 
 namespace DoughDuel.Game.Art.Sounds;
 
-/// <summary>Wave shapes of the tone generator; the soft ones keep only a few harmonics so nothing buzzes.</summary>
-public enum Wave { Sine, Triangle, SoftSquare, SoftSaw }
-
 /// <summary>
 /// A small offline synthesizer: tones with pitch glides and envelopes, noise, filters and
 /// a short room echo, all written into mono float buffers. Everything is deterministic:
@@ -266,29 +263,5 @@ public sealed class Synth
             for (int i = 0; i < buf.Length; i++) buf[i] *= g;
         }
         return buf;
-    }
-}
-
-public enum FilterKind { LowPass, HighPass, BandPass }
-
-/// <summary>Level over a note's time: attack, decay to a sustain level, release at the end.</summary>
-public readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release, bool Exponential)
-{
-    /// <summary>A struck or plucked sound: quick attack, then an exponential fall with the given time constant.</summary>
-    public static Envelope Strike(double attack, double decay) => new(attack, decay, 0, 0.01, true);
-
-    /// <summary>A held note: attack, decay to a level, hold, release at its end.</summary>
-    public static Envelope Held(double attack, double decay, double sustain, double release) => new(attack, decay, sustain, release, false);
-
-    public double At(double t, double length)
-    {
-        double level;
-        if (t < Attack) level = t / Attack;
-        else if (Exponential) level = Math.Exp(-(t - Attack) / Math.Max(1e-4, Decay));
-        else if (t < Attack + Decay) level = 1 - (1 - Sustain) * (t - Attack) / Decay;
-        else level = Sustain;
-        double untilEnd = length - t;
-        if (untilEnd < Release) level *= Math.Max(0, untilEnd / Release);
-        return level;
     }
 }

@@ -11,7 +11,7 @@ namespace DoughDuel.Tests.Game.Restaurant;
 /// <summary>The cosmetics shop played through its buttons: prices, the purchase lottery, selection and the preview.</summary>
 public class CosmeticsShopTests
 {
-    const string Dollar = "\n<sprite=\"Dollar\" index=0>";
+    const string Dollar = " <sprite=\"Dollar\" index=0>";
 
     static (RestaurantWorld World, ShopController Shop) OpenShop(float cash = 0f, Action? store = null)
     {
@@ -73,6 +73,29 @@ public class CosmeticsShopTests
             w.Press(ShopSceneBuilder.TabButtonNames[tab]);
             Assert.Equal(prices[tab] + Dollar, shop.BuyCostText!.text);
         }
+    }
+
+    [Theory]
+    [InlineData(0, "350")]
+    [InlineData(2, "700")]
+    public void The_buy_price_and_its_coin_stand_on_one_line_inside_the_button(int handsBought, string price)
+    {
+        var (w, shop) = OpenShop(store: () => PlayerPrefs.SetInt("Tab0", handsBought));
+        w.Host.Step(30);
+        var text = shop.BuyCostText!;
+        Assert.StartsWith(price + " ", text.text);
+        var layout = TextLayout.Layout(text);
+        Assert.Single(layout.Lines);
+        Assert.Single(layout.Sprites);
+        Assert.True(layout.Width <= layout.BoxSize.X, $"'{text.text}' is {layout.Width} wide in {layout.BoxSize.X}");
+        Assert.True(layout.Height <= layout.BoxSize.Y, $"'{text.text}' is {layout.Height} tall in {layout.BoxSize.Y}");
+
+        var button = UILayout.GetScreenRect((RectTransform)shop.BuyBtn!.transform);
+        var priceRect = UILayout.GetScreenRect(text.rectTransform!);
+        var caption = UILayout.GetScreenRect((RectTransform)shop.BuyBtn.transform.Children.Single(c => c.gameObject.name == "Caption"));
+        Assert.True(priceRect.xMin >= caption.xMax, $"the price {priceRect} runs into the caption {caption}");
+        Assert.True(priceRect.xMin >= button.xMin && priceRect.xMax <= button.xMax && priceRect.yMin >= button.yMin && priceRect.yMax <= button.yMax,
+            $"the price {priceRect} sticks out of the button {button}");
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using DoughDuel.Game.Ads.Sdk;
 using DoughDuel.Game.Restaurant;
+using DoughDuel.Game.Scenes;
+using DoughDuel.Platform.UI;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Storage;
 using DoughDuel.Tests.Game.Ads;
@@ -84,5 +86,28 @@ public class FreeCashTests
         w.Orbix.LastResult!(OrbixShowResult.Finished);
         w.Host.Step();
         Assert.Equal(0f, PlayerPrefs.GetFloat("Money", 0f));
+    }
+
+    static bool Pressable(string name) => GameObject.Find(name)?.GetComponent<Button>() is { interactable: true, isActiveAndEnabled: true };
+
+    [Fact]
+    public void In_the_restaurant_the_button_turns_ready_once_the_video_has_loaded_and_pays_after_it()
+    {
+        var w = new RestaurantWorld(store: () => PlayerPrefs.SetFloat("Money", 5f));
+        var cash = GameObject.Find(RestaurantScreenBuilder.FreeCashButtonName)!.transform;
+        GameObject Part(string name) => cash.Children.Single(c => c.gameObject.name == name).gameObject;
+        Assert.True(Part("Loading").activeSelf);
+        Assert.False(Part("Ready").activeSelf);
+
+        // The stand-in videos load in two seconds of game time.
+        w.Host.RunSeconds(2.5f);
+        Assert.True(Part("Ready").activeSelf, "the button still says the video is loading");
+        Assert.False(Part("Loading").activeSelf);
+        Assert.True(Pressable(RestaurantScreenBuilder.FreeCashButtonName));
+
+        w.Press(RestaurantScreenBuilder.FreeCashButtonName);
+        w.WatchVideo();
+        Assert.Equal(55f, PlayerPrefs.GetFloat("Money", 0f));
+        Assert.Equal(55f, w.Menu._moneyAmount);
     }
 }

@@ -118,10 +118,10 @@ public class RestaurantControlsTests
         var w = new RestaurantWorld();
         var box = w.Menu.PizzaBox!;
         var counterTop = box.transform.position.Y;
-        Assert.Empty(w.Engine.Scenes.ActiveScene.Roots.Where(r => r.name == "PizzaBox"));
+        Assert.DoesNotContain(w.Engine.Scenes.ActiveScene.Roots, r => r.name == "PizzaBox");
 
         w.Host.RunSeconds(2.2f);
-        var left = Assert.Single(w.Engine.Scenes.ActiveScene.Roots.Where(r => r.name == "PizzaBox"));
+        var left = Assert.Single(w.Engine.Scenes.ActiveScene.Roots, r => r.name == "PizzaBox");
         Assert.Equal(1.0f, left.transform.position.X, 2);
         Assert.Equal(counterTop, left.transform.position.Y, 3);
         Assert.Equal(box.transform.lossyScale, left.transform.localScale);
