@@ -1,5 +1,6 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
+using DoughDuel.Game.Oven;
 using DoughDuel.Game.Progression;
 using DoughDuel.Game.Restaurant;
 using DoughDuel.Platform.Core;
@@ -18,7 +19,7 @@ public static class KitchenCosmeticsBuilder
     public static readonly Vector3 TraySpot = new(1.15f, 0f, -2.1f);
 
     /// <summary>Runs last in the kitchen's build, so every glove and box is already there.</summary>
-    public static SetSelecteds Build()
+    public static SetSelecteds Build(BakeController oven)
     {
         var keeper = new GameObject("SetSelecteds").AddComponent<SetSelecteds>();
         var holder = ScenePrimitives.Empty("Traies", null, TraySpot);
@@ -32,6 +33,8 @@ public static class KitchenCosmeticsBuilder
             tray.SetActive(false);
             keeper.Traies[k] = tray;
         }
+        // Gone with the bake like the oven button: the box's front flap later lies over the tray and its doughs would show through.
+        oven.ObjectsToBeOff = oven.ObjectsToBeOff.Append(holder).ToArray();
         var renderers = EngineObject.FindObjectsOfType<MeshRenderer>(includeInactive: true);
         keeper.HandRenderers = renderers.Where(r => IsGlove(r.gameObject)).ToArray<MeshRenderer?>();
         keeper.BoxRenderers = renderers.Where(r => IsBoxPart(r.gameObject)).ToArray<MeshRenderer?>();

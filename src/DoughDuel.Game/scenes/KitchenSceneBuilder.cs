@@ -38,7 +38,7 @@ public static class KitchenSceneBuilder
         oven.Box = SliceStationBuilder.Build(board.transform).Box.gameObject;
         new GameObject("PlayerPizzaRecorder").AddComponent<PlayerPizzaRecorder>();
         new GameObject("InstructionPrompts").AddComponent<Assembly.InstructionPrompts>();
-        KitchenCosmeticsBuilder.Build();
+        KitchenCosmeticsBuilder.Build(oven);
     }
 
     static Camera BuildWorld(GameManager gm)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DoughDuel.Game.Art;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Restaurant;
 using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Rendering;
@@ -83,6 +84,7 @@ public class OvenFlowTests
         Assert.True(w.Oven.OvenRoof.activeSelf);
         // And the spent oven button is gone from under the box.
         Assert.All(new[] { "Cap", "Base" }, part => Assert.False(w.OvenButton!.transform.Find(part)!.gameObject.activeSelf, part));
+        Assert.False(EngineObject.FindObjectOfType<SetSelecteds>()!.Traies[0]!.transform.parent!.gameObject.activeSelf, "the dough trays would show through the box's flap");
         Assert.False(w.Kitchen.BakeInstruction.activeSelf);
         Assert.False(w.Kitchen.RecordPlayerTime);
         Assert.False(sound.LoopSource.isPlaying);
