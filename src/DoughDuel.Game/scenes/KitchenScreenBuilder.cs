@@ -238,9 +238,7 @@ internal static class KitchenScreenBuilder
         var text = Empty(name, parent, Centre, position, size).AddComponent<Text>();
         text.fontSize = fontSize;
         text.color = Ink;
-        text.wrap = false;
-        text.autoSize = true;
-        return text;
+        return UiKit.OneLine(text);
     }
 
     static GameObject Pressable(string name, Transform parent, Vector2 position, Vector2 size, string caption, float fontSize, Vector2? anchor = null)
