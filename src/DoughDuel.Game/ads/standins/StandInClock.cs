@@ -24,15 +24,8 @@ public sealed class StandInClock : Behaviour
             engine.MainThread.Post(() => After(engine, seconds, work));
             return;
         }
-        var clock = Current.Value ?? Create();
+        var clock = Current.Install("Ad stand-in clock");
         clock.waiting.Add((engine.Clock.UnscaledTime + Math.Max(0f, seconds), work));
-    }
-
-    static StandInClock Create()
-    {
-        var go = new GameObject("Ad stand-in clock");
-        DontDestroyOnLoad(go);
-        return Current.Value = go.AddComponent<StandInClock>();
     }
 
     protected override void Update()
