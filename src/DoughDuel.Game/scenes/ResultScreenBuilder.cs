@@ -92,7 +92,7 @@ public static class ResultScreenBuilder
         levels.LoadingObject = tasting.gameObject;
         var winner = UiKit.Rect("Winner", bar.transform, Centre, new Vector2(-160, 0), new Vector2(620, 110));
         UiKit.Label("Caption", winner, Centre, new Vector2(-215, 0), new Vector2(200, 80), "WINNER", 36, Grey, bold: true);
-        levels.WinnerName = UiKit.Label("Name", winner, Centre, new Vector2(90, 0), new Vector2(420, 90), "", 50, UiKit.Ink, bold: true);
+        levels.WinnerName = UiKit.OneLine(UiKit.Label("Name", winner, Centre, new Vector2(90, 0), new Vector2(420, 90), "", 50, UiKit.Ink, bold: true));
         levels.CashText = UiKit.Label("Cash", bar.transform, Centre, new Vector2(330, 0), new Vector2(300, 100), CashText.Counter(0), 60, UiKit.Ink, bold: true);
 
         levels.claimRewardBtn = ClaimButton(ClaimButtonName, first, new Vector2(0, ButtonsY), new Vector2(560, 170), "CLAIM", UiKit.ButtonGreen, () => levels.ClaimReward(1));
@@ -177,7 +177,7 @@ public static class ResultScreenBuilder
         rejected.outlineWidth = 8;
         rejected.gameObject.SetActive(false);
 
-        var name = UiKit.Label("Name", holder, Centre, new Vector2(0, 255), new Vector2(460, 70), "", 40, tint, bold: true);
+        var name = UiKit.OneLine(UiKit.Label("Name", holder, Centre, new Vector2(0, 255), new Vector2(460, 70), "", 40, tint, bold: true));
         View(holder, new Vector2(0, 85), 250, views, player ? 1 : 2);
 
         var steps = player ? levels.Player1Steps : levels.Player2Steps;
@@ -230,7 +230,7 @@ public static class ResultScreenBuilder
         // Name tags over the cooks in the 3D view.
         // At the cooks' feet, under the verdict bar.
         var tag = UiKit.Panel(player ? "PlayerTag" : "RivalTag", parent.parent!, Bottom, new Vector2(x * 0.95f, 640), new Vector2(400, 70), Color.Rgb(255, 255, 255, 220), 35);
-        var tagText = UiKit.Label("Name", tag.transform, Centre, Vector2.Zero, new Vector2(380, 64), "", 38, tint, bold: true);
+        var tagText = UiKit.OneLine(UiKit.Label("Name", tag.transform, Centre, Vector2.Zero, new Vector2(380, 64), "", 38, tint, bold: true));
         if (player) levels.Player1Name2 = tagText;
         else levels.Player2Name2 = tagText;
     }
@@ -288,26 +288,30 @@ public static class ResultScreenBuilder
 
     static void GiftPanel(LevelManager levels, Transform canvas)
     {
-        var panel = UiKit.Panel("VipGiftPanel", canvas, Centre, new Vector2(0, 0), new Vector2(980, 900), Color.Rgb(255, 246, 214), 40);
+        // Its top edge under the customer's bubble; its foot above the banner.
+        var panel = UiKit.Panel("VipGiftPanel", canvas, Centre, new Vector2(0, -40), new Vector2(980, 980), Color.Rgb(255, 246, 214), 40);
         panel.shadow = true;
         panel.outlineColor = Palette.Gold;
         panel.outlineWidth = 10;
         UiKit.Label("Title", panel.transform, Top, new Vector2(0, -70), new Vector2(900, 90), "A GIFT FOR YOU,", 56, Palette.GoldDark, bold: true);
-        levels.VipUserNameText = UiKit.Label("Name", panel.transform, Top, new Vector2(0, -150), new Vector2(900, 80), "", 60, UiKit.Ink, bold: true);
+        levels.VipUserNameText = UiKit.OneLine(UiKit.Label("Name", panel.transform, Top, new Vector2(0, -150), new Vector2(900, 80), "", 60, UiKit.Ink, bold: true));
         var gift = panel.gameObject.AddComponent<GiftPanel>();
-        // Between the name and the boxes' bows, the teased item's picture kept small enough to stay off the bows.
-        gift.Title1 = UiKit.Label("Title1", panel.transform, Top, new Vector2(0, -232), new Vector2(900, 70), "Pick a box!", 46, UiKit.Ink).gameObject;
-        var title2 = UiKit.Rect("Title2", panel.transform, Top, new Vector2(0, -232), new Vector2(900, 76));
-        UiKit.Label("Text", title2, Centre, new Vector2(-50, 0), new Vector2(600, 70), "Pick a box! New looks wait:", 42, UiKit.Ink);
-        gift.Icon = UiKit.Panel("Icon", title2, Centre, new Vector2(300, 0), new Vector2(72, 72), Color.white, 0);
+        // Between the name and the boxes' bows: the teased item's picture, large, in a frame of its own.
+        gift.Title1 = UiKit.Label("Title1", panel.transform, Top, new Vector2(0, -275), new Vector2(900, 90), "Pick a box!", 56, UiKit.Ink, bold: true).gameObject;
+        var title2 = UiKit.Rect("Title2", panel.transform, Top, new Vector2(0, -275), new Vector2(900, 160));
+        UiKit.OneLine(UiKit.Label("Text", title2, Centre, new Vector2(-120, 0), new Vector2(600, 80), "Pick a box! New looks wait:", 44, UiKit.Ink, bold: true));
+        var frame = UiKit.Panel("Frame", title2, Centre, new Vector2(325, 0), new Vector2(210, 156), Color.white, 28);
+        frame.outlineColor = Palette.Gold;
+        frame.outlineWidth = 6;
+        gift.Icon = UiKit.Panel("Icon", frame.transform, Centre, Vector2.Zero, new Vector2(180, 128), Color.white, 0);
         gift.Icon.preserveAspect = true;
         title2.gameObject.SetActive(false);
         gift.Title2 = title2.gameObject;
         gift.Items = CosmeticTeaserItems.Build(panel.transform);
 
-        for (int i = 0; i < 3; i++) (gift.Boxes[i], gift.OpenBtns[i], gift.VideoOpenBtns[i]) = GiftBoxArt.Build(panel.transform, new Vector2(-300 + i * 300, -40), i, gift);
+        for (int i = 0; i < 3; i++) (gift.Boxes[i], gift.OpenBtns[i], gift.VideoOpenBtns[i]) = GiftBoxArt.Build(panel.transform, new Vector2(-300 + i * 300, -150), i, gift);
 
-        var skip = UiKit.Button(VipSkipButtonName, panel.transform, Bottom, new Vector2(0, 90), new Vector2(420, 120), "SKIP", Grey, levels.VipSkipBtnClicked, 56);
+        var skip = UiKit.Button(VipSkipButtonName, panel.transform, Bottom, new Vector2(0, 80), new Vector2(420, 100), "SKIP", Grey, levels.VipSkipBtnClicked, 56);
         skip.gameObject.SetActive(false);
         levels.VipSkipBtn = skip.gameObject;
         panel.gameObject.SetActive(false);

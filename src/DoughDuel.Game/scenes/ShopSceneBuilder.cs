@@ -70,9 +70,7 @@ public static class ShopSceneBuilder
         var buy = UiKit.Button(BuyButtonName, panel.transform, UiKit.Bottom, new Vector2(0, 110), new Vector2(520, 160), "", UiKit.ButtonGreen, shop.GiveRandomReward);
         UiKit.Label("Caption", buy.transform, Centre, new Vector2(-120, 0), new Vector2(220, 100), "BUY", 68, Color.white, bold: true);
         // The price and its coin on one line beside the caption; a longer price shrinks rather than wraps.
-        shop.BuyCostText = UiKit.Label("Price", buy.transform, Centre, new Vector2(120, 0), new Vector2(240, 100), "", 54, Color.white, bold: true);
-        shop.BuyCostText.wrap = false;
-        shop.BuyCostText.autoSize = true;
+        shop.BuyCostText = UiKit.OneLine(UiKit.Label("Price", buy.transform, Centre, new Vector2(120, 0), new Vector2(240, 100), "", 54, Color.white, bold: true));
         shop.BuyBtn = buy.gameObject;
 
         shop.LockedSprite = CosmeticArt.LockedSprite;

@@ -71,6 +71,14 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>Keeps the label on one line: a text too long for its rectangle shrinks instead of wrapping.</summary>
+    public static Text OneLine(Text label)
+    {
+        label.wrap = false;
+        label.autoSize = true;
+        return label;
+    }
+
     /// <summary>A rounded button with a centred caption; the click calls <paramref name="onClick"/>.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action? onClick = null, float fontSize = 64f)
     {
