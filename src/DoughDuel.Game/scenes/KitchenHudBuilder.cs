@@ -44,7 +44,7 @@ internal static class KitchenHudBuilder
         var panel = UiKit.Panel(name, parent, anchor, position, new Vector2(250, 90), ClockFace, 45f);
         panel.shadow = true;
         UiKit.Panel("Icon", panel.transform, UiKit.Centre, new Vector2(-80, 0), new Vector2(70, 70), Color.white, 0f, Icons.Clock);
-        var text = UiKit.Label("Time", panel.transform, UiKit.Centre, new Vector2(30, 0), new Vector2(150, 70), KitchenClock.Text(0f), 52f, Urgent, bold: true);
+        var text = UiKit.OneLine(UiKit.Label("Time", panel.transform, UiKit.Centre, new Vector2(30, 0), new Vector2(150, 70), KitchenClock.Text(0f), 52f, Urgent, bold: true));
         panel.gameObject.SetActive(false);
         UiKit.Announce(panel.gameObject, "Urgent" + name);
         return (panel.gameObject, text);

@@ -74,6 +74,9 @@ public class KitchenHudTests
         {
             k.RunClockTo(frames);
             Assert.Equal(text, k.Ui.PlayerTimeText!.text);
+            // Overdue, the minus sign makes the reading longer: it still takes one line of its face.
+            Assert.Single(TextLayout.Layout(k.Ui.PlayerTimeText).Lines);
+            Assert.Single(TextLayout.Layout(k.Ui.AITimeText!).Lines);
             Assert.Equal(text, k.World.Context.PlayerTimeString);
             Assert.Equal(frames / 60f, k.Gm.PlayerTime, 2);
             if (k.Gm.RecordEnemyTime)
