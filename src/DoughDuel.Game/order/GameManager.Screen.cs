@@ -17,12 +17,7 @@ public sealed partial class GameManager
 
         if (order.IsUrgentPizza)
         {
-            for (int i = 0; i < order.IngridientTypes.Count && i < order.IngridientsTypeCounts.Count; i++)
-            {
-                if (KindSlot(order.IngridientTypes[i]) is not int slot || slot >= UrgentPizzaTopTexts.Length || UrgentPizzaTopTexts[slot] is not { } count) continue;
-                count.text = OrderCardTexts.Count(order.IngridientsTypeCounts[i]);
-                if (count.transform.parent is { } place) ShowInTurn(place.gameObject);
-            }
+            ShowCounts(order, UrgentPizzaTopTexts);
             return;
         }
 
@@ -36,6 +31,17 @@ public sealed partial class GameManager
             SetText(ConditionalTitle, OrderCardTexts.AllowedTitle);
             if (ConditionalTitle is not null) ConditionalTitle.color = OrderCardTexts.AllowedGreen;
             ShowConditions(order.AllowedIngridientTypes);
+        }
+    }
+
+    /// <summary>Each wanted kind's icon on a card's row, in the order's order, with how many it wants.</summary>
+    static void ShowCounts(OderedPizza order, Text?[] counts)
+    {
+        for (int i = 0; i < order.IngridientTypes.Count && i < order.IngridientsTypeCounts.Count; i++)
+        {
+            if (KindSlot(order.IngridientTypes[i]) is not int slot || slot >= counts.Length || counts[slot] is not { } count) continue;
+            count.text = OrderCardTexts.Count(order.IngridientsTypeCounts[i]);
+            if (count.transform.parent is { } place) ShowInTurn(place.gameObject);
         }
     }
 

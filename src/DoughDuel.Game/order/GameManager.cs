@@ -88,6 +88,8 @@ public sealed partial class GameManager : Behaviour
     public Text? OderPizzaShapeText, OderPizzaTypeText, OderSauseTypeText;
     public GameObject?[] ConditionalToppings = new GameObject?[20];
     public Text?[] UrgentPizzaTopTexts = new Text?[20];
+    /// <summary>The VIP card's counts, one per kind like the urgent ones.</summary>
+    public Text?[] VipToppingCounts = new Text?[20];
     public Text? ConditionalTitle;
 
     // ---- buttons and instructions ----
@@ -269,6 +271,7 @@ public sealed partial class GameManager : Behaviour
             else ShowEntry(SauceTicks, SauceButtonIndex(OderedPizza.SauseType));
         }
         FillOrderCard(OderedPizza);
+        if (vip) ShowCounts(OderedPizza, VipToppingCounts);
     }
 
     /// <summary>Shape order of the shape views, ticks and rival views: circle, square, triangle, star.</summary>

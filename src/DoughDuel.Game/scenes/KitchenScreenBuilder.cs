@@ -25,6 +25,7 @@ internal static class KitchenScreenBuilder
 
     const float ReactionSize = 140f;
 
+    static readonly Color VipPurple = Color.Rgb(112, 58, 168);
     static readonly Color Panel = UiKit.PanelCream, Ink = UiKit.Ink, ButtonColour = UiKit.ButtonOrange, Locked = Color.Rgb(200, 200, 205);
 
     public static void Build(GameManager gm)
@@ -67,20 +68,28 @@ internal static class KitchenScreenBuilder
         var conditions = Empty("Conditions", bubble.transform, Centre, new Vector2(120, -120), new Vector2(600, 140));
         gm.ConditionalTitle = Label("ConditionalTitle", conditions.transform, new Vector2(0, 40), new Vector2(600, 50), 36);
         gm.ConditionalTitle.color = Color.Rgb(210, 50, 40);
-        // Marks and counts share one row; only the shown ones take a place, in the order the card shows them.
-        var row = Empty("Icons", conditions.transform, Centre, new Vector2(0, -22), new Vector2(600, 70));
+        ToppingRow(conditions.transform, new Vector2(0, -22), 600, 70, gm.UrgentPizzaTopTexts, gm.ConditionalToppings);
+    }
+
+    /// <summary>
+    /// A card's row of topping icons: per kind a hidden mark and a hidden icon with its count under it. Only the
+    /// shown ones take a place, in the order the card shows them.
+    /// </summary>
+    static void ToppingRow(Transform parent, Vector2 at, float width, float iconSize, Text?[] counts, GameObject?[]? marks = null)
+    {
+        var row = Empty("Icons", parent, Centre, at, new Vector2(width, iconSize));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 28;
+        layout.spacing = iconSize * 0.4f;
         layout.childAlignment = HorizontalLayoutGroup.Alignment.Centre;
         var kinds = KindNames();
-        var iconSize = new Vector2(70, 70);
+        var size = new Vector2(iconSize, iconSize);
         for (int i = 0; i < kinds.Length; i++)
         {
             var icon = ToppingIcons.Get((IngridientTypes)(i + (int)IngridientTypes.Apple));
-            gm.ConditionalToppings[i] = Hidden(Box("Condition " + kinds[i], row.transform, Centre, Vector2.Zero, iconSize, Color.white, 0, icon));
+            if (marks is not null) marks[i] = Hidden(Box("Condition " + kinds[i], row.transform, Centre, Vector2.Zero, size, Color.white, 0, icon));
 
-            var countPlace = Box("Count " + kinds[i], row.transform, Centre, Vector2.Zero, iconSize, Color.white, 0, icon);
-            gm.UrgentPizzaTopTexts[i] = Label("Count", countPlace.transform, new Vector2(0, -46), new Vector2(90, 36), 28);
+            var countPlace = Box("Count " + kinds[i], row.transform, Centre, Vector2.Zero, size, Color.white, 0, icon);
+            counts[i] = Label("Count", countPlace.transform, new Vector2(0, -iconSize * 0.66f), new Vector2(iconSize * 1.3f, iconSize * 0.52f), iconSize * 0.4f);
             countPlace.SetActive(false);
         }
     }
@@ -101,9 +110,30 @@ internal static class KitchenScreenBuilder
             gm.RivalRendered[i] = view;
         }
         gm.CustomerRivalView.SetActive(false);
-        gm.VipCustomerView = Box("VipCustomerView", root, Top, new Vector2(380, -640), new Vector2(280, 300), Color.Rgb(150, 100, 200), 30);
-        Label("VipLabel", gm.VipCustomerView.transform, new Vector2(0, 0), new Vector2(260, 80), 56).text = "VIP";
-        gm.VipCustomerView.SetActive(false);
+        BuildVipCard(gm, root);
+    }
+
+    /// <summary>
+    /// In the rival's place on a VIP order: a purple card with a gold rim and crown star, the circle pizza to copy
+    /// and under it the pieces it wants, each kind's icon with its count.
+    /// </summary>
+    static void BuildVipCard(GameManager gm, Transform root)
+    {
+        var card = UiKit.Panel("VipCustomerView", root, Top, new Vector2(380, -650), new Vector2(300, 340), VipPurple, 30);
+        card.outlineColor = Palette.Gold;
+        card.outlineWidth = 8f;
+        card.shadow = true;
+        var t = card.transform;
+        Box("Crown", t, Centre, new Vector2(-80, 128), new Vector2(64, 64), Palette.Gold, 0, Icons.RatingStar);
+        var title = Label("VipLabel", t, new Vector2(30, 128), new Vector2(150, 64), 52);
+        title.text = "VIP";
+        title.color = Palette.Gold;
+        title.bold = true;
+        UiKit.Discs("VipPizza", t, Centre, new Vector2(0, 15), 150, (1f, Palette.Crust), (0.84f, Palette.Ketchup), (0.7f, Palette.Cheese));
+        ToppingRow(t, new Vector2(0, -95), 280, 50, gm.VipToppingCounts);
+        foreach (var count in gm.VipToppingCounts)
+            if (count is not null) count.color = Color.white;
+        gm.VipCustomerView = Hidden(card.gameObject);
     }
 
     static void BuildShapeGrid(GameManager gm, Transform root)

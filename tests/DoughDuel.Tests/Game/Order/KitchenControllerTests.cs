@@ -87,6 +87,10 @@ public class KitchenControllerTests
         Assert.True(gm.VipParticles!.activeSelf);
         Assert.Same(gm.VipFloorMat, gm.Floor!.sharedMaterial);
         Assert.True(gm.VipCustomerView!.activeSelf);
+        // The card lists the pieces the layout wants, one icon per kind with its count.
+        var wanted = new[] { new[] { "X8", "X9" }, new[] { "X5", "X6" }, new[] { "X8", "X8" }, new[] { "X3", "X3", "X3", "X3" } }[gm.OderedPizza!.VipLayout];
+        var shown = gm.VipToppingCounts.Where(c => c!.transform.parent!.gameObject.activeSelf).Select(c => c!.text).OrderBy(x => x, StringComparer.Ordinal);
+        Assert.Equal(wanted, shown);
         Assert.All(gm.SauceTicks, t => Assert.True(t!.activeSelf));
         Assert.True(OrderLog.Records[^1].Vip);
 
