@@ -32,6 +32,9 @@ public sealed class BakeingMeter : Behaviour
     const float CheeseRise = 1.3f, CheeseRiseSeconds = 2.55f;
     const float PopUpDelay = 1.5f;
 
+    /// <summary>How long the hand's "back" clip takes to pull the dial away.</summary>
+    public const float PullBackSeconds = 0.5f;
+
     /// <summary>How long the doneness pop-up shows: it is gone when the pizza comes out to be cut.</summary>
     public const float PopUpSeconds = 2.3f;
 
@@ -92,7 +95,10 @@ public sealed class BakeingMeter : Behaviour
         SecConfeti?.SetActive(true);
         HandAnim?.Play("back");
         if (BakeController.Instance is { } oven) oven.isInOven = false;
-        yield return new WaitForSeconds(PopUpDelay);
+        // Pulled back, the dial still peeks in at the foot of the view, behind the pop-up: once back, it is hidden.
+        yield return new WaitForSeconds(PullBackSeconds);
+        HideDial();
+        yield return new WaitForSeconds(PopUpDelay - PullBackSeconds);
 
         var popUp = ShowPopUp();
         yield return new WaitForSeconds(PopUpSeconds);
@@ -142,6 +148,13 @@ public sealed class BakeingMeter : Behaviour
         IsBurnet = true;
         BurntFire?.SetActive(true);
         station?.BurntSetup();
+    }
+
+    /// <summary>Every piece the hand holds up (the dial, its needle, the glove) stops drawing; it runs once per kitchen.</summary>
+    void HideDial()
+    {
+        if (HandAnim is null) return;
+        foreach (var look in HandAnim.GetComponentsInChildren<Renderer>()) look.enabled = false;
     }
 
     GameObject? ShowPopUp()

@@ -98,7 +98,7 @@ internal static class OvenSceneBuilder
         var animator = hand.AddComponent<Animator>();
         animator.AddState("hold", new AnimationClip("hold", 1.2f, loop: true).LocalPosition("Arm",
             (0f, Vector3.Zero), (0.6f, new Vector3(0f, 0.04f, 0f)), (1.2f, Vector3.Zero)));
-        animator.AddState("back", new AnimationClip("back", 0.5f).LocalPosition("Arm",
+        animator.AddState("back", new AnimationClip("back", BakeingMeter.PullBackSeconds).LocalPosition("Arm",
             (0f, Vector3.Zero), (0.15f, new Vector3(0f, 0.08f, -0.1f)), (0.5f, new Vector3(0.3f, -1.4f, -0.8f))));
         animator.defaultState = "hold";
 

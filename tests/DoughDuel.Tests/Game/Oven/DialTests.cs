@@ -36,11 +36,16 @@ public class DialTests
         }
         var pops = new[] { meter.ColdPop!, meter.PerfectPop!, meter.BurntPop! };
         var shown = new HashSet<string>();
+        bool dialBehindPopUp = false;
         Assert.True(w.Host.RunUntil(() =>
         {
             shown.UnionWith(pops.Where(p => p.activeSelf).Select(p => p.name));
+            dialBehindPopUp |= pops.Any(p => p.activeSelf) && DialShows(w);
             return w.Baked;
         }, 60 * 40), "the pizza did not come out");
+        // Once pulled back the dial is done: none of it may peek in behind the pop-up or the box.
+        Assert.False(dialBehindPopUp, "a piece of the dial still drew behind the pop-up");
+        Assert.False(DialShows(w), "a piece of the dial still draws after the bake");
 
         Assert.Equal(doneness, w.Oven._BakedValue);
         Assert.Equal(new[] { popUp }, shown);
@@ -56,6 +61,9 @@ public class DialTests
         w.Host.Step();
         Assert.Equal(doneness == BakeValue.UnCooked, w.Toppings.Pieces(IngridientTypes.Cheese).Count > 0);
     }
+
+    static bool DialShows(OvenWorld w) =>
+        w.Oven.BakeingHand is { activeInHierarchy: true } hand && hand.GetComponentsInChildren<Renderer>().Any(r => r.enabled);
 
     [Fact]
     public void A_tap_on_a_screen_button_does_not_stop_the_needle()
