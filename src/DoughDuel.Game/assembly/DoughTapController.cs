@@ -278,6 +278,8 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
     /// <summary>Every how many pieces the baked look waits a frame: about ten waits for any pizza.</summary>
     public static int BakeWaitStep(int pieceCount) => Math.Max(1, Math.Max(1, pieceCount) / 10);
 
+    const float StrandSinkSeconds = 0.6f;
+
     void Bake(Ingridient piece)
     {
         var kind = piece.IngridientType;
@@ -296,8 +298,9 @@ public sealed partial class DoughTapController : Behaviour, IDoughStation
         }
         if (kind == IngridientTypes.Cheese)
         {
+            // The strands stay until the melted patches are up, then sink into them: no bare sauce between the two.
             var go = piece.gameObject;
-            t.TweenLocalPositionY(t.localPosition.Y - 0.1f, 2f).OnComplete(() => Destroy(go));
+            t.TweenLocalPositionY(t.localPosition.Y - 0.1f, StrandSinkSeconds).SetDelay(Oven.BakeingMeter.CheeseRiseSeconds).OnComplete(() => Destroy(go));
             return;
         }
         if (kind != IngridientTypes.Dimond) SetLook(piece.gameObject, BakedIngridientMat);

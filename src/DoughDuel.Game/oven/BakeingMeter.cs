@@ -29,7 +29,10 @@ public sealed class BakeingMeter : Behaviour
     public const float StepFrameRate = 60f;
     const float GoodZoneSpeedDivisor = 1.7f;
     const float FastSpeedFactor = 3f;
-    const float CheeseRise = 1.3f, CheeseRiseSeconds = 2.55f;
+    const float CheeseRise = 1.3f;
+
+    /// <summary>How long the melted patches take to come up through the pizza; the raw strands stay until then.</summary>
+    public const float CheeseRiseSeconds = 2.55f;
     const float PopUpDelay = 1.5f;
 
     /// <summary>How long the hand's "back" clip takes to pull the dial away.</summary>

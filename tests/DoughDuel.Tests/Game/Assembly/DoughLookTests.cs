@@ -128,7 +128,7 @@ public class DoughLookTests
     }
 
     [Fact]
-    public void Baking_colours_sauce_by_its_tag_sinks_and_removes_cheese_and_settles_toppings()
+    public void Baking_colours_sauce_by_its_tag_sinks_and_removes_cheese_after_the_melt_and_settles_toppings()
     {
         Ingridient red = null!, yellow = null!, green = null!, odd = null!, cheese = null!, olive = null!, diamond = null!;
         var b = new Bench(b =>
@@ -155,7 +155,8 @@ public class DoughLookTests
         Assert.Same(b.Baked, Bench.MaterialOf(olive.gameObject));
         Assert.Equal("raw", Bench.MaterialOf(diamond.gameObject)!.name);
         Assert.Null(olive.GetComponent<BoxCollider>());
-        Assert.True(cheese.transform.localPosition.Y < 0.5f);
+        // The raw cheese stays where it lies while the melted cheese comes up, and sinks away after.
+        Assert.Equal(0.5f, cheese.transform.localPosition.Y, 4);
 
         b.Host.RunSeconds(3.2f);
         Assert.True(cheese.gameObject.IsDestroyed);

@@ -62,6 +62,31 @@ public class DialTests
         Assert.Equal(doneness == BakeValue.UnCooked, w.Toppings.Pieces(IngridientTypes.Cheese).Count > 0);
     }
 
+    [Fact]
+    public void The_raw_cheese_stays_on_the_pizza_until_the_melted_cheese_is_up()
+    {
+        var w = new OvenWorld();
+        w.IntoTheOven();
+        var strands = w.Toppings.Pieces(IngridientTypes.Cheese).ToDictionary(p => p, p => p.transform.localPosition.Y);
+        Assert.NotEmpty(strands);
+        var patches = w.Station.BakedChesseLayer!.Children.ToList();
+        // A strand shows while it lies where it was rubbed on; a patch once its renderer is on and it has come up to the top.
+        bool StrandShows() => strands.Any(s => s.Key != null && s.Key.transform.localPosition.Y >= s.Value - 0.01f);
+        bool PatchShows() => patches.Any(p => p.GetComponent<Renderer>()!.enabled && p.localPosition.Y >= -0.01f);
+
+        Assert.True(w.Host.RunUntil(() => w.Meter.IsMatChanging, 60 * 30), "the needle never reached the good zone");
+        int bare = 0;
+        for (int frame = 0; frame < 60 * 4; frame++)
+        {
+            if (!StrandShows() && !PatchShows()) bare++;
+            w.Host.Step();
+        }
+        Assert.Equal(0, bare);
+        // The change did happen: the melt is up and the strands are gone.
+        Assert.True(PatchShows());
+        Assert.False(StrandShows());
+    }
+
     static bool DialShows(OvenWorld w) =>
         w.Oven.BakeingHand is { activeInHierarchy: true } hand && hand.GetComponentsInChildren<Renderer>().Any(r => r.enabled);
 
