@@ -23,7 +23,7 @@ internal static class KitchenScreenBuilder
     /// <summary>The done buttons' centre: they are 150 high and sit just above the banner.</summary>
     const float DoneButtonY = BannerClear + 75f + 10f;
 
-    const float ReactionSize = 140f;
+    const float ReactionSize = 120f;
 
     static readonly Color VipPurple = Color.Rgb(112, 58, 168);
     static readonly Color Panel = UiKit.PanelCream, Ink = UiKit.Ink, ButtonColour = UiKit.ButtonOrange, Locked = Color.Rgb(200, 200, 205);
@@ -41,9 +41,9 @@ internal static class KitchenScreenBuilder
         BuildButtons(gm, root);
         ToppingStationBuilder.BuildBar(gm, root);
         // Each bubble speaks from a face and comes and goes with it: the customer's hangs under the face on the
-        // order card, the other at the rival view's lower left corner, beside its live picture and name.
+        // order card, the other at the rival view's upper left edge, between the player's clock and the pizza's top.
         (gm.ImojiAnim, gm.ImojiImage) = ReactionBubble.Build("EmojiBubble", gm.SpeechBubble!, Centre, new Vector2(-310, -235), new Vector2(0f, 1f), ReactionSize);
-        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", gm.CustomerRivalView!.transform, Centre, new Vector2(-215, -190), new Vector2(1f, 1f), ReactionSize);
+        (gm.ImojiAnim2, gm.ImojiImage2) = ReactionBubble.Build("EmojiBubble2", gm.CustomerRivalView!.transform, Centre, new Vector2(-193, 100), new Vector2(1f, 0f), ReactionSize);
         var hud = KitchenHudBuilder.Build(gm, root);
         // Over the clocks: the first-time panel covers the whole screen until its OK.
         BuildUnlockPanel(gm, root);
@@ -101,11 +101,11 @@ internal static class KitchenScreenBuilder
         // The rival's pizza as its own camera sees it, live, from dough to bake.
         var live = UiKit.Rect("RivalLiveView", gm.CustomerRivalView.transform, Centre, new Vector2(0, 25), new Vector2(260, 260)).gameObject.AddComponent<RawImage>();
         live.texture = RivalPizzaBuilder.ViewTexture(RivalPizzaBuilder.Template);
-        // The rival's shape as a badge over the view, in the order of its views: circle, square, triangle, star.
+        // The rival's shape as a badge over the live view's corner, in the order of its views: circle, square, triangle, star.
         var shapes = new[] { ("Circle", Icons.Circle), ("Square", Icons.Square), ("Triangle", Icons.Triangle), ("Star", Icons.Star) };
         for (int i = 0; i < 4; i++)
         {
-            var view = Box("RivalRendered" + shapes[i].Item1, gm.CustomerRivalView.transform, Centre, new Vector2(-108, 128), new Vector2(72, 72), Color.white, 36, shapes[i].Item2);
+            var view = Box("RivalRendered" + shapes[i].Item1, gm.CustomerRivalView.transform, Centre, new Vector2(-94, 128), new Vector2(72, 72), Color.white, 36, shapes[i].Item2);
             view.SetActive(false);
             gm.RivalRendered[i] = view;
         }
@@ -179,17 +179,18 @@ internal static class KitchenScreenBuilder
         gm.DoughStretchInstruction = Instruction(root, "DoughStretchInstruction", "HOLD TO STRETCH THE DOUGH");
         gm.KetchepInstruction = Instruction(root, "KetchepInstruction", "SPREAD THE SAUCE");
         gm.ToopingsInstruction = Instruction(root, "ToopingsInstruction", "TAP TO ADD TOPPINGS");
-        // Narrower, so it stays clear of the cheese block standing right of the pizza's top.
-        gm.ChesseInstruction = Instruction(root, "ChesseInstruction", "RUB ON THE CHEESE", width: 450);
+        gm.ChesseInstruction = Instruction(root, "ChesseInstruction", "RUB ON THE CHEESE");
         // High over the oven, where the order card was: in the oven the pizza fills the middle and the dial the foot.
         gm.BakeInstruction = Instruction(root, "BakeInstruction", "TAP TO STOP BAKING", new Vector2(0, 660));
     }
 
     /// <summary>A hint pill over the work area; the step it explains shows it and the first touch hides it.</summary>
-    static GameObject Instruction(Transform root, string name, string words, Vector2? place = null, float width = 580)
+    static GameObject Instruction(Transform root, string name, string words, Vector2? place = null)
     {
-        // Above the board and left of the rival's view, under the reaction bubbles, so it covers neither the pizza nor a tool.
-        var go = Box(name, root, Centre, place ?? new Vector2(-60, 250), new Vector2(width, 100), Color.Rgb(60, 36, 26, 190), 50);
+        const float width = 580;
+        // On the board's front strip, under the pizza and over the tool rows, clear of the knife on the right rim:
+        // above the pizza the card, the cheese block and the bubbles leave no room.
+        var go = Box(name, root, Centre, place ?? new Vector2(-20, -285), new Vector2(width, 90), Color.Rgb(60, 36, 26, 190), 45);
         var text = Label("Text", go.transform, Vector2.Zero, new Vector2(width - 40, 80), 44);
         text.text = words;
         text.color = Color.white;

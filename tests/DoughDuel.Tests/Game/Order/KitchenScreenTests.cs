@@ -247,17 +247,30 @@ public class KitchenScreenTests
             foreach (var part in words.Concat(hints)) Assert.False(Overlap(On(bubble), On(part)), $"{bubble.name} covers {part.name}");
         }
         Assert.False(Overlap(On(customer), On(rival)), "the two bubbles cover each other");
+
+
+        // With the dough stretched to its full size, neither the bubbles nor the board's hints cover the pizza.
+        var t = new DoughDuel.Tests.Game.Assembly.ToppingWorld(3);
+        t.Kitchen.ShowReaction(t.Kitchen.Happy);
+        t.Host.RunSeconds(0.5f);
+        var pizza = OnScreen(t.Host, t.Kitchen.CurrentDough!);
+        Assert.True(pizza.width > On(t.Kitchen.SpeechBubble!.gameObject).width / 2f, $"the pizza is only {pizza.width} wide on screen");
+        var board = new[] { t.Kitchen.DoughStretchInstruction!, t.Kitchen.KetchepInstruction!, t.Kitchen.ToopingsInstruction!, t.Kitchen.ChesseInstruction!,
+            t.Kitchen.ImojiAnim!.gameObject, t.Kitchen.ImojiAnim2!.gameObject };
+        foreach (var part in board) Assert.False(Overlap(On(part), pizza), $"{part.name} covers the pizza");
     }
 
     /// <summary>The screen box round everything drawn of a 3D object, as the kitchen camera sees it.</summary>
-    static UIRect OnScreen(OrderWorld w, GameObject go)
+    static UIRect OnScreen(OrderWorld w, GameObject go) => OnScreen(w.Host, go);
+
+    static UIRect OnScreen(DoughDuel.Platform.Hosting.HeadlessHost host, GameObject go)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var filter in go.GetComponentsInChildren<MeshFilter>())
             foreach (var v in filter.sharedMesh!.VertexSpan)
             {
-                var p = w.Host.Pointer.ScreenOf(Vector3.Transform(v, filter.transform.localToWorldMatrix));
+                var p = host.Pointer.ScreenOf(Vector3.Transform(v, filter.transform.localToWorldMatrix));
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);
             }
