@@ -1,3 +1,5 @@
+using System.Numerics;
+using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Diagnostics;
 using DoughDuel.Platform.Rendering;
 
@@ -6,6 +8,36 @@ namespace DoughDuel.Game.Assembly;
 /// <summary>The mesh copies the player's and the rival's stretchers make in the same way.</summary>
 internal static class StretchMeshes
 {
+    /// <summary>
+    /// Readies a stretcher's mesh. Authoring (<paramref name="editMode"/>): the filter shows a copy of its
+    /// shared mesh and nothing stretches. Otherwise the filter's own mesh is the one deformed and
+    /// <paramref name="vertices"/> its starting shape. What is missing is logged. True when there is a mesh to deform.
+    /// </summary>
+    public static bool Prepare(Component owner, MeshFilter? filter, bool editMode, ref Mesh? original, ref Mesh? authoringCopy, ref Vector3[] vertices)
+    {
+        string who = $"{owner.GetType().Name} on '{owner.gameObject.name}'";
+        if (filter is null)
+        {
+            Log.Error($"{who}: no mesh filter; the dough cannot stretch");
+            return false;
+        }
+        if (editMode)
+        {
+            original = filter.sharedMesh;
+            authoringCopy = ShowAuthoringCopy(filter);
+            if (authoringCopy is not null) vertices = authoringCopy.vertices;
+            return false;
+        }
+        original = filter.mesh;
+        if (original is null)
+        {
+            Log.Error($"{who}: the mesh filter holds no mesh");
+            return false;
+        }
+        vertices = original.vertices;
+        return true;
+    }
+
     /// <summary>
     /// Authoring: the filter shows a copy of its shared mesh, so the shared one stays untouched.
     /// Returns the copy, or null when the filter has no shared mesh.

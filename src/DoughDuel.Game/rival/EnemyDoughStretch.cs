@@ -37,26 +37,7 @@ public sealed class EnemyDoughStretch : Behaviour
     public void Init()
     {
         meshFilter ??= GetComponent<MeshFilter>();
-        if (meshFilter is null)
-        {
-            Log.Error($"EnemyDoughStretch on '{gameObject.name}': no mesh filter; the dough cannot stretch");
-            return;
-        }
-        if (isEditMode)
-        {
-            // Authoring: a copy is shown so the shared mesh stays untouched; nothing stretches.
-            originalMesh = meshFilter.sharedMesh;
-            clonedMesh = StretchMeshes.ShowAuthoringCopy(meshFilter);
-            if (clonedMesh is not null) originalVertices = clonedMesh.vertices;
-            return;
-        }
-        originalMesh = meshFilter.mesh;
-        if (originalMesh is null)
-        {
-            Log.Error($"EnemyDoughStretch on '{gameObject.name}': the mesh filter holds no mesh");
-            return;
-        }
-        originalVertices = originalMesh.vertices;
+        if (!StretchMeshes.Prepare(this, meshFilter, isEditMode, ref originalMesh, ref clonedMesh, ref originalVertices)) return;
         modifiedVertices = (Vector3[])originalVertices.Clone();
         currentIndex = 0;
         int before = selectedIndices.Count;

@@ -240,10 +240,7 @@ public static class ResultScreenBuilder
     static void VipResult(LevelManager levels, Transform canvas)
     {
         // Low and compact, under the customer who stands tasting on the stage above it.
-        var panel = UiKit.Panel("VipResultPanel", canvas, Centre, new Vector2(0, -400), new Vector2(920, 700), Color.Rgb(255, 246, 214), 40);
-        panel.shadow = true;
-        panel.outlineColor = Palette.Gold;
-        panel.outlineWidth = 10;
+        var panel = VipPanel("VipResultPanel", canvas, new Vector2(0, -400), new Vector2(920, 700));
         UiKit.Label("Title", panel.transform, Top, new Vector2(0, -80), new Vector2(840, 100), "VIP TASTING", 76, Palette.GoldDark, bold: true);
         var pictures = ResultArt.StepIcons;
         for (int i = 0; i < 5; i++)
@@ -275,6 +272,16 @@ public static class ResultScreenBuilder
         GiftPanel(levels, canvas);
     }
 
+    /// <summary>The VIP screens' cream card with its gold rim.</summary>
+    static Image VipPanel(string name, Transform canvas, Vector2 position, Vector2 size)
+    {
+        var panel = UiKit.Panel(name, canvas, Centre, position, size, Color.Rgb(255, 246, 214), 40);
+        panel.shadow = true;
+        panel.outlineColor = Palette.Gold;
+        panel.outlineWidth = 10;
+        return panel;
+    }
+
     static GameObject Bubble(Transform canvas, string name, string words)
     {
         var bubble = UiKit.Panel(name, canvas, Top, new Vector2(0, -420), new Vector2(860, 170), Color.white, 44);
@@ -289,10 +296,7 @@ public static class ResultScreenBuilder
     static void GiftPanel(LevelManager levels, Transform canvas)
     {
         // Its top edge under the customer's bubble; its foot above the banner.
-        var panel = UiKit.Panel("VipGiftPanel", canvas, Centre, new Vector2(0, -40), new Vector2(980, 980), Color.Rgb(255, 246, 214), 40);
-        panel.shadow = true;
-        panel.outlineColor = Palette.Gold;
-        panel.outlineWidth = 10;
+        var panel = VipPanel("VipGiftPanel", canvas, new Vector2(0, -40), new Vector2(980, 980));
         UiKit.Label("Title", panel.transform, Top, new Vector2(0, -70), new Vector2(900, 90), "A GIFT FOR YOU,", 56, Palette.GoldDark, bold: true);
         levels.VipUserNameText = UiKit.OneLine(UiKit.Label("Name", panel.transform, Top, new Vector2(0, -150), new Vector2(900, 80), "", 60, UiKit.Ink, bold: true));
         var gift = panel.gameObject.AddComponent<GiftPanel>();
