@@ -4,6 +4,7 @@ using DoughDuel.Desktop.Hosting;
 using DoughDuel.Game;
 using DoughDuel.Game.Autoplay;
 using DoughDuel.Game.Order;
+using DoughDuel.Game.Scenes;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Services.Desktop;
 
@@ -12,7 +13,7 @@ namespace DoughDuel.Bench.Kitchen;
 /// <summary>
 /// The game as `--headless --autoplay N` runs it, in this process: the real store in a
 /// fresh folder, the bot's finger before each frame, a fixed 1/60 s per frame, the run recorded
-/// as every run is. Every frame is timed, with what it allocated and whether a scene was built in it.
+/// as every run is, collected after each scene load as the host does. Every frame is timed, with what it allocated and whether a scene was built in it.
 /// </summary>
 public sealed class PlayedRun
 {
@@ -36,7 +37,11 @@ public sealed class PlayedRun
             services.Prefs.DeleteAll();
             using var input = FrameInput.Live(engine, Path.Combine(data, "run.ddr"), seed, new GameOptions { Scene = firstScene, DataDir = data });
             string? loaded = null;
-            engine.Scenes.SceneLoaded += s => loaded = s;
+            engine.Scenes.SceneLoaded += s =>
+            {
+                loaded = s;
+                SceneGarbage.Collect();
+            };
             runtime.Boot(firstScene);
 
             var run = new PlayedRun();
@@ -51,9 +56,13 @@ public sealed class PlayedRun
                 input.Next(surface: null, bot);
                 engine.Tick(input.Frame.DeltaTime);
                 input.Record();
+                var ticked = Stopwatch.GetElapsedTime(start);
+                // What this frame would show, looked at outside its time.
+                bool white = ScreenFlash.Opaque();
+                start = Stopwatch.GetTimestamp();
                 engine.EndFrame();
-                double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                run.Frames.Add(new FrameSample(ms, GC.GetAllocatedBytesForCurrentThread() - bytes, scene, loaded,
+                double ms = (ticked + Stopwatch.GetElapsedTime(start)).TotalMilliseconds;
+                run.Frames.Add(new FrameSample(ms, GC.GetAllocatedBytesForCurrentThread() - bytes, scene, loaded, white,
                     GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1));
                 if (OrderLog.Records.Count > logged) afterOrder?.Invoke(logged = OrderLog.Records.Count);
             }
@@ -67,8 +76,14 @@ public sealed class PlayedRun
     }
 }
 
-/// <summary>One timed frame: its cost, the bytes it allocated, the scene it ran in and the scene built in it, if any.</summary>
-public readonly record struct FrameSample(double Ms, long Bytes, string Scene, string? Loaded, int Gen0, int Gen1)
+/// <summary>
+/// One timed frame: its cost, the bytes it allocated, the scene it ran in, the scene built in it, if any, and
+/// whether it showed only the white flash (a new scene's first moments, before the flash fades).
+/// </summary>
+public readonly record struct FrameSample(double Ms, long Bytes, string Scene, string? Loaded, bool White, int Gen0, int Gen1)
 {
     public bool SceneChange => Loaded is not null;
+
+    /// <summary>Part of a scene change as a player sees it: the frame that builds the scene, or one the white flash hides.</summary>
+    public bool BehindFlash => SceneChange || White;
 }

@@ -76,9 +76,7 @@ public sealed class GameHost
     void OnSceneLoaded(string scene)
     {
         RequestScreenshot(scene);
-        // The scene just torn down is garbage now; a background collection finds it while the new one
-        // plays, so the copies the renderer kept of it go soon, not orders later.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        SceneGarbage.Collect();
     }
 
     /// <summary>Asks for a screenshot a few frames from now, once the new view has been drawn and no screen flash covers it.</summary>

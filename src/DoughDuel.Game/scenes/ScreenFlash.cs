@@ -68,10 +68,15 @@ public static class ScreenFlash
     }
 
     /// <summary>Some flash in the live scenes is white or fading: a picture taken now would show it.</summary>
-    public static bool Covering()
+    public static bool Covering() => AnyFlash(static animator => !animator.IsInState("Clear"));
+
+    /// <summary>Some flash is fully white: the screen shows nothing else (a new scene's first moments).</summary>
+    public static bool Opaque() => AnyFlash(static animator => animator.IsInState("White"));
+
+    static bool AnyFlash(Func<Animator, bool> state)
     {
         foreach (var animator in EngineObject.FindObjectsOfType<Animator>())
-            if (animator.gameObject.name == ObjectName && animator.isActiveAndEnabled && !animator.IsInState("Clear")) return true;
+            if (animator.gameObject.name == ObjectName && animator.isActiveAndEnabled && state(animator)) return true;
         return false;
     }
 

@@ -49,6 +49,17 @@ public sealed class MemoryPrefsStore : IPrefsStore
         lock (gate) values[key] = value;
     }
 
+    /// <summary>Puts a value; false when the same value of the same kind was there already.</summary>
+    internal bool Change(string key, object value)
+    {
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var old) && old.GetType() == value.GetType() && old.Equals(value)) return false;
+            values[key] = value;
+            return true;
+        }
+    }
+
     T Get<T>(string key, T defaultValue) where T : notnull
     {
         lock (gate) return values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;

@@ -122,6 +122,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             {
                 var store = new SqlitePrefsStore(path, conn, movedTo);
                 store.Prepare(readOnly: false);
+                store.WarmWrites();
                 return store;
             }
         }
@@ -277,22 +278,20 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     public PrefKind? KindOf(string key) => cache.KindOf(key);
     public IReadOnlyList<PrefEntry> Entries() => cache.Entries();
 
+    // The file already holds what the cache holds: writing the same value again would only cost a commit.
     public void SetInt(string key, int value)
     {
-        cache.SetInt(key, value);
-        Write(key, PrefKind.Int, value);
+        if (cache.Change(key, value)) Write(key, PrefKind.Int, value);
     }
 
     public void SetFloat(string key, float value)
     {
-        cache.SetFloat(key, value);
-        Write(key, PrefKind.Float, (double)value);
+        if (cache.Change(key, value)) Write(key, PrefKind.Float, (double)value);
     }
 
     public void SetString(string key, string value)
     {
-        cache.SetString(key, value);
-        Write(key, PrefKind.String, value);
+        if (cache.Change(key, value)) Write(key, PrefKind.String, value);
     }
 
     public void DeleteKey(string key)
@@ -338,38 +337,87 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         }
     }
 
-    void Write(string key, PrefKind kind, object value) =>
-        Run($"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;",
-            cmd =>
-            {
-                cmd.Parameters.AddWithValue("$key", key);
-                cmd.Parameters.AddWithValue("$kind", (int)kind);
-                cmd.Parameters.AddWithValue("$value", value);
-            },
-            $"write '{key}'");
+    const string UpsertSql = $"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) " +
+        "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+
+    // One prepared statement serves every write.
+    SqliteCommand? upsert;
+
+    void Write(string key, PrefKind kind, object value)
+    {
+        lock (gate)
+        {
+            if (connection is null) return;
+            upsert ??= PrepareUpsert(connection);
+            upsert.Parameters[0].Value = key;
+            upsert.Parameters[1].Value = (int)kind;
+            upsert.Parameters[2].Value = value;
+            Execute(upsert, $"write '{key}'");
+        }
+    }
+
+    static SqliteCommand PrepareUpsert(SqliteConnection conn)
+    {
+        var cmd = conn.CreateCommand();
+        cmd.CommandText = UpsertSql;
+        // Each value's column type follows the value set before the write.
+        cmd.Parameters.AddWithValue("$key", "");
+        cmd.Parameters.AddWithValue("$kind", 0);
+        cmd.Parameters.AddWithValue("$value", 0);
+        cmd.Prepare();
+        return cmd;
+    }
+
+    /// <summary>
+    /// A write, undone, while the store opens (off the main thread): the first write of a run
+    /// prepared and compiled its whole path inside a frame (2-4 ms).
+    /// </summary>
+    void WarmWrites()
+    {
+        var conn = connection!;
+        upsert = PrepareUpsert(conn);
+        try
+        {
+            Exec(conn, "BEGIN;");
+            upsert.Parameters[0].Value = "";
+            upsert.Parameters[1].Value = (int)PrefKind.Int;
+            upsert.Parameters[2].Value = 0;
+            upsert.ExecuteNonQuery();
+        }
+        // A disk that refuses is found, and told, by the first real write.
+        catch (SqliteException) { }
+        finally
+        {
+            if (SQLitePCL.raw.sqlite3_get_autocommit(conn.Handle) == 0) Exec(conn, "ROLLBACK;");
+        }
+    }
 
     void Run(string sql, Action<SqliteCommand> bind, string what)
     {
         lock (gate)
         {
             if (connection is null) return;
-            try
-            {
-                using var cmd = connection.CreateCommand();
-                cmd.CommandText = sql;
-                bind(cmd);
-                cmd.ExecuteNonQuery();
-            }
-            // A value the database cannot hold (a float that is not a number): this value only.
-            catch (InvalidOperationException e)
-            {
-                Log.Error($"prefs: could not {what} in '{path}' ({e.Message}); the value is kept for this run only");
-            }
-            catch (SqliteException e)
-            {
-                StopSaving(what, e);
-            }
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = sql;
+            bind(cmd);
+            Execute(cmd, what);
+        }
+    }
+
+    void Execute(SqliteCommand cmd, string what)
+    {
+        try
+        {
+            cmd.ExecuteNonQuery();
+        }
+        // A value the database cannot hold (a float that is not a number): this value only.
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"prefs: could not {what} in '{path}' ({e.Message}); the value is kept for this run only");
+        }
+        catch (SqliteException e)
+        {
+            StopSaving(what, e);
         }
     }
 
@@ -382,6 +430,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         var conn = connection!;
         connection = null;
         IsReadOnly = true;
+        upsert?.Dispose();
+        upsert = null;
         try
         {
             if (batchDepth > 0 && SQLitePCL.raw.sqlite3_get_autocommit(conn.Handle) == 0) Exec(conn, "ROLLBACK;");
@@ -408,6 +458,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     {
         lock (gate)
         {
+            upsert?.Dispose();
+            upsert = null;
             connection?.Dispose();
             connection = null;
             folderLock?.Dispose();

@@ -31,6 +31,58 @@ public class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Writing_the_value_the_file_holds_commits_nothing()
+    {
+        using var s = SqlitePrefsStore.Open(DbPath);
+        s.SetInt("Money", 5);
+        s.SetString("Username", "Ada");
+        long Journal() => new FileInfo(DbPath + "-wal").Length;
+        long before = Journal();
+
+        s.SetInt("Money", 5);
+        s.SetString("Username", "Ada");
+        Assert.Equal(before, Journal());
+
+        s.SetInt("Money", 6);
+        Assert.True(Journal() > before);
+    }
+
+    public static TheoryData<string, string> KindChanges => new()
+    {
+        { "int 1", "float 1" },
+        { "float 2", "int 2" },
+        { "string 1", "int 1" },
+        { "int 0", "string 0" },
+    };
+
+    [Theory, MemberData(nameof(KindChanges))]
+    public void The_same_number_written_as_another_kind_is_stored_as_that_kind(string first, string second)
+    {
+        using (var s = SqlitePrefsStore.Open(DbPath))
+        {
+            Put(s, first);
+            Put(s, second);
+        }
+        using var again = SqlitePrefsStore.Open(DbPath);
+        var (kind, text) = (second.Split(' ')[0], second.Split(' ')[1]);
+        Assert.Equal(kind switch { "int" => PrefKind.Int, "float" => PrefKind.Float, _ => PrefKind.String }, again.KindOf("key"));
+        Assert.Equal(text, kind switch
+        {
+            "int" => again.GetInt("key", -1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "float" => again.GetFloat("key", -1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => again.GetString("key", "?"),
+        });
+
+        static void Put(SqlitePrefsStore s, string write)
+        {
+            var (kind, text) = (write.Split(' ')[0], write.Split(' ')[1]);
+            if (kind == "int") s.SetInt("key", int.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+            else if (kind == "float") s.SetFloat("key", float.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+            else s.SetString("key", text);
+        }
+    }
+
+    [Fact]
     public void Keys_and_texts_that_look_like_sql_are_stored_as_plain_data()
     {
         const string evil = "x'); DROP TABLE prefs; --";
