@@ -71,11 +71,7 @@ public sealed class DrawList
             if (mesh is null || material is null || mesh.vertexCount == 0 || mesh.TriangleSpan.Length < 3) continue;
             if (material.color.a <= 0f) continue;
             var world = r.transform.localToWorldMatrix;
-            if (frustum is { } f)
-            {
-                var (centre, radius) = Frustum.Sphere(mesh.bounds, world);
-                if (!f.Intersects(centre, radius)) continue;
-            }
+            if (frustum is { } f && !f.Intersects(mesh.bounds, world)) continue;
             if (material.IsTransparent)
             {
                 var centre = Vector3.Transform(mesh.bounds.center, world);
