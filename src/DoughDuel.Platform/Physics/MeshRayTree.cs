@@ -93,37 +93,52 @@ internal sealed class MeshRayTree
     public bool CanRefit(int vertexCount, ReadOnlySpan<int> tris, ReadOnlySpan<int> previousTris) =>
         vertexCount == vertices.Length && tris.SequenceEqual(previousTris);
 
-    /// <summary>Each node's parent and each vertex's leaves: fixed by the triangles, so shared by copies.</summary>
+    /// <summary>Each node's parent, each vertex's leaves and each leaf's vertices: fixed by the triangles, so shared by copies.</summary>
     sealed class Links
     {
         public required int[] Parent;
+        /// <summary>Steps from the root; the deepest is <see cref="MaxDepth"/>.</summary>
+        public required int[] Depth;
+        public required int MaxDepth;
         public required int[] LeafStart;
         public required int[] Leaves;
+        /// <summary>The vertices of leaf node n, each once, are <see cref="Corners"/>[CornerStart[n]..CornerStart[n + 1]] (none for an inner node).</summary>
+        public required int[] CornerStart;
+        public required int[] Corners;
     }
 
     Links? links;
     int[] dirtyMark = Array.Empty<int>(), dirtyLeaves = Array.Empty<int>();
+    // Nodes whose box is to be worked out again, a list per depth: the first at levelHead[d], the next of each in levelNext.
+    int[] levelHead = Array.Empty<int>(), levelNext = Array.Empty<int>();
     int tick;
 
     /// <summary>
     /// New vertex positions, same triangles. Only the leaves holding a moved vertex are bounded
     /// again, and their boxes carried up as far as they change (a pulled dough moves a tenth of
     /// its vertices a step); when most of the mesh moved, every box is recomputed bottom-up.
-    /// The boxes are the same either way.
+    /// The boxes are the same either way. Returns how many vertices moved.
     /// </summary>
+    public int Refit(ReadOnlySpan<Vector3> verts) => Refit(verts, default, everyVertex: true);
+
+    /// <summary>The same when only the <paramref name="candidates"/> can have moved: the others are not looked at.</summary>
+    public int Refit(ReadOnlySpan<Vector3> verts, ReadOnlySpan<int> candidates) => Refit(verts, candidates, everyVertex: false);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
-    public void Refit(ReadOnlySpan<Vector3> verts)
+    int Refit(ReadOnlySpan<Vector3> verts, ReadOnlySpan<int> candidates, bool everyVertex)
     {
         if (nodeCount == 0)
         {
             verts.CopyTo(vertices);
-            return;
+            return 0;
         }
         var l = links ??= BuildLinks();
         if (dirtyMark.Length != nodeCount)
         {
             dirtyMark = new int[nodeCount];
             dirtyLeaves = new int[nodeCount];
+            levelNext = new int[nodeCount];
+            levelHead = new int[l.MaxDepth + 1];
             tick = 0;
         }
         if (++tick == int.MaxValue)
@@ -131,11 +146,14 @@ internal sealed class MeshRayTree
             Array.Clear(dirtyMark);
             tick = 1;
         }
-        int dirty = 0;
-        for (int v = 0; v < verts.Length; v++)
+        int dirty = 0, moved = 0;
+        int count = everyVertex ? verts.Length : candidates.Length;
+        for (int i = 0; i < count; i++)
         {
+            int v = everyVertex ? i : candidates[i];
             if (verts[v] == vertices[v]) continue;
             vertices[v] = verts[v];
+            moved++;
             for (int k = l.LeafStart[v]; k < l.LeafStart[v + 1]; k++)
             {
                 int leaf = l.Leaves[k];
@@ -144,36 +162,71 @@ internal sealed class MeshRayTree
                 dirtyLeaves[dirty++] = leaf;
             }
         }
-        if (dirty * 3 > nodeCount) RefitAll();
+        if (moved == 0) return 0;
+        if (dirty * 3 > nodeCount) RefitAll(l);
         else
         {
+            levelHead.AsSpan().Fill(-1);
             for (int i = 0; i < dirty; i++)
             {
-                ref var leaf = ref nodes[dirtyLeaves[i]];
-                Bound(leaf.First, leaf.Count, out leaf.Min, out leaf.Max);
+                int n = dirtyLeaves[i];
+                ref var leaf = ref nodes[n];
+                var (min, max) = BoundLeaf(l, n);
+                if (min == leaf.Min && max == leaf.Max) continue;
+                leaf.Min = min;
+                leaf.Max = max;
+                Queue(l, l.Parent[n]);
             }
-            for (int i = 0; i < dirty; i++)
-                for (int p = l.Parent[dirtyLeaves[i]]; p >= 0; p = l.Parent[p])
+            // Deepest first, so both children of a node are final when it is worked out; a box that
+            // did not change leaves its parent as it was (as far as this child is concerned).
+            for (int depth = l.MaxDepth; depth >= 0; depth--)
+                for (int p = levelHead[depth]; p >= 0; p = levelNext[p])
                 {
                     ref var node = ref nodes[p];
                     var min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
                     var max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
-                    // Unchanged here means unchanged above, as far as this leaf is concerned.
-                    if (min == node.Min && max == node.Max) break;
+                    if (min == node.Min && max == node.Max) continue;
                     node.Min = min;
                     node.Max = max;
+                    Queue(l, l.Parent[p]);
                 }
         }
         UpdateRootBounds();
+        return moved;
     }
 
-    void RefitAll()
+    /// <summary>Puts an inner node on its depth's list, once a refit (none above the root).</summary>
+    void Queue(Links l, int node)
+    {
+        if (node < 0 || dirtyMark[node] == tick) return;
+        dirtyMark[node] = tick;
+        int depth = l.Depth[node];
+        levelNext[node] = levelHead[depth];
+        levelHead[depth] = node;
+    }
+
+    /// <summary>The box of a leaf's vertices (those of its triangles, each once).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    (Vector3 Min, Vector3 Max) BoundLeaf(Links l, int leaf)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (int v in l.Corners.AsSpan(l.CornerStart[leaf], l.CornerStart[leaf + 1] - l.CornerStart[leaf]))
+        {
+            var p = vertices[v];
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+
+    void RefitAll(Links l)
     {
         // Children are always stored after their parent, so a backward pass sees them first.
         for (int i = nodeCount - 1; i >= 0; i--)
         {
             ref var node = ref nodes[i];
-            if (node.Left < 0) Bound(node.First, node.Count, out node.Min, out node.Max);
+            if (node.Left < 0) (node.Min, node.Max) = BoundLeaf(l, i);
             else
             {
                 node.Min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
@@ -185,11 +238,17 @@ internal sealed class MeshRayTree
     Links BuildLinks()
     {
         var parent = new int[nodeCount];
+        var depth = new int[nodeCount];
         parent[0] = -1;
         var perVertex = new List<int>[vertices.Length];
+        var cornerStart = new int[nodeCount + 1];
+        var leafCorners = new List<int>();
         for (int i = 0; i < nodeCount; i++)
         {
             ref readonly var node = ref nodes[i];
+            // Children come after their parent, so the parent's depth is already known.
+            if (i > 0) depth[i] = depth[parent[i]] + 1;
+            cornerStart[i] = leafCorners.Count;
             if (node.Left >= 0)
             {
                 parent[node.Left] = i;
@@ -199,15 +258,23 @@ internal sealed class MeshRayTree
             for (int t = node.First; t < node.First + node.Count; t++)
                 for (int k = 0; k < 3; k++)
                 {
-                    var list = perVertex[corners[order[t] * 3 + k]] ??= new List<int>(4);
-                    if (list.Count == 0 || list[^1] != i) list.Add(i);
+                    int v = corners[order[t] * 3 + k];
+                    var list = perVertex[v] ??= new List<int>(4);
+                    if (list.Count > 0 && list[^1] == i) continue;
+                    list.Add(i);
+                    leafCorners.Add(v);
                 }
         }
+        cornerStart[nodeCount] = leafCorners.Count;
         var start = new int[vertices.Length + 1];
         for (int v = 0; v < vertices.Length; v++) start[v + 1] = start[v] + (perVertex[v]?.Count ?? 0);
         var leaves = new int[start[^1]];
         for (int v = 0; v < vertices.Length; v++) perVertex[v]?.CopyTo(leaves, start[v]);
-        return new Links { Parent = parent, LeafStart = start, Leaves = leaves };
+        return new Links
+        {
+            Parent = parent, Depth = depth, MaxDepth = depth.Max(), LeafStart = start, Leaves = leaves,
+            CornerStart = cornerStart, Corners = leafCorners.ToArray(),
+        };
     }
 
     Vector3 V(int tri, int corner) => vertices[corners[tri * 3 + corner]];
