@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace DoughDuel.Platform.Physics;
 
@@ -146,20 +147,33 @@ internal sealed class MeshRayTree
             Array.Clear(dirtyMark);
             tick = 1;
         }
-        int dirty = 0, moved = 0;
+        if (verts.Length != vertices.Length) throw new ArgumentException($"{vertices.Length} vertices expected, not {verts.Length}");
+        int dirty = 0, moved = 0, now = tick;
         int count = everyVertex ? verts.Length : candidates.Length;
+        // Unchecked reads past this point: the leaves and nodes are the tree's own, and every
+        // vertex index is checked against the (equal) lengths above. Bounds checks were a third of the time.
+        ref int leafStart = ref MemoryMarshal.GetArrayDataReference(l.LeafStart);
+        ref int leaves = ref MemoryMarshal.GetArrayDataReference(l.Leaves);
+        ref int mark = ref MemoryMarshal.GetArrayDataReference(dirtyMark);
+        ref int dirtyAt = ref MemoryMarshal.GetArrayDataReference(dirtyLeaves);
+        ref Vector3 mine = ref MemoryMarshal.GetArrayDataReference(vertices);
         for (int i = 0; i < count; i++)
         {
             int v = everyVertex ? i : candidates[i];
-            if (verts[v] == vertices[v]) continue;
-            vertices[v] = verts[v];
+            if ((uint)v >= (uint)vertices.Length) throw new ArgumentOutOfRangeException(nameof(candidates), v, "no such vertex");
+            var p = verts[v];
+            ref var held = ref Unsafe.Add(ref mine, v);
+            if (p == held) continue;
+            held = p;
             moved++;
-            for (int k = l.LeafStart[v]; k < l.LeafStart[v + 1]; k++)
+            int last = Unsafe.Add(ref leafStart, v + 1);
+            for (int k = Unsafe.Add(ref leafStart, v); k < last; k++)
             {
-                int leaf = l.Leaves[k];
-                if (dirtyMark[leaf] == tick) continue;
-                dirtyMark[leaf] = tick;
-                dirtyLeaves[dirty++] = leaf;
+                int leaf = Unsafe.Add(ref leaves, k);
+                ref int m = ref Unsafe.Add(ref mark, leaf);
+                if (m == now) continue;
+                m = now;
+                Unsafe.Add(ref dirtyAt, dirty++) = leaf;
             }
         }
         if (moved == 0) return 0;
@@ -167,28 +181,32 @@ internal sealed class MeshRayTree
         else
         {
             levelHead.AsSpan().Fill(-1);
+            ref var root = ref MemoryMarshal.GetArrayDataReference(nodes);
+            ref int parent = ref MemoryMarshal.GetArrayDataReference(l.Parent);
             for (int i = 0; i < dirty; i++)
             {
-                int n = dirtyLeaves[i];
-                ref var leaf = ref nodes[n];
+                int n = Unsafe.Add(ref dirtyAt, i);
+                ref var leaf = ref Unsafe.Add(ref root, n);
                 var (min, max) = BoundLeaf(l, n);
                 if (min == leaf.Min && max == leaf.Max) continue;
                 leaf.Min = min;
                 leaf.Max = max;
-                Queue(l, l.Parent[n]);
+                Queue(l, Unsafe.Add(ref parent, n));
             }
             // Deepest first, so both children of a node are final when it is worked out; a box that
             // did not change leaves its parent as it was (as far as this child is concerned).
             for (int depth = l.MaxDepth; depth >= 0; depth--)
                 for (int p = levelHead[depth]; p >= 0; p = levelNext[p])
                 {
-                    ref var node = ref nodes[p];
-                    var min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
-                    var max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
+                    ref var node = ref Unsafe.Add(ref root, p);
+                    ref var left = ref Unsafe.Add(ref root, node.Left);
+                    ref var right = ref Unsafe.Add(ref root, node.Right);
+                    var min = Vector3.Min(left.Min, right.Min);
+                    var max = Vector3.Max(left.Max, right.Max);
                     if (min == node.Min && max == node.Max) continue;
                     node.Min = min;
                     node.Max = max;
-                    Queue(l, l.Parent[p]);
+                    Queue(l, Unsafe.Add(ref parent, p));
                 }
         }
         UpdateRootBounds();
@@ -196,6 +214,7 @@ internal sealed class MeshRayTree
     }
 
     /// <summary>Puts an inner node on its depth's list, once a refit (none above the root).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Queue(Links l, int node)
     {
         if (node < 0 || dirtyMark[node] == tick) return;
@@ -211,15 +230,18 @@ internal sealed class MeshRayTree
     {
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
+        ref Vector3 mine = ref MemoryMarshal.GetArrayDataReference(vertices);
+        // The corners are the tree's own vertex indices, each below the vertex count.
         foreach (int v in l.Corners.AsSpan(l.CornerStart[leaf], l.CornerStart[leaf + 1] - l.CornerStart[leaf]))
         {
-            var p = vertices[v];
+            var p = Unsafe.Add(ref mine, v);
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
         return (min, max);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     void RefitAll(Links l)
     {
         // Children are always stored after their parent, so a backward pass sees them first.
