@@ -12,7 +12,13 @@ namespace DoughDuel.Platform.Physics;
 /// </summary>
 internal sealed class MeshRayTree
 {
-    const int LeafSize = 4;
+    /// <summary>Triangles a leaf holds at most: half as many leaves to refit as with four, rays test a few more triangles.</summary>
+    const int LeafSize = 8;
+    /// <summary>
+    /// Inside a leaf the triangles are still ordered by halving down to this many, as they were when
+    /// leaves held four: the order (which the collision patches and ties between rays follow) stays as it was.
+    /// </summary>
+    const int SplitSize = 4;
 
     struct Node
     {
@@ -311,18 +317,36 @@ internal sealed class MeshRayTree
             node.Left = node.Right = -1;
             node.First = first;
             node.Count = count;
+            OrderByHalves(first, count, node.Min, node.Max, centroids);
             return index;
         }
-        var extent = node.Max - node.Min;
-        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
-        order.AsSpan(first, count).Sort((p, q) => Axis(centroids[p], axis).CompareTo(Axis(centroids[q], axis)));
-        int half = count / 2;
+        int half = SortAlongLongestSide(first, count, node.Min, node.Max, centroids);
         int left = BuildNode(first, half, centroids);
         int right = BuildNode(first + half, count - half, centroids);
         nodes[index].Left = left;
         nodes[index].Right = right;
         nodes[index].Count = 0;
         return index;
+    }
+
+    /// <summary>Sorts a range by its centroids along the longest side of its box; returns where its halves meet.</summary>
+    int SortAlongLongestSide(int first, int count, Vector3 min, Vector3 max, Vector3[] centroids)
+    {
+        var extent = max - min;
+        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        order.AsSpan(first, count).Sort((p, q) => Axis(centroids[p], axis).CompareTo(Axis(centroids[q], axis)));
+        return count / 2;
+    }
+
+    /// <summary>A leaf's triangles in the order halving it down to <see cref="SplitSize"/> would give.</summary>
+    void OrderByHalves(int first, int count, Vector3 min, Vector3 max, Vector3[] centroids)
+    {
+        if (count <= SplitSize) return;
+        int half = SortAlongLongestSide(first, count, min, max, centroids);
+        Bound(first, half, out var lowMin, out var lowMax);
+        OrderByHalves(first, half, lowMin, lowMax, centroids);
+        Bound(first + half, count - half, out var highMin, out var highMax);
+        OrderByHalves(first + half, count - half, highMin, highMax, centroids);
     }
 
     static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
