@@ -70,7 +70,8 @@ public class DoughPullMicro
     public void Pull()
     {
         engine.MakeCurrent();
-        if (step % PullsPerDough == 0) stretch.originalVertices.CopyTo(stretch.modifiedVertices, 0);
+        // A new vertex list is the way to give the stretcher another shape: it writes it into the mesh whole.
+        if (step % PullsPerDough == 0) stretch.modifiedVertices = (Vector3[])stretch.originalVertices.Clone();
         var rim = stretch.selectedIndices;
         stretch.DisplaceVertices(stretch.originalVertices[rim[step++ * 7 % rim.Count]], stretch.pullValue, stretch.radiusOfEffect);
     }

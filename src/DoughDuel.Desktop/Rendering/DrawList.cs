@@ -51,7 +51,11 @@ public sealed class DrawList
 {
     readonly Dictionary<(Mesh, MaterialKey), Batch> lookup = new();
     readonly List<Batch> batches = new();
-    readonly List<Batch> pool = new();
+    /// <summary>
+    /// Every batch made so far; a build hands them out in order, so the n-th batch of a view gets
+    /// the same one each frame and its transforms, grown once, are not grown again.
+    /// </summary>
+    readonly List<Batch> made = new();
     readonly List<TransparentItem> transparent = new();
 
     public IReadOnlyList<Batch> Opaque => batches;
@@ -61,8 +65,10 @@ public sealed class DrawList
     public void Build(IReadOnlyList<Renderer> renderers, int cullingMask, Vector3 cameraPosition, Vector3 cameraForward, Frustum? frustum = null)
     {
         Clear();
-        foreach (var r in renderers)
+        // Indexed: a foreach over the read-only list would box an enumerator each build.
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r is not MeshRenderer mr || r.IsDestroyed) continue;
             int layer = r.gameObject.layer;
             if ((cullingMask & (1 << layer)) == 0) continue;
@@ -71,11 +77,7 @@ public sealed class DrawList
             if (mesh is null || material is null || mesh.vertexCount == 0 || mesh.TriangleSpan.Length < 3) continue;
             if (material.color.a <= 0f) continue;
             var world = r.transform.localToWorldMatrix;
-            if (frustum is { } f)
-            {
-                var (centre, radius) = Frustum.Sphere(mesh.bounds, world);
-                if (!f.Intersects(centre, radius)) continue;
-            }
+            if (frustum is { } f && !f.Intersects(mesh.bounds, world)) continue;
             if (material.IsTransparent)
             {
                 var centre = Vector3.Transform(mesh.bounds.center, world);
@@ -106,7 +108,6 @@ public sealed class DrawList
     public void Clear()
     {
         foreach (var b in batches) b.Reset(null!, null!);
-        pool.AddRange(batches);
         batches.Clear();
         lookup.Clear();
         transparent.Clear();
@@ -114,9 +115,7 @@ public sealed class DrawList
 
     Batch Rent()
     {
-        if (pool.Count == 0) return new Batch();
-        var b = pool[^1];
-        pool.RemoveAt(pool.Count - 1);
-        return b;
+        if (batches.Count == made.Count) made.Add(new Batch());
+        return made[batches.Count];
     }
 }

@@ -5,8 +5,9 @@ namespace DoughDuel.Desktop.Rendering;
 
 /// <summary>
 /// The six planes of a camera's view volume, taken from its view x projection matrix
-/// (row-vector form, GL depth). Pieces whose bounding sphere lies wholly outside any plane
-/// are not drawn.
+/// (row-vector form, GL depth). Pieces whose bounding box lies wholly outside any plane
+/// are not drawn; a box, not a sphere, so long flat pieces (a floor, a wall's strip) are
+/// left out when only their sphere would reach into the view.
 /// </summary>
 public readonly struct Frustum
 {
@@ -30,20 +31,25 @@ public readonly struct Frustum
         return len > 1e-12f ? p / len : p;
     }
 
-    public bool Intersects(Vector3 centre, float radius) =>
-        Side(left, centre) >= -radius && Side(right, centre) >= -radius &&
-        Side(bottom, centre) >= -radius && Side(top, centre) >= -radius &&
-        Side(near, centre) >= -radius && Side(far, centre) >= -radius;
-
-    static float Side(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;
-
-    /// <summary>A world bounding sphere for local bounds under a world matrix (the largest axis scale counts).</summary>
-    public static (Vector3 Centre, float Radius) Sphere(Bounds localBounds, Matrix4x4 world)
+    /// <summary>Whether local bounds under a world matrix (rotation and scale included) reach into the view.</summary>
+    public bool Intersects(Bounds localBounds, Matrix4x4 world)
     {
         var centre = Vector3.Transform(localBounds.center, world);
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        return (centre, localBounds.extents.Length() * MathF.Max(sx, MathF.Max(sy, sz)));
+        // The box's half edges in the world: each row of the matrix is where a local axis goes.
+        var e = localBounds.extents;
+        var ax = new Vector3(world.M11, world.M12, world.M13) * e.X;
+        var ay = new Vector3(world.M21, world.M22, world.M23) * e.Y;
+        var az = new Vector3(world.M31, world.M32, world.M33) * e.Z;
+        return Reaches(left, centre, ax, ay, az) && Reaches(right, centre, ax, ay, az) &&
+               Reaches(bottom, centre, ax, ay, az) && Reaches(top, centre, ax, ay, az) &&
+               Reaches(near, centre, ax, ay, az) && Reaches(far, centre, ax, ay, az);
+    }
+
+    /// <summary>Whether some corner of the box is on the inner side of the plane.</summary>
+    static bool Reaches(Vector4 plane, Vector3 centre, Vector3 ax, Vector3 ay, Vector3 az)
+    {
+        var n = new Vector3(plane.X, plane.Y, plane.Z);
+        float reach = MathF.Abs(Vector3.Dot(n, ax)) + MathF.Abs(Vector3.Dot(n, ay)) + MathF.Abs(Vector3.Dot(n, az));
+        return Vector3.Dot(n, centre) + plane.W >= -reach;
     }
 }

@@ -187,10 +187,17 @@ public sealed class UiRenderer
             var r = Vector2.Normalize(frame.Right);
             down = new Vector2(r.Y, -r.X) * ppu;
         }
-        foreach (var run in layout.Runs)
-            font.DrawRun(painter, run.Text, topLeft + right * run.X + down * run.Y, right, down, run.FontSize, run.Color, run.Bold);
-        foreach (var s in layout.Sprites)
+        // Indexed loops: a foreach over the read-only lists would box an enumerator per text each frame.
+        var runs = layout.Runs;
+        for (int i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
+            font.DrawRun(painter, run.Text, topLeft + right * run.X + down * run.Y, right, down, run.FontSize, run.Color, run.Bold);
+        }
+        var sprites = layout.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
             if (s.Sprite is not { } sprite) continue;
             var tl = topLeft + right * s.X + down * s.Y;
             var id = cache.Texture(sprite.texture).Id;

@@ -20,9 +20,11 @@ public static class ArtLibrary
 
     public static void Prepare()
     {
+        // The sounds are the longest piece and split their own work: started first, their parts are
+        // queued ahead of the pictures' instead of waiting for a free thread behind them.
+        var sounds = Task.Run(() => _ = Sounds.PizzaSounds.Shared);
         _ = Materials.Props;
         var jobs = new List<Action>();
-        jobs.Add(() => _ = Sounds.PizzaSounds.Shared);
         foreach (var kind in ToppingArt.Placeable)
         {
             jobs.Add(() => ToppingArt.CreateModel(kind));
@@ -61,5 +63,6 @@ public static class ArtLibrary
             jobs.Add(() => CharacterArt.Face(look));
         }
         Parallel.Invoke(jobs.ToArray());
+        sounds.Wait();
     }
 }

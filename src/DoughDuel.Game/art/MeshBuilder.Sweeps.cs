@@ -240,7 +240,6 @@ public sealed partial class MeshBuilder
     void EndCap(Vector3 centreLocal, int[] ring, bool atStart)
     {
         // Caps copy the ring's corners so the end stays a hard edge under smooth shading.
-        int c = Vertex(centreLocal);
         var copy = new int[ring.Length];
         for (int i = 0; i < ring.Length; i++)
         {
@@ -249,6 +248,14 @@ public sealed partial class MeshBuilder
             uvs.Add(uvs[ring[i]]);
             colors.Add(colors[ring[i]]);
         }
+        // A three-cornered end is one triangle; a fan round a centre would be three.
+        if (ring.Length == 3)
+        {
+            if (!atStart) Triangle(copy[0], copy[1], copy[2]);
+            else Triangle(copy[0], copy[2], copy[1]);
+            return;
+        }
+        int c = Vertex(centreLocal);
         for (int i = 0; i < ring.Length; i++)
         {
             int n = (i + 1) % ring.Length;

@@ -28,14 +28,18 @@ public static partial class PropArt
     public static GameObject[] CreateSauceBlobs(SauseType sauce) =>
         Enumerable.Range(0, SauceBlobVariants).Select(v => CreateSauceBlob(sauce, v)).ToArray();
 
-    /// <summary>A shred of grated cheese: root plus a first child "Shred" that is scaled in when it drops.</summary>
+    /// <summary>
+    /// A shred of grated cheese: root plus a first child "Shred" that is scaled in when it drops.
+    /// A bent three-sided sliver, flat on top with one upright side (14 triangles): four hundred
+    /// fall at once, and from above it reads as the four-sided shred it replaces.
+    /// </summary>
     public static GameObject CreateCheeseChunk()
     {
         var root = GameObject.Template("CheeseChunk");
         var mesh = MeshCache.Build("CheeseShred", Shading.Faceted, b =>
         {
             var path = new[] { new Vector3(-0.05f, 0.012f, -0.006f), new Vector3(0, 0.016f, 0.006f), new Vector3(0.05f, 0.012f, -0.004f) };
-            b.Part(Color.white).Tube(path, new Vector2[] { new(-0.011f, -0.008f), new(0.011f, -0.008f), new(0.011f, 0.008f), new(-0.011f, 0.008f) }, false);
+            b.Part(Color.white).Tube(path, new Vector2[] { new(0.011f, -0.008f), new(0.011f, 0.008f), new(-0.011f, 0.008f) }, false);
         });
         ModelParts.MeshChild(root, "Shred", mesh, Materials.Cheese);
         return root;
@@ -71,7 +75,7 @@ public static partial class PropArt
             var p = new Vector2((float)rng.NextDouble() * 2.4f - 1.2f, (float)rng.NextDouble() * 2.4f - 1.2f);
             if (!Outline2D.Contains(outline, p)) continue;
             var mesh = MeshCache.Build("Melt" + (made % 4), Shading.Faceted, b =>
-                b.Part(Color.white).Extrude(Splat(0.2f, 0.26f, 12, 300 + made % 4), 0.012f, 0.005f));
+                b.Part(Color.white).Mound(Splat(0.2f, 0.26f, 12, 300 + made % 4, SauceOutlinePoints), 0.012f, 0.005f));
             var patch = ModelParts.MeshChild(root, "Melt" + made, mesh, Materials.MeltedCheese, new Vector3(p.X, 0, p.Y), new Vector3(0, rng.Next(0, 360), 0));
             patch.GetComponent<MeshRenderer>()!.enabled = false;
             made++;
@@ -80,8 +84,9 @@ public static partial class PropArt
     }
 
     /// <summary>
-    /// Points round a sauce blob's outline. A coat is eighty-odd blobs laid over each other, so
-    /// each blob's triangles count many times over in a frame drawn on the CPU.
+    /// Points round a sauce blob's or a melted cheese patch's outline. A coat is eighty-odd blobs
+    /// laid over each other and the cheese twenty-odd patches, so each one's triangles count
+    /// many times over in a frame drawn on the CPU.
     /// </summary>
     const int SauceOutlinePoints = 20;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using DoughDuel.Game.Order;
 using DoughDuel.Game.Services;
 using DoughDuel.Platform.Core;
@@ -61,6 +61,9 @@ public sealed class HeartMesh : Behaviour
     [NotCopied] (int Mesh, int Transform) probed = (-1, -1);
     [NotCopied] bool probedFull;
     [NotCopied] int shortProbe;
+    [NotCopied] readonly DoughPull pull = new();
+    // The vertex list the pull last wrote into the mesh, and the mesh's vertex version after it.
+    [NotCopied] (Vector3[]? Vertices, Mesh? Mesh, int Version) written;
 
     protected override void Start()
     {
@@ -285,26 +288,19 @@ public sealed class HeartMesh : Behaviour
         isAnimate = true;
     }
 
-    /// <summary>One deformation step around a target in the mesh's space.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
+    /// <summary>
+    /// One deformation step around a target in the mesh's space. Only the vertices it moved are
+    /// written into the mesh, which works out its normals and the collider its boxes round them
+    /// alone. <see cref="modifiedVertices"/> is written by these steps only; a new array there
+    /// (another shape to pull from) is written into the mesh whole.
+    /// </summary>
     public void DisplaceVertices(Vector3 targetVertexPos, float force, float radius)
     {
-        float r2 = radius * radius;
-        for (int i = 0; i < modifiedVertices.Length; i++)
-        {
-            var v = modifiedVertices[i];
-            float sq = (v - targetVertexPos).LengthSquared();
-            if (sq > r2) continue;
-            // The vertex's own position, not its offset from the target: it moves away from the centre.
-            var w = v * (force * GaussFalloff(MathF.Sqrt(sq), radius));
-            // The Euler turn (x, 0, z): with no turn about y it is the x turn times the z turn, written out.
-            var (sx, cx) = MathF.SinCos(w.X * EulerMath.Deg2Rad * 0.5f);
-            var (sz, cz) = MathF.SinCos(w.Z * EulerMath.Deg2Rad * 0.5f);
-            var turn = new Quaternion(sx * cz, -sx * sz, cx * sz, cx * cz);
-            modifiedVertices[i] = Vector3.Transform(v, turn) + new Vector3(w.X, 0f, w.Z);
-        }
+        pull.Step(modifiedVertices, targetVertexPos, force, radius);
         if (originalMesh is null) return;
-        originalMesh.SetVertices(modifiedVertices);
+        if (written == (modifiedVertices, originalMesh, originalMesh.VertexVersion)) originalMesh.SetVertices(modifiedVertices, pull.Moved);
+        else originalMesh.SetVertices(modifiedVertices);
+        written = (modifiedVertices, originalMesh, originalMesh.VertexVersion);
         originalMesh.RecalculateNormals();
         if (thisColider is not null) thisColider.sharedMesh = meshFilter?.mesh;
     }
@@ -312,14 +308,9 @@ public sealed class HeartMesh : Behaviour
     /// <summary>The same step around the stored <see cref="targetVertex"/>; the first argument is not used.</summary>
     public void DisplaceVertices2(Vector3 targetVertexPos, float force, float radius) => DisplaceVertices(targetVertex, force, radius);
 
-    /// <summary>360 to the power -((dist / radius)^2.5 + 0.01): one exponential and one root, as it runs for every pulled vertex.</summary>
-    public static float GaussFalloff(float dist, float inRadius)
-    {
-        float x = dist / inRadius;
-        return Math.Clamp(MathF.Exp(-Ln360 * (x * x * MathF.Sqrt(x) + 0.01f)), 0f, 1f);
-    }
-
-    static readonly float Ln360 = MathF.Log(360f);
+    /// <summary>360 to the power -((dist / radius)^2.5 + 0.01), held to 0..1: the pull's own falloff, for one distance.</summary>
+    public static float GaussFalloff(float dist, float inRadius) =>
+        DoughPull.GaussFalloff(Vector256.Create(dist), Vector256.Create(inRadius)).ToScalar();
 
     public static float LinearFalloff(float dist, float inRadius) => Math.Clamp(dist / inRadius * 0.5f + 0.5f, 0f, 1f);
 

@@ -27,7 +27,11 @@ public static class RivalPizzaBuilder
     /// <summary>Spawn points per shape: the largest order is eight kinds of up to six pieces, and one point is always left.</summary>
     public const int MinSpawnPoints = 8 * 6 + 1;
     public const int CheeseShreds = 70;
-    public const int ViewSize = 320;
+    /// <summary>
+    /// The view's picture is shown 260 reference pixels wide, 130 in the 540-wide window: drawn a
+    /// little larger than that, each pixel the CPU rasteriser fills is one the player sees.
+    /// </summary>
+    public const int ViewSize = 160;
 
     /// <summary>Sauce and cheese layouts serve every shape and may be turned, so they stay inside the disc all four shapes cover.</summary>
     const float SharedRadius = 0.52f;

@@ -30,6 +30,9 @@ public sealed class MeshCollider : Collider
     /// <summary>The tree is the one shared by every collider of this mesh: it is copied before it is first refitted.</summary>
     [NotCopied] bool treeShared;
     [NotCopied] int[] bakedTriangles = Array.Empty<int>();
+    /// <summary>The mesh the tree was last read from, and its vertex and triangle versions then.</summary>
+    [NotCopied] Mesh? readMesh;
+    [NotCopied] int readVertices, readTriangles;
     bool hull;
 
     /// <summary>Bodies meet the convex hull of the whole mesh, whatever the body; rays still see every triangle.</summary>
@@ -95,6 +98,15 @@ public sealed class MeshCollider : Collider
     /// <summary>Reads the mesh: the surface already held, the same triangles moved, or a new surface.</summary>
     Bake Read()
     {
+        var read = ReadMesh();
+        readMesh = mesh;
+        readVertices = mesh?.VertexVersion ?? 0;
+        readTriangles = mesh?.TriangleVersion ?? 0;
+        return read;
+    }
+
+    Bake ReadMesh()
+    {
         if (mesh is null)
         {
             bool had = tree is not null;
@@ -102,16 +114,18 @@ public sealed class MeshCollider : Collider
             bakedTriangles = Array.Empty<int>();
             return had ? Bake.Built : Bake.Unchanged;
         }
+        // The mesh read last time, its triangles as they were: at most the vertices of its latest write moved.
+        if (tree is not null && ReferenceEquals(mesh, readMesh) && mesh.TriangleVersion == readTriangles)
+        {
+            if (mesh.VertexVersion == readVertices) return Bake.Unchanged;
+            if (mesh.VertexVersion == readVertices + 1 && mesh.LastMoved(out var moved))
+                return OwnTree().Refit(mesh.VertexSpan, moved) > 0 ? Bake.Refitted : Bake.Unchanged;
+        }
         var tris = mesh.TriangleSpan;
         if (tree is not null && tree.CanRefit(mesh.vertexCount, tris, bakedTriangles))
         {
             if (tree.Vertices.SequenceEqual(mesh.VertexSpan)) return Bake.Unchanged;
-            if (treeShared)
-            {
-                tree = tree.Copy();
-                treeShared = false;
-            }
-            tree.Refit(mesh.VertexSpan);
+            OwnTree().Refit(mesh.VertexSpan);
             return Bake.Refitted;
         }
         var shared = SharedTree(mesh);
@@ -122,6 +136,17 @@ public sealed class MeshCollider : Collider
         if (dropped > 0) Log.Warning($"MeshCollider on '{SafeName()}': {dropped} triangles of mesh '{mesh.name}' name missing vertices and were left out");
         if (tris.Length % 3 != 0) Log.Warning($"MeshCollider on '{SafeName()}': mesh '{mesh.name}' has a triangle list of {tris.Length} indices, not a multiple of three");
         return Bake.Built;
+    }
+
+    /// <summary>The tree, copied first if it is still the one shared by every collider of the mesh.</summary>
+    MeshRayTree OwnTree()
+    {
+        if (treeShared)
+        {
+            tree = tree!.Copy();
+            treeShared = false;
+        }
+        return tree!;
     }
 
     string SafeName() { try { return gameObject.name; } catch (InvalidOperationException) { return "?"; } }

@@ -1,4 +1,5 @@
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Geometry;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -9,6 +10,8 @@ namespace DoughDuel.Platform.Rendering;
 /// Front faces wind clockwise seen from the front (the left-handed world's rule).
 /// Properties hand out copies; assigning an array back bumps <see cref="Version"/>, which
 /// the renderer and mesh colliders read to refresh their copies.
+/// A deforming mesh writes only the vertices that moved (<see cref="SetVertices(ReadOnlySpan{Vector3}, ReadOnlySpan{int})"/>):
+/// its normals are then worked out again round those alone, and a collider refits only them.
 /// </summary>
 [SharedByCopies]
 public sealed class Mesh
@@ -22,15 +25,27 @@ public sealed class Mesh
     public string name;
     public int Version { get; private set; }
     public Bounds bounds { get; private set; }
+    Vector3 boxMin, boxMax;
+
+    /// <summary>Bumped by every change of the vertex positions.</summary>
+    public int VertexVersion { get; private set; }
+    /// <summary>Bumped by every new triangle list.</summary>
+    public int TriangleVersion { get; private set; }
+    // The vertices the latest write listed; -1 when it wrote them all.
+    int[] moved = Array.Empty<int>();
+    int movedCount = -1;
+    // The vertex version the normals were worked out at, with the faces kept in smooth when it is there; -1 when they were set from outside.
+    int normalsAt = -1;
+    SmoothNormals? smooth;
 
     public Mesh(string name = "mesh") => this.name = name;
 
-    public Vector3[] vertices { get => (Vector3[])verts.Clone(); set { verts = (Vector3[])value.Clone(); RecalculateBounds(); Touch(); } }
-    public Vector3[] normals { get => (Vector3[])norms.Clone(); set { norms = (Vector3[])value.Clone(); Touch(); } }
+    public Vector3[] vertices { get => (Vector3[])verts.Clone(); set { verts = (Vector3[])value.Clone(); WroteAll(); RecalculateBounds(); Touch(); } }
+    public Vector3[] normals { get => (Vector3[])norms.Clone(); set { norms = (Vector3[])value.Clone(); normalsAt = -1; Touch(); } }
     public Vector2[] uv { get => (Vector2[])uvs.Clone(); set { uvs = (Vector2[])value.Clone(); Touch(); } }
     /// <summary>Per-vertex tint multiplied with the material colour; empty means white.</summary>
     public Color[] colors { get => (Color[])cols.Clone(); set { cols = (Color[])value.Clone(); Touch(); } }
-    public int[] triangles { get => (int[])tris.Clone(); set { tris = (int[])value.Clone(); Touch(); } }
+    public int[] triangles { get => (int[])tris.Clone(); set { tris = (int[])value.Clone(); TriangleVersion++; Touch(); } }
 
     public int vertexCount => verts.Length;
 
@@ -47,8 +62,60 @@ public sealed class Mesh
     {
         if (verts.Length != source.Length) verts = new Vector3[source.Length];
         source.CopyTo(verts);
+        WroteAll();
         RecalculateBounds();
         Touch();
+    }
+
+    /// <summary>
+    /// Writes the <paramref name="changed"/> vertices from <paramref name="source"/> (as long as the mesh's
+    /// vertex list) and bumps the version: a deforming mesh moves a few vertices a step. The bounds
+    /// and the next <see cref="RecalculateNormals"/> come out as after a whole write.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
+    public void SetVertices(ReadOnlySpan<Vector3> source, ReadOnlySpan<int> changed)
+    {
+        if (source.Length != verts.Length)
+        {
+            SetVertices(source);
+            return;
+        }
+        if (moved.Length < changed.Length) moved = new int[Math.Max(changed.Length, verts.Length / 4)];
+        changed.CopyTo(moved);
+        movedCount = changed.Length;
+        VertexVersion++;
+        // The box only grows from the new places, unless a vertex on its edge moved inwards.
+        Vector3 min = boxMin, max = boxMax;
+        bool shrinks = false;
+        foreach (int i in changed)
+        {
+            var old = verts[i];
+            var now = source[i];
+            verts[i] = now;
+            shrinks |= Inwards(old.X, now.X, boxMin.X, boxMax.X) || Inwards(old.Y, now.Y, boxMin.Y, boxMax.Y) || Inwards(old.Z, now.Z, boxMin.Z, boxMax.Z);
+            min = Vector3.Min(min, now);
+            max = Vector3.Max(max, now);
+        }
+        if (shrinks) RecalculateBounds();
+        else SetBox(min, max);
+        Touch();
+    }
+
+    /// <summary>Whether a coordinate on the box's low or high side left it towards the inside (or is no number).</summary>
+    static bool Inwards(float old, float now, float min, float max) =>
+        !(old > min || now <= old) || !(old < max || now >= old);
+
+    void WroteAll()
+    {
+        movedCount = -1;
+        VertexVersion++;
+    }
+
+    /// <summary>The vertices the latest change of positions moved, when it listed them (some may have kept their place); false after a whole write.</summary>
+    public bool LastMoved(out ReadOnlySpan<int> changed)
+    {
+        changed = movedCount >= 0 ? moved.AsSpan(0, movedCount) : default;
+        return movedCount >= 0;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
@@ -56,28 +123,45 @@ public sealed class Mesh
     {
         // Reuses the normals array: a deforming mesh recalculates every physics step.
         var n = norms.Length == verts.Length ? norms : new Vector3[verts.Length];
-        Array.Clear(n);
-        int bad = 0;
-        for (int i = 0; i + 2 < tris.Length; i += 3)
+        bool kept = smooth is not null && smooth.Serves(tris, verts.Length);
+        // A mesh that moves listed vertices keeps its faces, so the next pass after such a write is only round them.
+        if (!kept) smooth = movedCount >= 0 ? new SmoothNormals(tris, verts.Length) : null;
+        int bad;
+        if (kept && smooth!.BadTriangles == 0 && ReferenceEquals(n, norms) && normalsAt >= 0 && normalsAt == VertexVersion - 1 && movedCount >= 0)
         {
-            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-            if ((uint)a >= (uint)n.Length || (uint)b >= (uint)n.Length || (uint)c >= (uint)n.Length) { bad++; continue; }
-            var face = Vector3.Cross(verts[b] - verts[a], verts[c] - verts[a]);
-            n[a] += face; n[b] += face; n[c] += face;
+            smooth.Update(verts, moved.AsSpan(0, movedCount), n);
+            bad = 0;
         }
-        for (int i = 0; i < n.Length; i++)
-            n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        else if (smooth is not null)
+        {
+            smooth.All(verts, n);
+            bad = smooth.BadTriangles;
+        }
+        else bad = SmoothNormals.All(verts, tris, n, Span<Vector3>.Empty);
         if (bad > 0) Diagnostics.Log.Error($"mesh '{name}': {bad} triangle(s) point past its {n.Length} vertices; their normals were skipped");
         norms = n;
+        normalsAt = VertexVersion;
         Touch();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void RecalculateBounds()
     {
-        if (verts.Length == 0) { bounds = default; return; }
+        if (verts.Length == 0)
+        {
+            boxMin = boxMax = Vector3.Zero;
+            bounds = default;
+            return;
+        }
         Vector3 min = verts[0], max = verts[0];
         foreach (var v in verts) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        SetBox(min, max);
+    }
+
+    void SetBox(Vector3 min, Vector3 max)
+    {
+        boxMin = min;
+        boxMax = max;
         bounds = Bounds.FromMinMax(min, max);
     }
 

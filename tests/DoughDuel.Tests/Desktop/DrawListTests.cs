@@ -162,6 +162,31 @@ public class DrawListTests
         list.Build(next.Rendering.Renderers, -1, new Vector3(0, 0, -10), Vector3.UnitZ);
         Assert.Same(Tri, Assert.Single(list.Opaque).Mesh);
     }
+
+    [Fact]
+    public void Two_views_built_in_turn_each_frame_allocate_nothing_once_both_have_been_seen()
+    {
+        // The kitchen draws the rival's view and then its own every frame through one list: a batch
+        // grown for forty shreds in one view must not be handed to a one-piece batch of the other
+        // and then grown again for the shreds.
+        var engine = new Engine(1);
+        var m = new Material("m", Color.red);
+        var other = new Mesh("other") { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
+        for (int i = 0; i < 40; i++) Piece(Tri, m, new Vector3(i * 0.01f, 0, 0));
+        Piece(other, m, Vector3.Zero, layer: 3);
+        var list = new DrawList();
+        void Frame()
+        {
+            list.Build(engine.Rendering.Renderers, -1, Vector3.Zero, Vector3.UnitZ);
+            list.Build(engine.Rendering.Renderers, 1 << 3, Vector3.Zero, Vector3.UnitZ);
+        }
+        Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+        Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("other", list.Opaque.Single().Mesh.name);
+    }
 }
 
 public class DrawListCullingTests

@@ -115,6 +115,8 @@ public class ViewMatricesTests
 
 public class FrustumTests
 {
+    // The camera at the origin looking down +z with its default 60° field of view, 9:16: at depth z
+    // the view reaches 0.577 z up and down and 0.325 z to the sides.
     [Theory]
     [InlineData(0, 0, 5, 0.1f, true)]      // straight ahead
     [InlineData(0, 0, -3, 0.5f, false)]    // behind the camera
@@ -122,21 +124,39 @@ public class FrustumTests
     [InlineData(40, 0, 10, 0.5f, false)]   // far off to the right
     [InlineData(4.5f, 0, 10, 2f, true)]    // centre off the right edge (3.25 at this depth) but big enough to show
     [InlineData(0, 0, 0.01f, 0.2f, true)]  // straddling the near plane
-    public void Only_pieces_that_reach_into_the_view_are_kept(float x, float y, float z, float radius, bool visible)
+    public void Only_pieces_that_reach_into_the_view_are_kept(float x, float y, float z, float halfSize, bool visible)
+    {
+        var world = Matrix4x4.CreateTranslation(x, y, z);
+        Assert.Equal(visible, ViewOfDefaultCamera().Intersects(new Bounds(Vector3.Zero, new Vector3(halfSize)), world));
+    }
+
+    public static TheoryData<string, Vector3, Matrix4x4, bool> Placed => new()
+    {
+        // A floor plate 10 wide and 2 deep, 8 below the eye at depth 5 (the view's bottom is 2.9 below there):
+        // its corners are all under the view, though a sphere round it (radius 5.1) would reach in.
+        { "wide plate under the view", new Vector3(5, 0.05f, 1), Matrix4x4.CreateTranslation(0, -8, 5), false },
+        // A rod 20 long, thin, centred 6 to the right at depth 5: along x it crosses the view...
+        { "rod across the view", Vector3.One, Matrix4x4.CreateScale(10, 0.1f, 0.1f) * Matrix4x4.CreateTranslation(6, 0, 5), true },
+        // ...turned to run along z it stays right of the view at every depth (the right edge is at 4.9 at depth 15).
+        { "rod turned along the view's side", Vector3.One, Matrix4x4.CreateScale(10, 0.1f, 0.1f) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(6, 0, 5), false },
+        // A cube 1 across, 4.6 to the right at depth 10, misses the view (right edge 3.4 at its back face)...
+        { "small cube beside the view", new Vector3(0.5f), Matrix4x4.CreateTranslation(4.6f, 0, 10), false },
+        // ...and reaches in scaled up three times (its left face at 3.1, the edge at 3.7 at its back).
+        { "the same cube scaled up", new Vector3(0.5f), Matrix4x4.CreateScale(3) * Matrix4x4.CreateTranslation(4.6f, 0, 10), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placed))]
+    public void A_piece_is_tested_by_its_box_as_it_is_placed(string name, Vector3 halfSize, Matrix4x4 world, bool visible)
+    {
+        Assert.True(visible == ViewOfDefaultCamera().Intersects(new Bounds(Vector3.Zero, halfSize), world), name);
+    }
+
+    static Frustum ViewOfDefaultCamera()
     {
         _ = new Engine(1);
         var cam = new GameObject("cam").AddComponent<Camera>();
         var view = ViewMatrices.View(Vector3.Zero, Quaternion.Identity);
-        var f = new Frustum(view * ViewMatrices.Projection(cam, 9f / 16f));
-        Assert.Equal(visible, f.Intersects(new Vector3(x, y, z), radius));
-    }
-
-    [Fact]
-    public void A_scaled_piece_gets_a_sphere_of_its_largest_axis()
-    {
-        var world = Matrix4x4.CreateScale(1, 4, 2) * Matrix4x4.CreateTranslation(3, 0, 0);
-        var (centre, radius) = Frustum.Sphere(new Bounds(Vector3.UnitX, Vector3.One), world);
-        Assert.Equal(new Vector3(4, 0, 0), centre);
-        Assert.Equal(MathF.Sqrt(3) * 4, radius, 3);
+        return new Frustum(view * ViewMatrices.Projection(cam, 9f / 16f));
     }
 }

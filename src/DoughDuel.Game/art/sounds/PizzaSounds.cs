@@ -390,8 +390,7 @@ public sealed class PizzaSounds
             }
         });
         var music = layers[0];
-        for (int k = 1; k < layers.Length; k++)
-            for (int i = 0; i < music.Length; i++) music[i] += layers[k][i];
+        for (int k = 1; k < layers.Length; k++) Synth.Sum(music, layers[k]);
         new Synth(MusicRate, 28).Room(music, 0.3, wrap: true);
         return Clip("Music", music, MusicPeak, rate: MusicRate, loop: true);
     }

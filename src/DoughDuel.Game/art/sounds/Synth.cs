@@ -211,28 +211,46 @@ public sealed class Synth
     public void Room(float[] buf, double mix = 0.25, bool wrap = false)
     {
         int[] delays = { (int)(0.029 * Rate), (int)(0.037 * Rate), (int)(0.043 * Rate) };
-        var wet = new float[buf.Length];
-        foreach (var d in delays)
-        {
-            double feedback = 0.55;
-            var line = new float[buf.Length];
-            // A second pass feeds the tail's echoes into the start; they have died away (below -60 dB) within a second.
-            int settled = Math.Min(buf.Length, Rate);
-            for (int pass = 0; pass < (wrap ? 2 : 1); pass++)
-                for (int i = 0; i < (pass == 0 ? buf.Length : settled); i++)
-                {
-                    int from = i - d;
-                    double back = from >= 0 ? line[from] : wrap ? line[from + buf.Length] : 0;
-                    line[i] = (float)(buf[i] + feedback * back);
-                }
-            for (int i = 0; i < buf.Length; i++) wet[i] += line[i] - buf[i];
-        }
+        // The echo lines are independent: on the music's minute of samples, side by side is a third of the wait.
+        var lines = new float[delays.Length][];
+        Parallel.For(0, delays.Length, n => lines[n] = Echo(buf, delays[n], wrap, Rate));
         double lp = 0, k = 1 - Math.Exp(-2 * Math.PI * 3000.0 / Rate);
         for (int i = 0; i < buf.Length; i++)
         {
-            lp += k * (wet[i] - lp);
+            float wet = 0;
+            foreach (var line in lines) wet += line[i] - buf[i];
+            lp += k * (wet - lp);
             buf[i] += (float)(lp * mix / delays.Length);
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static float[] Echo(float[] buf, int delay, bool wrap, int rate)
+    {
+        const double Feedback = 0.55;
+        var line = new float[buf.Length];
+        // A second pass feeds the tail's echoes into the start; they have died away (below -60 dB) within a second.
+        int settled = Math.Min(buf.Length, rate);
+        for (int pass = 0; pass < (wrap ? 2 : 1); pass++)
+            for (int i = 0; i < (pass == 0 ? buf.Length : settled); i++)
+            {
+                int from = i - delay;
+                double back = from >= 0 ? line[from] : wrap ? line[from + buf.Length] : 0;
+                line[i] = (float)(buf[i] + Feedback * back);
+            }
+        return line;
+    }
+
+    /// <summary>Adds <paramref name="from"/> into <paramref name="into"/>, sample by sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Sum(float[] into, float[] from)
+    {
+        var a = into.AsSpan();
+        var b = from.AsSpan(0, a.Length);
+        int i = 0;
+        for (; i <= a.Length - System.Numerics.Vector<float>.Count; i += System.Numerics.Vector<float>.Count)
+            (new System.Numerics.Vector<float>(a[i..]) + new System.Numerics.Vector<float>(b[i..])).CopyTo(a[i..]);
+        for (; i < a.Length; i++) a[i] += b[i];
     }
 
     /// <summary>A seamless loop turned round to begin at its quietest sample; it stays seamless.</summary>

@@ -14,8 +14,6 @@ public sealed class FileNotifications : MemoryNotifications
 {
     public const string FileName = "notifications.json";
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     readonly string path;
 
     public FileNotifications(string dataDir, DateTime? nowUtc = null, IDesktopNotifier? notifier = null)
@@ -45,7 +43,7 @@ public sealed class FileNotifications : MemoryNotifications
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(file, Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(file, ScheduleJson.Default.SavedSchedule));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,7 +57,7 @@ public sealed class FileNotifications : MemoryNotifications
         if (!File.Exists(path)) return null;
         try
         {
-            var saved = JsonSerializer.Deserialize<SavedSchedule>(File.ReadAllText(path), Json);
+            var saved = JsonSerializer.Deserialize(File.ReadAllText(path), ScheduleJson.Default.SavedSchedule);
             if (saved?.Channels is null || saved.Notifications is null) throw new JsonException("missing lists");
             return saved;
         }
@@ -69,6 +67,4 @@ public sealed class FileNotifications : MemoryNotifications
             return null;
         }
     }
-
-    sealed record SavedSchedule(List<NotificationChannel> Channels, List<ScheduledNotification> Notifications);
 }

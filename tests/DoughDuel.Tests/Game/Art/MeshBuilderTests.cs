@@ -26,6 +26,8 @@ public class MeshBuilderTests
         ["mound"] = (b => b.Mound(Outline2D.Circle(1f, 48), 0.2f, 0.1f), MathF.PI * 0.2f / 3f * (1f + 0.9f + 0.81f)),
         ["mirrored box"] = (b => { b.Placement = Place.Scale(-1, 1, 1); b.Box(Vector3.One); }, 1f),
         ["open tube with caps"] = (b => b.Tube(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(2, 0.3f, 0.5f) }, Outline2D.Circle(0.1f, 8), false), 0),
+        // A triangle 0.2 wide and 0.1 high swept 2 along x: each end is one triangle.
+        ["open three-sided tube"] = (b => b.Tube(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(2, 0, 0) }, new Vector2[] { new(-0.1f, 0), new(0.1f, 0), new(0, 0.1f) }, false), 0.02f),
         ["closed tube"] = (b => b.Tube(Outline2D.Circle(1f, 24).Select(p => new Vector3(p.X, 0, p.Y)).ToList(), Outline2D.Circle(0.2f, 8), true), 2 * MathF.PI * MathF.PI * 0.04f),
     };
 
@@ -42,6 +44,15 @@ public class MeshBuilderTests
             float expected = Shapes[name].volume;
             if (expected > 0) Assert.InRange(MeshChecks.SignedVolume(mesh), expected * 0.85f, expected * 1.1f);
         }
+    }
+
+    [Fact]
+    public void A_three_sided_tube_closes_each_end_with_one_triangle()
+    {
+        var b = new MeshBuilder();
+        b.Tube(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(2, 0.2f, 0) }, new Vector2[] { new(-0.1f, 0), new(0.1f, 0), new(0, 0.1f) }, false);
+        // Two spans of three sides, two triangles a side, and one triangle at each end.
+        Assert.Equal(2 * 3 * 2 + 2, b.ToMesh("sliver", Shading.Faceted).TriangleSpan.Length / 3);
     }
 
     [Fact]

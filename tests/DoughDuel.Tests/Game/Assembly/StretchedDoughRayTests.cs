@@ -6,6 +6,7 @@ using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
 using DoughDuel.Platform.Physics;
 using DoughDuel.Platform.Rendering;
+using static DoughDuel.Tests.Platform.Physics.TriangleRays;
 
 namespace DoughDuel.Tests.Game.Assembly;
 
@@ -90,36 +91,4 @@ public class StretchedDoughRayTests
                 var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
                 return new Ray(stretch.transform.position + outward * 2f + new Vector3(0f, 0.03f, 0f), -outward);
             });
-
-    static float? NearestByEveryTriangle(Ray ray, Vector3[] corners)
-    {
-        float? best = null;
-        for (int i = 0; i + 2 < corners.Length; i += 3)
-            if (Intersect(ray, corners[i], corners[i + 1], corners[i + 2]) is float d && (best is null || d < best)) best = d;
-        return best;
-    }
-
-    /// <summary>
-    /// Distance along the ray to the triangle, either side facing (Möller and Trumbore). A ray
-    /// through an edge counts for both triangles that share it, so points a hair outside count.
-    /// </summary>
-    const float Slack = 1e-3f;
-
-    static float? Intersect(Ray ray, Vector3 a, Vector3 b, Vector3 c)
-    {
-        var dir = Vector3.Normalize(ray.direction);
-        var e1 = b - a;
-        var e2 = c - a;
-        var p = Vector3.Cross(dir, e2);
-        float det = Vector3.Dot(e1, p);
-        if (det == 0f) return null;
-        var s = ray.origin - a;
-        float u = Vector3.Dot(s, p) / det;
-        if (u < -Slack || u > 1f + Slack) return null;
-        var q = Vector3.Cross(s, e1);
-        float v = Vector3.Dot(dir, q) / det;
-        if (v < -Slack || u + v > 1f + Slack) return null;
-        float t = Vector3.Dot(e2, q) / det;
-        return t >= 0f ? t : null;
-    }
 }
