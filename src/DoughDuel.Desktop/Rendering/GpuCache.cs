@@ -90,7 +90,7 @@ public sealed unsafe class GpuCache : IDisposable
     readonly Copies<Mesh, RlMesh> meshes = new(static m => Raylib.UnloadMesh(m));
     readonly Copies<Texture2D, RlTexture> textures = new(static t => Raylib.UnloadTexture(t));
     readonly Copies<RenderTexture, RenderTexture2D> targets = new(static t => { if (t.Id != 0) Raylib.UnloadRenderTexture(t); });
-    int frame;
+    int frame, sweptAt;
 
     /// <summary>Uploads so far of copies already on the GPU, because their source changed: the bench watches for churn.</summary>
     public int MeshReuploads { get; private set; }
@@ -184,7 +184,11 @@ public sealed unsafe class GpuCache : IDisposable
                 e.Gpu = Upload(texture);
                 e.Bytes = BytesOf(e.Gpu);
             }
-            else Raylib.UpdateTexture(e.Gpu, (ReadOnlySpan<byte>)Rgba8(texture));
+            else
+            {
+                Raylib.UpdateTexture(e.Gpu, (ReadOnlySpan<byte>)Rgba8(texture));
+                texture.ReleasePixels();
+            }
             return e.Gpu;
         }
         var gpu = Upload(texture);
@@ -193,9 +197,11 @@ public sealed unsafe class GpuCache : IDisposable
         return e.Gpu;
     }
 
+    /// <summary>Uploads a texture; one painted for good lets its CPU pixels go once they are on the GPU.</summary>
     RlTexture Upload(Texture2D source)
     {
         var bytes = Rgba8(source);
+        source.ReleasePixels();
         RlTexture t;
         if (source.Smooth) t = MipChain.Upload(bytes, source.width, source.height, PixelFormat.UncompressedR8G8B8A8, 4);
         else
@@ -261,10 +267,16 @@ public sealed unsafe class GpuCache : IDisposable
         return false;
     }
 
-    /// <summary>Ends a frame: now and then frees the copies of sources the game has dropped.</summary>
+    /// <summary>
+    /// Ends a frame: now and then frees the copies of sources the game has dropped, and at once
+    /// after a full collection (a scene load's), so the old scene's buffers are gone before the
+    /// new scene's go up.
+    /// </summary>
     public void EndFrame()
     {
-        if (++frame % SweepEveryFrames != 0) return;
+        int collections = GC.CollectionCount(GC.MaxGeneration);
+        if (++frame % SweepEveryFrames != 0 && collections == sweptAt) return;
+        sweptAt = collections;
         meshes.Sweep();
         textures.Sweep();
         targets.Sweep();

@@ -296,7 +296,8 @@ public sealed class SpriteCanvas
     {
         var tex = new Texture2D(Width, Height, name) { Repeat = false };
         px.CopyTo(tex.WritablePixels);
-        tex.Apply();
+        // Painted once: the window keeps the picture on the GPU only.
+        tex.Apply(makeNoLongerReadable: true);
         return tex;
     }
 

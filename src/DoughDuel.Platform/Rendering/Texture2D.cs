@@ -3,12 +3,14 @@ namespace DoughDuel.Platform.Rendering;
 
 /// <summary>
 /// A CPU-side picture the renderer uploads when <see cref="Version"/> changes. Art code
-/// paints these at start-up; nothing is loaded from image files.
+/// paints these at start-up; nothing is loaded from image files. A picture applied as no
+/// longer readable is painted for good: once the renderer has it on the GPU it lets the
+/// pixels go (<see cref="ReleasePixels"/>), and reading or painting it after that is a fault.
 /// </summary>
 [SharedByCopies]
 public class Texture2D
 {
-    readonly Color[] pixels;
+    Color[]? pixels;
 
     public string name;
     public int width { get; }
@@ -29,16 +31,34 @@ public class Texture2D
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        pixels[y * width + x] = c;
+        Held[y * width + x] = c;
     }
 
-    public Color GetPixel(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+    public Color GetPixel(int x, int y) => Held[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
 
-    public ReadOnlySpan<Color> Pixels => pixels;
-    public Span<Color> WritablePixels => pixels;
+    public ReadOnlySpan<Color> Pixels => Held;
+    public Span<Color> WritablePixels => Held;
+
+    /// <summary>False once applied as no longer readable: the pixels last only until the renderer has uploaded them.</summary>
+    public bool isReadable { get; private set; } = true;
+
+    /// <summary>Whether the pixels are still held on the CPU.</summary>
+    public bool HasPixels => pixels is not null;
 
     /// <summary>Marks the pixels changed so the renderer uploads them again.</summary>
-    public void Apply() => Version++;
+    public void Apply(bool makeNoLongerReadable = false)
+    {
+        Version++;
+        if (makeNoLongerReadable) isReadable = false;
+    }
+
+    /// <summary>The renderer's call once the pixels are on the GPU: a texture no longer readable drops them.</summary>
+    public void ReleasePixels()
+    {
+        if (!isReadable) pixels = null;
+    }
+
+    Color[] Held => pixels ?? throw new InvalidOperationException($"texture '{name}' was painted for good and its pixels now live only on the GPU; it cannot be read or painted again");
 }
 
 /// <summary>
