@@ -61,7 +61,7 @@ internal sealed class DoughPull
             allX = new float[padded];
             allY = new float[padded];
             allZ = new float[padded];
-            moved = new int[vertices.Length];
+            moved = new int[vertices.Length + Lanes];
             xs = new float[vertices.Length + Lanes];
             ys = new float[vertices.Length + Lanes];
             zs = new float[vertices.Length + Lanes];
@@ -88,12 +88,26 @@ internal sealed class DoughPull
         int n = 0;
         for (int i = 0; i < allX.Length; i += Lanes)
         {
-            var dx = Vector256.LoadUnsafe(ref allX[i]) - tx;
-            var dy = Vector256.LoadUnsafe(ref allY[i]) - ty;
-            var dz = Vector256.LoadUnsafe(ref allZ[i]) - tz;
+            var x = Vector256.LoadUnsafe(ref allX[i]);
+            var y = Vector256.LoadUnsafe(ref allY[i]);
+            var z = Vector256.LoadUnsafe(ref allZ[i]);
+            var dx = x - tx;
+            var dy = y - ty;
+            var dz = z - tz;
             var sq = dx * dx + dy * dy + dz * dz;
             uint near = Vector256.LessThanOrEqual(sq, reach).ExtractMostSignificantBits();
             if (near == 0) continue;
+            if (near == 0xFF)
+            {
+                // All eight in reach, as most are inside the pull: copied as they stand.
+                x.StoreUnsafe(ref xs[n]);
+                y.StoreUnsafe(ref ys[n]);
+                z.StoreUnsafe(ref zs[n]);
+                sq.StoreUnsafe(ref ds[n]);
+                (Vector256.Create(i) + Vector256<int>.Indices).StoreUnsafe(ref moved[n]);
+                n += Lanes;
+                continue;
+            }
             sq.CopyTo(lane);
             for (; near != 0; near &= near - 1)
             {
