@@ -186,7 +186,7 @@ public sealed unsafe class GpuCache : IDisposable
             }
             else
             {
-                Raylib.UpdateTexture(e.Gpu, (ReadOnlySpan<byte>)Rgba8(texture));
+                Raylib.UpdateTexture(e.Gpu, texture.Rgba);
                 texture.ReleasePixels();
             }
             return e.Gpu;
@@ -197,11 +197,13 @@ public sealed unsafe class GpuCache : IDisposable
         return e.Gpu;
     }
 
-    /// <summary>Uploads a texture; one painted for good lets its CPU pixels go once they are on the GPU.</summary>
+    /// <summary>
+    /// Uploads a texture as it holds its pixels (row 0 is the bottom, as texture coordinates
+    /// expect); one painted for good lets them go once they are on the GPU.
+    /// </summary>
     RlTexture Upload(Texture2D source)
     {
-        var bytes = Rgba8(source);
-        source.ReleasePixels();
+        var bytes = source.Rgba;
         RlTexture t;
         if (source.Smooth) t = MipChain.Upload(bytes, source.width, source.height, PixelFormat.UncompressedR8G8B8A8, 4);
         else
@@ -212,25 +214,10 @@ public sealed unsafe class GpuCache : IDisposable
                 t = new RlTexture { Id = id, Width = source.width, Height = source.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
         }
+        source.ReleasePixels();
         Raylib.SetTextureFilter(t, source.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(t, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return t;
-    }
-
-    /// <summary>Rows go up in the order the game wrote them: row 0 is the bottom, as texture coordinates expect.</summary>
-    public static byte[] Rgba8(Texture2D texture)
-    {
-        var src = texture.Pixels;
-        var bytes = new byte[src.Length * 4];
-        for (int i = 0; i < src.Length; i++)
-        {
-            var c = src[i];
-            bytes[i * 4] = MeshData.ToByte(c.r);
-            bytes[i * 4 + 1] = MeshData.ToByte(c.g);
-            bytes[i * 4 + 2] = MeshData.ToByte(c.b);
-            bytes[i * 4 + 3] = MeshData.ToByte(c.a);
-        }
-        return bytes;
     }
 
     /// <summary>Largest render target side; bigger ones are refused rather than failing inside GL.</summary>
