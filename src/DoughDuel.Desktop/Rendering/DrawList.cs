@@ -100,8 +100,14 @@ public sealed class DrawList
 
     public int DrawCalls => batches.Count + transparent.Count;
 
-    void Clear()
+    /// <summary>
+    /// Empties the list once its draws are done, pooled batches included: held from one frame
+    /// to the next, the last frame's pieces kept a scene torn down in between alive through the
+    /// collection of its load.
+    /// </summary>
+    public void Clear()
     {
+        foreach (var b in batches) b.Reset(null!, null!);
         batches.Clear();
         lookup.Clear();
         transparent.Clear();

@@ -90,7 +90,7 @@ public sealed unsafe class GpuCache : IDisposable
     readonly Copies<Mesh, RlMesh> meshes = new(static m => Raylib.UnloadMesh(m));
     readonly Copies<Texture2D, RlTexture> textures = new(static t => Raylib.UnloadTexture(t));
     readonly Copies<RenderTexture, RenderTexture2D> targets = new(static t => { if (t.Id != 0) Raylib.UnloadRenderTexture(t); });
-    int frame;
+    int frame, sweptAt;
 
     /// <summary>Uploads so far of copies already on the GPU, because their source changed: the bench watches for churn.</summary>
     public int MeshReuploads { get; private set; }
@@ -184,7 +184,11 @@ public sealed unsafe class GpuCache : IDisposable
                 e.Gpu = Upload(texture);
                 e.Bytes = BytesOf(e.Gpu);
             }
-            else Raylib.UpdateTexture(e.Gpu, (ReadOnlySpan<byte>)Rgba8(texture));
+            else
+            {
+                Raylib.UpdateTexture(e.Gpu, texture.Rgba);
+                texture.ReleasePixels();
+            }
             return e.Gpu;
         }
         var gpu = Upload(texture);
@@ -193,9 +197,13 @@ public sealed unsafe class GpuCache : IDisposable
         return e.Gpu;
     }
 
+    /// <summary>
+    /// Uploads a texture as it holds its pixels (row 0 is the bottom, as texture coordinates
+    /// expect); one painted for good lets them go once they are on the GPU.
+    /// </summary>
     RlTexture Upload(Texture2D source)
     {
-        var bytes = Rgba8(source);
+        var bytes = source.Rgba;
         RlTexture t;
         if (source.Smooth) t = MipChain.Upload(bytes, source.width, source.height, PixelFormat.UncompressedR8G8B8A8, 4);
         else
@@ -206,25 +214,10 @@ public sealed unsafe class GpuCache : IDisposable
                 t = new RlTexture { Id = id, Width = source.width, Height = source.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
         }
+        source.ReleasePixels();
         Raylib.SetTextureFilter(t, source.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(t, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return t;
-    }
-
-    /// <summary>Rows go up in the order the game wrote them: row 0 is the bottom, as texture coordinates expect.</summary>
-    public static byte[] Rgba8(Texture2D texture)
-    {
-        var src = texture.Pixels;
-        var bytes = new byte[src.Length * 4];
-        for (int i = 0; i < src.Length; i++)
-        {
-            var c = src[i];
-            bytes[i * 4] = MeshData.ToByte(c.r);
-            bytes[i * 4 + 1] = MeshData.ToByte(c.g);
-            bytes[i * 4 + 2] = MeshData.ToByte(c.b);
-            bytes[i * 4 + 3] = MeshData.ToByte(c.a);
-        }
-        return bytes;
     }
 
     /// <summary>Largest render target side; bigger ones are refused rather than failing inside GL.</summary>
@@ -261,10 +254,16 @@ public sealed unsafe class GpuCache : IDisposable
         return false;
     }
 
-    /// <summary>Ends a frame: now and then frees the copies of sources the game has dropped.</summary>
+    /// <summary>
+    /// Ends a frame: now and then frees the copies of sources the game has dropped, and at once
+    /// after a full collection (a scene load's), so the old scene's buffers are gone before the
+    /// new scene's go up.
+    /// </summary>
     public void EndFrame()
     {
-        if (++frame % SweepEveryFrames != 0) return;
+        int collections = GC.CollectionCount(GC.MaxGeneration);
+        if (++frame % SweepEveryFrames != 0 && collections == sweptAt) return;
+        sweptAt = collections;
         meshes.Sweep();
         textures.Sweep();
         targets.Sweep();

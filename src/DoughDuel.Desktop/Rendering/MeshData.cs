@@ -76,7 +76,7 @@ public sealed class MeshData
         Colors[i * 4] = ToByte(c.r); Colors[i * 4 + 1] = ToByte(c.g); Colors[i * 4 + 2] = ToByte(c.b); Colors[i * 4 + 3] = ToByte(c.a);
     }
 
-    public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+    public static byte ToByte(float channel) => Color.ToByte(channel);
 
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, object> Warned = new();
 

@@ -58,6 +58,8 @@ public sealed class SceneRenderer : IDisposable
         SetGameView(view, framebufferHeight);
         foreach (var cam in cameras)
             if (cam.targetTexture is null) DrawCamera(engine, cam, view.Width / (float)view.Height);
+        // The end of the frame may tear the scene down: hold none of it.
+        cameras.Clear();
     }
 
     /// <summary>Points GL's viewport and scissor at the game view (GL counts rows from the bottom).</summary>
@@ -95,6 +97,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var item in list.Transparent) DrawOne(item.Mesh, item.Material, item.World);
         Rlgl.EnableDepthMask();
         sprites.Draw(engine.Rendering, cam.cullingMask, t.position, t.right, t.up);
+        list.Clear();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);

@@ -47,6 +47,8 @@ public sealed class UiRenderer
             }
         }
         painter.End();
+        // The end of the frame may tear the scene down: hold none of it.
+        graphics.Clear();
     }
 
     /// <summary>A control's rectangle on screen: its lower-left corner and its two edges, and its size in canvas units.</summary>

@@ -88,7 +88,7 @@ public static class FlagArt
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
                 texture.SetPixel(x, y, cell[x, y]);
-        texture.Apply();
+        texture.Apply(makeNoLongerReadable: true);
         return new Sprite(DefaultSetName, texture, new Vector4(0, 0, Width, Height));
     }
 
@@ -109,7 +109,7 @@ public static class FlagArt
                     atlas.SetPixel(cx + x, cy + y, cell[x, y]);
             sprites[i] = new Sprite(country, atlas, new Vector4(cx, cy, Width, Height));
         });
-        atlas.Apply();
+        atlas.Apply(makeNoLongerReadable: true);
         return sprites;
     }
 

@@ -295,8 +295,9 @@ public sealed class SpriteCanvas
     public Texture2D ToTexture(string name)
     {
         var tex = new Texture2D(Width, Height, name) { Repeat = false };
-        px.CopyTo(tex.WritablePixels);
-        tex.Apply();
+        tex.SetPixels(px);
+        // Painted once: the window keeps the picture on the GPU only.
+        tex.Apply(makeNoLongerReadable: true);
         return tex;
     }
 

@@ -21,43 +21,106 @@ internal sealed class DoughPull
     // The picked vertices' coordinates and squared distances, lane by lane, padded to whole groups of eight.
     float[] xs = Array.Empty<float>(), ys = Array.Empty<float>(), zs = Array.Empty<float>(), ds = Array.Empty<float>();
     int count;
+    // Every vertex of the sheet by axis, as the last step left them, padded to whole groups of eight
+    // with points at infinity: the scan reads eight at a time. Made afresh for a new vertex list.
+    float[] allX = Array.Empty<float>(), allY = Array.Empty<float>(), allZ = Array.Empty<float>();
+    Vector3[]? mirrored;
 
     /// <summary>The vertices the last step moved (some by nothing, at the radius's edge).</summary>
     public ReadOnlySpan<int> Moved => moved.AsSpan(0, count);
 
+    /// <summary>
+    /// One step on <paramref name="vertices"/>. The list is taken to be written by these steps
+    /// only: a different array is read afresh, one edited in place between steps is not.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
-    public void Step(Span<Vector3> vertices, Vector3 target, float force, float radius)
+    public void Step(Vector3[] vertices, Vector3 target, float force, float radius)
     {
-        if (moved.Length < vertices.Length)
-        {
-            moved = new int[vertices.Length];
-            int padded = vertices.Length + Lanes;
-            xs = new float[padded];
-            ys = new float[padded];
-            zs = new float[padded];
-            ds = new float[padded];
-        }
-        float r2 = radius * radius;
-        // The target by its parts: as a vector the loop spilled it and read it back every vertex, at four times the cost.
-        float tx = target.X, ty = target.Y, tz = target.Z;
-        int n = 0;
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            var v = vertices[i];
-            float dx = v.X - tx, dy = v.Y - ty, dz = v.Z - tz;
-            float sq = dx * dx + dy * dy + dz * dz;
-            if (sq > r2) continue;
-            moved[n] = i;
-            xs[n] = v.X;
-            ys[n] = v.Y;
-            zs[n] = v.Z;
-            ds[n++] = sq;
-        }
+        if (!ReferenceEquals(vertices, mirrored)) Mirror(vertices);
+        int n = Pick(target, radius * radius);
         count = n;
         // The spare lanes of the last group work on zeros and are never written back.
         for (int k = n; k < n + Lanes; k++) xs[k] = ys[k] = zs[k] = ds[k] = 0f;
         MoveLanes(n, force, radius);
-        for (int k = 0; k < n; k++) vertices[moved[k]] = new Vector3(xs[k], ys[k], zs[k]);
+        for (int k = 0; k < n; k++)
+        {
+            int v = moved[k];
+            vertices[v] = new Vector3(xs[k], ys[k], zs[k]);
+            allX[v] = xs[k];
+            allY[v] = ys[k];
+            allZ[v] = zs[k];
+        }
+    }
+
+    void Mirror(Vector3[] vertices)
+    {
+        mirrored = vertices;
+        int padded = (vertices.Length + Lanes - 1) / Lanes * Lanes;
+        if (allX.Length != padded)
+        {
+            allX = new float[padded];
+            allY = new float[padded];
+            allZ = new float[padded];
+            moved = new int[vertices.Length + Lanes];
+            xs = new float[vertices.Length + Lanes];
+            ys = new float[vertices.Length + Lanes];
+            zs = new float[vertices.Length + Lanes];
+            ds = new float[vertices.Length + Lanes];
+        }
+        for (int i = 0; i < padded; i++)
+        {
+            var v = i < vertices.Length ? vertices[i] : new Vector3(float.PositiveInfinity);
+            allX[i] = v.X;
+            allY[i] = v.Y;
+            allZ[i] = v.Z;
+        }
+    }
+
+    /// <summary>Lists the vertices within reach of the target, eight tried at once; returns how many.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
+    int Pick(Vector3 target, float r2)
+    {
+        var tx = Vector256.Create(target.X);
+        var ty = Vector256.Create(target.Y);
+        var tz = Vector256.Create(target.Z);
+        var reach = Vector256.Create(r2);
+        Span<float> lane = stackalloc float[Lanes];
+        int n = 0;
+        for (int i = 0; i < allX.Length; i += Lanes)
+        {
+            var x = Vector256.LoadUnsafe(ref allX[i]);
+            var y = Vector256.LoadUnsafe(ref allY[i]);
+            var z = Vector256.LoadUnsafe(ref allZ[i]);
+            var dx = x - tx;
+            var dy = y - ty;
+            var dz = z - tz;
+            var sq = dx * dx + dy * dy + dz * dz;
+            uint near = Vector256.LessThanOrEqual(sq, reach).ExtractMostSignificantBits();
+            if (near == 0) continue;
+            if (near == 0xFF)
+            {
+                // All eight in reach, as most are inside the pull: copied as they stand.
+                x.StoreUnsafe(ref xs[n]);
+                y.StoreUnsafe(ref ys[n]);
+                z.StoreUnsafe(ref zs[n]);
+                sq.StoreUnsafe(ref ds[n]);
+                (Vector256.Create(i) + Vector256<int>.Indices).StoreUnsafe(ref moved[n]);
+                n += Lanes;
+                continue;
+            }
+            sq.CopyTo(lane);
+            for (; near != 0; near &= near - 1)
+            {
+                int j = BitOperations.TrailingZeroCount(near);
+                int v = i + j;
+                moved[n] = v;
+                xs[n] = allX[v];
+                ys[n] = allY[v];
+                zs[n] = allZ[v];
+                ds[n++] = lane[j];
+            }
+        }
+        return n;
     }
 
     // Apart from the scan: inlined into it, the vector code ran at a third of this speed.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace DoughDuel.Platform.Geometry;
 
@@ -69,7 +70,7 @@ internal sealed class SmoothNormals
         {
             int a = tris[i], b = tris[i + 1], c = tris[i + 2];
             if ((uint)a >= (uint)normals.Length || (uint)b >= (uint)normals.Length || (uint)c >= (uint)normals.Length) { bad++; continue; }
-            var face = Face(verts, a, b, c);
+            var face = Face(verts[a], verts[b], verts[c]);
             if (!keepFaces.IsEmpty) keepFaces[i / 3] = face;
             normals[a] += face; normals[b] += face; normals[c] += face;
         }
@@ -88,44 +89,65 @@ internal sealed class SmoothNormals
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void Update(ReadOnlySpan<Vector3> verts, ReadOnlySpan<int> moved, Span<Vector3> normals)
     {
+        if (verts.Length != vertexCount || normals.Length != vertexCount) throw new ArgumentException($"{vertexCount} vertices and normals expected");
         if (++tick == int.MaxValue)
         {
             Array.Clear(faceMark);
             Array.Clear(vertexMark);
             tick = 1;
         }
-        int count = 0;
+        int now = tick, count = 0;
+        // Unchecked reads: every index below comes from the triangle list, which the constructor
+        // checked (this runs only when no triangle names a missing vertex), or is a moved vertex,
+        // which is checked as it is read. Bounds checks were a third of the time here.
+        ref int firstAround = ref MemoryMarshal.GetArrayDataReference(start);
+        ref int aroundAt = ref MemoryMarshal.GetArrayDataReference(around);
+        ref int faceAt = ref MemoryMarshal.GetArrayDataReference(faceMark);
+        ref int vertexAt = ref MemoryMarshal.GetArrayDataReference(vertexMark);
+        ref int corner = ref MemoryMarshal.GetArrayDataReference(tris);
+        ref int touchedAt = ref MemoryMarshal.GetArrayDataReference(touched);
+        ref Vector3 face = ref MemoryMarshal.GetArrayDataReference(faces);
+        ref Vector3 vertex = ref MemoryMarshal.GetReference(verts);
         foreach (int v in moved)
-            for (int k = start[v]; k < start[v + 1]; k++)
+        {
+            if ((uint)v >= (uint)vertexCount) throw new ArgumentOutOfRangeException(nameof(moved), v, "no such vertex");
+            int last = Unsafe.Add(ref firstAround, v + 1);
+            for (int k = Unsafe.Add(ref firstAround, v); k < last; k++)
             {
-                int t = around[k];
-                if (faceMark[t] == tick) continue;
-                faceMark[t] = tick;
-                int a = tris[3 * t], b = tris[3 * t + 1], c = tris[3 * t + 2];
-                faces[t] = Face(verts, a, b, c);
-                count = Touch(a, count);
-                count = Touch(b, count);
-                count = Touch(c, count);
+                int t = Unsafe.Add(ref aroundAt, k);
+                ref int mark = ref Unsafe.Add(ref faceAt, t);
+                if (mark == now) continue;
+                mark = now;
+                int a = Unsafe.Add(ref corner, 3 * t), b = Unsafe.Add(ref corner, 3 * t + 1), c = Unsafe.Add(ref corner, 3 * t + 2);
+                Unsafe.Add(ref face, t) = Face(Unsafe.Add(ref vertex, a), Unsafe.Add(ref vertex, b), Unsafe.Add(ref vertex, c));
+                count = Touch(ref vertexAt, ref touchedAt, a, now, count);
+                count = Touch(ref vertexAt, ref touchedAt, b, now, count);
+                count = Touch(ref vertexAt, ref touchedAt, c, now, count);
             }
+        }
         for (int i = 0; i < count; i++)
         {
-            int v = touched[i];
+            int v = Unsafe.Add(ref touchedAt, i);
             var sum = Vector3.Zero;
-            for (int k = start[v]; k < start[v + 1]; k++) sum += faces[around[k]];
+            int last = Unsafe.Add(ref firstAround, v + 1);
+            for (int k = Unsafe.Add(ref firstAround, v); k < last; k++) sum += Unsafe.Add(ref face, Unsafe.Add(ref aroundAt, k));
             normals[v] = Unit(sum);
         }
     }
 
-    int Touch(int v, int count)
+    /// <summary>Lists a vertex whose normal is to be worked out again, once a pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static int Touch(ref int vertexAt, ref int touchedAt, int v, int now, int count)
     {
-        if (vertexMark[v] == tick) return count;
-        vertexMark[v] = tick;
-        touched[count] = v;
+        ref int mark = ref Unsafe.Add(ref vertexAt, v);
+        if (mark == now) return count;
+        mark = now;
+        Unsafe.Add(ref touchedAt, count) = v;
         return count + 1;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Vector3 Face(ReadOnlySpan<Vector3> verts, int a, int b, int c) => Vector3.Cross(verts[b] - verts[a], verts[c] - verts[a]);
+    static Vector3 Face(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static Vector3 Unit(Vector3 sum) => sum.LengthSquared() > 1e-20f ? Vector3.Normalize(sum) : Vector3.UnitY;

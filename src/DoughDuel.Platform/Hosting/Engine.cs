@@ -249,6 +249,7 @@ public sealed class Engine
     {
         delayedDestroys.RemoveAll(d => d.Obj.IsDestroyed);
         Tweens.KillSceneTweens(Scenes.Persistent);
+        PerEngineSlots.ForgetDestroyed(this);
     }
 
     /// <summary>Live behaviours that run every frame; the bench and the report read it.</summary>

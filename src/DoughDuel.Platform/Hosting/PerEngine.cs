@@ -6,11 +6,18 @@ namespace DoughDuel.Platform.Hosting;
 /// <summary>
 /// One slot per engine, for the static instance fields of scene singletons: two engines
 /// (tests running side by side, one after another on a thread) never see each other's
-/// object. A destroyed object reads as empty, like any removed engine object.
+/// object. A destroyed object reads as empty, like any removed engine object, and its slot is
+/// emptied when its scene is torn down (<see cref="PerEngineSlots"/>): held, a scene's
+/// singleton kept the whole scene it points into alive until that scene came back.
 /// </summary>
-public sealed class PerEngine<T> where T : EngineObject
+public sealed class PerEngine<T> : PerEngineSlots where T : EngineObject
 {
     readonly ConditionalWeakTable<Engine, T> slots = new();
+
+    private protected override void Forget(Engine engine)
+    {
+        if (slots.TryGetValue(engine, out var value) && value.IsDestroyed) slots.Remove(engine);
+    }
 
     /// <summary>The live object of the current engine, or null.</summary>
     public T? Value

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace DoughDuel.Platform.Physics;
 
@@ -11,7 +12,13 @@ namespace DoughDuel.Platform.Physics;
 /// </summary>
 internal sealed class MeshRayTree
 {
-    const int LeafSize = 4;
+    /// <summary>Triangles a leaf holds at most: half as many leaves to refit as with four, rays test a few more triangles.</summary>
+    const int LeafSize = 8;
+    /// <summary>
+    /// Inside a leaf the triangles are still ordered by halving down to this many, as they were when
+    /// leaves held four: the order (which the collision patches and ties between rays follow) stays as it was.
+    /// </summary>
+    const int SplitSize = 4;
 
     struct Node
     {
@@ -71,6 +78,8 @@ internal sealed class MeshRayTree
         var centroids = new Vector3[order.Length];
         for (int i = 0; i < order.Length; i++) centroids[i] = (V(i, 0) + V(i, 1) + V(i, 2)) / 3f;
         if (order.Length > 0) BuildNode(0, order.Length, centroids);
+        // Room was made for the most nodes a tree of these triangles can have; a copy for a refit copies only those made.
+        Array.Resize(ref nodes, Math.Max(1, nodeCount));
         UpdateRootBounds();
         return dropped;
     }
@@ -108,6 +117,9 @@ internal sealed class MeshRayTree
     }
 
     Links? links;
+
+    /// <summary>Builds the lists a refit uses, if not built yet (copies made afterwards share them).</summary>
+    public void PrepareRefits() => links ??= BuildLinks();
     int[] dirtyMark = Array.Empty<int>(), dirtyLeaves = Array.Empty<int>();
     // Nodes whose box is to be worked out again, a list per depth: the first at levelHead[d], the next of each in levelNext.
     int[] levelHead = Array.Empty<int>(), levelNext = Array.Empty<int>();
@@ -146,20 +158,33 @@ internal sealed class MeshRayTree
             Array.Clear(dirtyMark);
             tick = 1;
         }
-        int dirty = 0, moved = 0;
+        if (verts.Length != vertices.Length) throw new ArgumentException($"{vertices.Length} vertices expected, not {verts.Length}");
+        int dirty = 0, moved = 0, now = tick;
         int count = everyVertex ? verts.Length : candidates.Length;
+        // Unchecked reads past this point: the leaves and nodes are the tree's own, and every
+        // vertex index is checked against the (equal) lengths above. Bounds checks were a third of the time.
+        ref int leafStart = ref MemoryMarshal.GetArrayDataReference(l.LeafStart);
+        ref int leaves = ref MemoryMarshal.GetArrayDataReference(l.Leaves);
+        ref int mark = ref MemoryMarshal.GetArrayDataReference(dirtyMark);
+        ref int dirtyAt = ref MemoryMarshal.GetArrayDataReference(dirtyLeaves);
+        ref Vector3 mine = ref MemoryMarshal.GetArrayDataReference(vertices);
         for (int i = 0; i < count; i++)
         {
             int v = everyVertex ? i : candidates[i];
-            if (verts[v] == vertices[v]) continue;
-            vertices[v] = verts[v];
+            if ((uint)v >= (uint)vertices.Length) throw new ArgumentOutOfRangeException(nameof(candidates), v, "no such vertex");
+            var p = verts[v];
+            ref var held = ref Unsafe.Add(ref mine, v);
+            if (p == held) continue;
+            held = p;
             moved++;
-            for (int k = l.LeafStart[v]; k < l.LeafStart[v + 1]; k++)
+            int last = Unsafe.Add(ref leafStart, v + 1);
+            for (int k = Unsafe.Add(ref leafStart, v); k < last; k++)
             {
-                int leaf = l.Leaves[k];
-                if (dirtyMark[leaf] == tick) continue;
-                dirtyMark[leaf] = tick;
-                dirtyLeaves[dirty++] = leaf;
+                int leaf = Unsafe.Add(ref leaves, k);
+                ref int m = ref Unsafe.Add(ref mark, leaf);
+                if (m == now) continue;
+                m = now;
+                Unsafe.Add(ref dirtyAt, dirty++) = leaf;
             }
         }
         if (moved == 0) return 0;
@@ -167,28 +192,32 @@ internal sealed class MeshRayTree
         else
         {
             levelHead.AsSpan().Fill(-1);
+            ref var root = ref MemoryMarshal.GetArrayDataReference(nodes);
+            ref int parent = ref MemoryMarshal.GetArrayDataReference(l.Parent);
             for (int i = 0; i < dirty; i++)
             {
-                int n = dirtyLeaves[i];
-                ref var leaf = ref nodes[n];
+                int n = Unsafe.Add(ref dirtyAt, i);
+                ref var leaf = ref Unsafe.Add(ref root, n);
                 var (min, max) = BoundLeaf(l, n);
                 if (min == leaf.Min && max == leaf.Max) continue;
                 leaf.Min = min;
                 leaf.Max = max;
-                Queue(l, l.Parent[n]);
+                Queue(l, Unsafe.Add(ref parent, n));
             }
             // Deepest first, so both children of a node are final when it is worked out; a box that
             // did not change leaves its parent as it was (as far as this child is concerned).
             for (int depth = l.MaxDepth; depth >= 0; depth--)
                 for (int p = levelHead[depth]; p >= 0; p = levelNext[p])
                 {
-                    ref var node = ref nodes[p];
-                    var min = Vector3.Min(nodes[node.Left].Min, nodes[node.Right].Min);
-                    var max = Vector3.Max(nodes[node.Left].Max, nodes[node.Right].Max);
+                    ref var node = ref Unsafe.Add(ref root, p);
+                    ref var left = ref Unsafe.Add(ref root, node.Left);
+                    ref var right = ref Unsafe.Add(ref root, node.Right);
+                    var min = Vector3.Min(left.Min, right.Min);
+                    var max = Vector3.Max(left.Max, right.Max);
                     if (min == node.Min && max == node.Max) continue;
                     node.Min = min;
                     node.Max = max;
-                    Queue(l, l.Parent[p]);
+                    Queue(l, Unsafe.Add(ref parent, p));
                 }
         }
         UpdateRootBounds();
@@ -196,6 +225,7 @@ internal sealed class MeshRayTree
     }
 
     /// <summary>Puts an inner node on its depth's list, once a refit (none above the root).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Queue(Links l, int node)
     {
         if (node < 0 || dirtyMark[node] == tick) return;
@@ -211,15 +241,18 @@ internal sealed class MeshRayTree
     {
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
+        ref Vector3 mine = ref MemoryMarshal.GetArrayDataReference(vertices);
+        // The corners are the tree's own vertex indices, each below the vertex count.
         foreach (int v in l.Corners.AsSpan(l.CornerStart[leaf], l.CornerStart[leaf + 1] - l.CornerStart[leaf]))
         {
-            var p = vertices[v];
+            var p = Unsafe.Add(ref mine, v);
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
         return (min, max);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     void RefitAll(Links l)
     {
         // Children are always stored after their parent, so a backward pass sees them first.
@@ -240,9 +273,12 @@ internal sealed class MeshRayTree
         var parent = new int[nodeCount];
         var depth = new int[nodeCount];
         parent[0] = -1;
-        var perVertex = new List<int>[vertices.Length];
+        // The leaf each vertex was last listed in, so a leaf lists it once.
+        var lastLeaf = new int[vertices.Length];
+        Array.Fill(lastLeaf, -1);
+        var start = new int[vertices.Length + 1];
         var cornerStart = new int[nodeCount + 1];
-        var leafCorners = new List<int>();
+        var leafCorners = new List<int>(3 * order.Length);
         for (int i = 0; i < nodeCount; i++)
         {
             ref readonly var node = ref nodes[i];
@@ -259,17 +295,19 @@ internal sealed class MeshRayTree
                 for (int k = 0; k < 3; k++)
                 {
                     int v = corners[order[t] * 3 + k];
-                    var list = perVertex[v] ??= new List<int>(4);
-                    if (list.Count > 0 && list[^1] == i) continue;
-                    list.Add(i);
+                    if (lastLeaf[v] == i) continue;
+                    lastLeaf[v] = i;
                     leafCorners.Add(v);
+                    start[v + 1]++;
                 }
         }
         cornerStart[nodeCount] = leafCorners.Count;
-        var start = new int[vertices.Length + 1];
-        for (int v = 0; v < vertices.Length; v++) start[v + 1] = start[v] + (perVertex[v]?.Count ?? 0);
+        for (int v = 0; v < vertices.Length; v++) start[v + 1] += start[v];
+        // Each vertex's leaves in node order, as the leaves list their vertices.
         var leaves = new int[start[^1]];
-        for (int v = 0; v < vertices.Length; v++) perVertex[v]?.CopyTo(leaves, start[v]);
+        var fill = start[..^1];
+        for (int i = 0; i < nodeCount; i++)
+            for (int c = cornerStart[i]; c < cornerStart[i + 1]; c++) leaves[fill[leafCorners[c]]++] = i;
         return new Links
         {
             Parent = parent, Depth = depth, MaxDepth = depth.Max(), LeafStart = start, Leaves = leaves,
@@ -289,18 +327,36 @@ internal sealed class MeshRayTree
             node.Left = node.Right = -1;
             node.First = first;
             node.Count = count;
+            OrderByHalves(first, count, node.Min, node.Max, centroids);
             return index;
         }
-        var extent = node.Max - node.Min;
-        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
-        order.AsSpan(first, count).Sort((p, q) => Axis(centroids[p], axis).CompareTo(Axis(centroids[q], axis)));
-        int half = count / 2;
+        int half = SortAlongLongestSide(first, count, node.Min, node.Max, centroids);
         int left = BuildNode(first, half, centroids);
         int right = BuildNode(first + half, count - half, centroids);
         nodes[index].Left = left;
         nodes[index].Right = right;
         nodes[index].Count = 0;
         return index;
+    }
+
+    /// <summary>Sorts a range by its centroids along the longest side of its box; returns where its halves meet.</summary>
+    int SortAlongLongestSide(int first, int count, Vector3 min, Vector3 max, Vector3[] centroids)
+    {
+        var extent = max - min;
+        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        order.AsSpan(first, count).Sort((p, q) => Axis(centroids[p], axis).CompareTo(Axis(centroids[q], axis)));
+        return count / 2;
+    }
+
+    /// <summary>A leaf's triangles in the order halving it down to <see cref="SplitSize"/> would give.</summary>
+    void OrderByHalves(int first, int count, Vector3 min, Vector3 max, Vector3[] centroids)
+    {
+        if (count <= SplitSize) return;
+        int half = SortAlongLongestSide(first, count, min, max, centroids);
+        Bound(first, half, out var lowMin, out var lowMax);
+        OrderByHalves(first, half, lowMin, lowMax, centroids);
+        Bound(first + half, count - half, out var highMin, out var highMax);
+        OrderByHalves(first + half, count - half, highMin, highMax, centroids);
     }
 
     static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;

@@ -15,6 +15,9 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     /// <summary>From 0..255 channels, the way art code writes colours.</summary>
     public static Color Rgb(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>A channel as a byte, rounded to the nearest 1/255 and clamped to 0..255.</summary>
+    public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+
     /// <summary>From "#RRGGBB" or "#RRGGBBAA"; an unreadable text gives white.</summary>
     public static Color Hex(string hex)
     {

@@ -70,13 +70,21 @@ public sealed class Mesh
     /// <summary>
     /// Writes the <paramref name="changed"/> vertices from <paramref name="source"/> (as long as the mesh's
     /// vertex list) and bumps the version: a deforming mesh moves a few vertices a step. The bounds
-    /// and the next <see cref="RecalculateNormals"/> come out as after a whole write.
+    /// and the next <see cref="RecalculateNormals"/> come out as after a whole write. A list naming a
+    /// vertex the mesh does not have is reported, and every vertex written.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void SetVertices(ReadOnlySpan<Vector3> source, ReadOnlySpan<int> changed)
     {
         if (source.Length != verts.Length)
         {
+            SetVertices(source);
+            return;
+        }
+        foreach (int i in changed)
+        {
+            if ((uint)i < (uint)verts.Length) continue;
+            Diagnostics.Log.Error($"mesh '{name}': vertex {i} of a listed write is past its {verts.Length} vertices; every vertex was written");
             SetVertices(source);
             return;
         }

@@ -3,12 +3,16 @@ namespace DoughDuel.Platform.Rendering;
 
 /// <summary>
 /// A CPU-side picture the renderer uploads when <see cref="Version"/> changes. Art code
-/// paints these at start-up; nothing is loaded from image files.
+/// paints these at start-up; nothing is loaded from image files. Pixels are kept as the GPU
+/// takes them, four bytes each (a colour written is rounded to 1/255, as it would be on
+/// upload). A picture applied as no longer readable is painted for good: once the renderer
+/// has it on the GPU it lets the pixels go (<see cref="ReleasePixels"/>), and reading or
+/// painting it after that is a fault.
 /// </summary>
 [SharedByCopies]
 public class Texture2D
 {
-    readonly Color[] pixels;
+    byte[]? rgba;
 
     public string name;
     public int width { get; }
@@ -22,23 +26,64 @@ public class Texture2D
         this.width = Math.Max(1, width);
         this.height = Math.Max(1, height);
         this.name = name;
-        pixels = new Color[this.width * this.height];
+        rgba = new byte[this.width * this.height * 4];
     }
 
     /// <summary>Origin bottom-left, like texture coordinates.</summary>
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
-        pixels[y * width + x] = c;
+        Write(Held, y * width + x, c);
     }
 
-    public Color GetPixel(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+    public Color GetPixel(int x, int y)
+    {
+        var bytes = Held;
+        int i = (Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)) * 4;
+        return Color.Rgb(bytes[i], bytes[i + 1], bytes[i + 2], bytes[i + 3]);
+    }
 
-    public ReadOnlySpan<Color> Pixels => pixels;
-    public Span<Color> WritablePixels => pixels;
+    /// <summary>Paints the whole picture from a colour a pixel, bottom row first.</summary>
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        if (colors.Length != width * height)
+            throw new ArgumentException($"texture '{name}' is {width}x{height}: {width * height} colours, not {colors.Length}", nameof(colors));
+        var bytes = Held;
+        for (int i = 0; i < colors.Length; i++) Write(bytes, i, colors[i]);
+    }
+
+    /// <summary>The pixels as the GPU takes them: red, green, blue, alpha, bottom row first.</summary>
+    public ReadOnlySpan<byte> Rgba => Held;
+
+    static void Write(byte[] bytes, int pixel, Color c)
+    {
+        int i = pixel * 4;
+        bytes[i] = Color.ToByte(c.r);
+        bytes[i + 1] = Color.ToByte(c.g);
+        bytes[i + 2] = Color.ToByte(c.b);
+        bytes[i + 3] = Color.ToByte(c.a);
+    }
+
+    /// <summary>False once applied as no longer readable: the pixels last only until the renderer has uploaded them.</summary>
+    public bool isReadable { get; private set; } = true;
+
+    /// <summary>Whether the pixels are still held on the CPU.</summary>
+    public bool HasPixels => rgba is not null;
 
     /// <summary>Marks the pixels changed so the renderer uploads them again.</summary>
-    public void Apply() => Version++;
+    public void Apply(bool makeNoLongerReadable = false)
+    {
+        Version++;
+        if (makeNoLongerReadable) isReadable = false;
+    }
+
+    /// <summary>The renderer's call once the pixels are on the GPU: a texture no longer readable drops them.</summary>
+    public void ReleasePixels()
+    {
+        if (!isReadable) rgba = null;
+    }
+
+    byte[] Held => rgba ?? throw new InvalidOperationException($"texture '{name}' was painted for good and its pixels now live only on the GPU; it cannot be read or painted again");
 }
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DoughDuel.Desktop.Rendering;
 using DoughDuel.Platform.Core;
 using DoughDuel.Platform.Hosting;
@@ -126,6 +127,40 @@ public class DrawListTests
         r.enabled = false;
         list.Build(engine.Rendering.Renderers, -1, Vector3.Zero, Vector3.UnitZ);
         Assert.Equal(1, list.Opaque.Single().Count);
+    }
+
+    /// <summary>Draws an opaque and a see-through piece of a world, clears the list, and lets the world go.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static (WeakReference Opaque, WeakReference Clear, WeakReference Material) DrawAndClear(DrawList list)
+    {
+        var world = new Engine(1);
+        var solid = new Mesh("solid") { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
+        var glass = new Mesh("glass") { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
+        var red = new Material("red", Color.red);
+        Piece(solid, red, Vector3.UnitX);
+        Piece(glass, new Material("glass", new Color(1, 1, 1, 0.5f)), Vector3.UnitY);
+        list.Build(world.Rendering.Renderers, -1, new Vector3(0, 0, -10), Vector3.UnitZ);
+        Assert.Equal(2, list.DrawCalls);
+        list.Clear();
+        return (new WeakReference(solid), new WeakReference(glass), new WeakReference(red));
+    }
+
+    [Fact]
+    public void A_cleared_list_keeps_nothing_of_the_world_it_drew()
+    {
+        var list = new DrawList();
+        var (opaque, clear, material) = DrawAndClear(list);
+        _ = new Engine(2);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Assert.Equal(0, list.DrawCalls);
+        Assert.False(opaque.IsAlive, "an opaque mesh is still held by the list's pooled batches");
+        Assert.False(clear.IsAlive, "a see-through mesh is still held");
+        Assert.False(material.IsAlive, "a material is still held");
+        // The pooled batches still serve the next world.
+        var next = new Engine(3);
+        Piece(Tri, new Material("blue", Color.blue), Vector3.UnitX);
+        list.Build(next.Rendering.Renderers, -1, new Vector3(0, 0, -10), Vector3.UnitZ);
+        Assert.Same(Tri, Assert.Single(list.Opaque).Mesh);
     }
 
     [Fact]

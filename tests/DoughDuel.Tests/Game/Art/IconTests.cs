@@ -53,7 +53,8 @@ public class IconTests
     {
         var s = ToppingIcons.Get(IngridientTypes.Cheese);
         Assert.Equal("Cheese", s.name);
-        Assert.All(s.texture.Pixels.ToArray(), p => Assert.Equal(0f, p.a));
+        var alpha = s.texture.Rgba.ToArray().Where((_, i) => i % 4 == 3);
+        Assert.All(alpha, a => Assert.Equal(0, a));
     }
     [Theory]
     [InlineData(64)]

@@ -173,6 +173,21 @@ public class MovedVerticesTests
         Assert.Equal(1f, mesh.bounds.max.Z, 5);
     }
 
+    [Fact]
+    public void A_list_naming_a_vertex_the_mesh_lacks_is_reported_and_every_vertex_written()
+    {
+        var mesh = Sheet();
+        var shape = mesh.vertices;
+        for (int i = 0; i < shape.Length; i++) shape[i] += Up;
+        var lines = new List<string>();
+        using (DoughDuel.Platform.Diagnostics.Log.AddSink((_, line) => { lock (lines) lines.Add(line); }))
+            mesh.SetVertices(shape, new[] { 3, 81 });
+        Assert.Contains(lines, l => l.Contains("vertex 81") && l.Contains("every vertex was written"));
+        Assert.Equal(shape, mesh.vertices);
+        mesh.RecalculateNormals();
+        Assert.Equal(FullNormals(shape, mesh), mesh.normals);
+    }
+
     /// <summary>How the mesh is written between two hand-backs to its collider.</summary>
     public enum Between { OneListedWrite, TwoListedWrites, WholeThenListed, ListedThenWhole, NothingMoved }
 
