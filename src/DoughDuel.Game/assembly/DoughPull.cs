@@ -71,6 +71,12 @@ internal sealed class DoughPull
         }
     }
 
+    /// <summary>Takes its copy of a sheet ahead of the first step, which then only pulls.</summary>
+    public void Prepare(Vector3[] vertices)
+    {
+        if (!ReferenceEquals(vertices, mirrored)) Mirror(vertices);
+    }
+
     void Mirror(Vector3[] vertices)
     {
         mirrored = vertices;

@@ -79,7 +79,15 @@ public sealed class HeartMesh : Behaviour
         // The mesh already holds these vertices, and the collider is handed it while it still has the
         // shape the collider was given: the first pull writes and refits only what it moves.
         written = (modifiedVertices, originalMesh, originalMesh!.VertexVersion);
-        if (thisColider is not null) thisColider.sharedMesh = originalMesh;
+        // What the first pull would set up (the pull's copy of the sheet, the mesh's kept faces and
+        // normals, the collider's own ray tree) is set up here; the sheet's normals are already smooth.
+        pull.Prepare(modifiedVertices);
+        originalMesh.PrepareToDeform();
+        if (thisColider is not null)
+        {
+            thisColider.sharedMesh = originalMesh;
+            thisColider.PrepareToDeform();
+        }
         currentIndex = 0;
         if (selectedIndices.Count == 0) Log.Error($"HeartMesh on '{gameObject.name}': no grabbable vertices; the finger cannot stretch this dough");
         if (selectedIndices.Exists(i => i < 0 || i >= originalVertices.Length))

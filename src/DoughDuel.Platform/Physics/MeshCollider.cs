@@ -157,6 +157,15 @@ public sealed class MeshCollider : Collider
         return tree!;
     }
 
+    /// <summary>
+    /// Takes the collider's own copy of the shared tree now, for a surface about to deform (its
+    /// set-up, behind a scene change, rather than its first refit).
+    /// </summary>
+    public void PrepareToDeform()
+    {
+        if (tree is not null) OwnTree();
+    }
+
     string SafeName() { try { return gameObject.name; } catch (InvalidOperationException) { return "?"; } }
 
     protected override Bounds ComputeBounds()

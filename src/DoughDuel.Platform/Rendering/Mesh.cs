@@ -126,6 +126,17 @@ public sealed class Mesh
         return movedCount >= 0;
     }
 
+    /// <summary>
+    /// A mesh about to deform by listed writes: the faces it keeps for them and its smooth normals
+    /// are worked out now (its set-up, behind a scene change), so the first step costs what the
+    /// others do. Normals set from outside are replaced by the smooth ones every step gives.
+    /// </summary>
+    public void PrepareToDeform()
+    {
+        if (smooth is null || !smooth.Serves(tris, verts.Length)) smooth = new SmoothNormals(tris, verts.Length);
+        RecalculateNormals();
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void RecalculateNormals()
     {

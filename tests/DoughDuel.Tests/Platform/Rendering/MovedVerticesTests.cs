@@ -105,6 +105,23 @@ public class MovedVerticesTests
 
     [Theory]
     [MemberData(nameof(Scripts))]
+    public void A_mesh_prepared_to_deform_has_the_whole_mesh_normals_before_and_after_each_listed_write(string script)
+    {
+        var mesh = Sheet();
+        var shape = mesh.vertices;
+        // Normals set from outside: the preparation replaces them with the smooth ones.
+        mesh.normals = Enumerable.Repeat(Vector3.UnitX, shape.Length).ToArray();
+        mesh.PrepareToDeform();
+        Assert.Equal(FullNormals(shape, mesh), mesh.normals);
+        Run(script, mesh, shape, () =>
+        {
+            mesh.RecalculateNormals();
+            Assert.Equal(FullNormals(shape, mesh), mesh.normals);
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
     public void Normals_worked_out_once_after_several_listed_writes_are_those_of_the_whole_mesh(string script)
     {
         var mesh = Sheet();
