@@ -11,7 +11,8 @@ using Mesh = DoughDuel.Platform.Rendering.Mesh;
 namespace DoughDuel.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the engine's world: render-target cameras into their textures, then
+/// Draws one frame of the engine's world: render-target cameras into their textures (a
+/// texture that still holds what its camera sees is left as it is), then
 /// the window's cameras into the letterboxed game view, each with its clear, its lights,
 /// its opaque batches (one instanced draw per mesh and material), its transparent
 /// pieces back to front, then its particles and lines. Must run between raylib's BeginDrawing and EndDrawing.
@@ -23,6 +24,8 @@ public sealed class SceneRenderer : IDisposable
     readonly DrawList list = new();
     readonly WorldSprites sprites = new();
     readonly List<Camera> cameras = new();
+    // Weak on the target, so a torn-down scene's render textures go with it.
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<RenderTexture, DrawnPicture> drawnPictures = new();
     readonly SceneLights lights = new();
     Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     bool warnedShader;
@@ -49,15 +52,13 @@ public sealed class SceneRenderer : IDisposable
         foreach (var cam in cameras)
         {
             if (cam.targetTexture is not { } target || !cache.TryTarget(target, out var rt)) continue;
-            Raylib.BeginTextureMode(rt);
-            DrawCamera(engine, cam, target.width / (float)target.height);
-            Raylib.EndTextureMode();
+            DrawCamera(engine, cam, target.width / (float)target.height, target, rt);
         }
 
         Rlgl.DrawRenderBatchActive();
         SetGameView(view, framebufferHeight);
         foreach (var cam in cameras)
-            if (cam.targetTexture is null) DrawCamera(engine, cam, view.Width / (float)view.Height);
+            if (cam.targetTexture is null) DrawCamera(engine, cam, view.Width / (float)view.Height, null, default);
         // The end of the frame may tear the scene down: hold none of it.
         cameras.Clear();
     }
@@ -73,25 +74,36 @@ public sealed class SceneRenderer : IDisposable
 
     public void EndFrame() => cache.EndFrame();
 
-    void DrawCamera(Engine engine, Camera cam, float aspect)
+    /// <summary>Draws one camera's view; into its render target when it has one, unless that still holds this very picture.</summary>
+    void DrawCamera(Engine engine, Camera cam, float aspect, RenderTexture? target, RenderTexture2D rt)
     {
+        var t = cam.transform;
+        var viewM = ViewMatrices.View(t.position, t.rotation);
+        var projection = ViewMatrices.Projection(cam, aspect);
+        lights.Fill(engine.Rendering.Lights);
+        list.Build(engine.Rendering.Renderers, cam.cullingMask, t.position, t.forward, new Frustum(viewM * projection));
+        if (target is not null)
+        {
+            if (HoldsPicture(engine, cam, aspect, target, rt))
+            {
+                list.Clear();
+                return;
+            }
+            Raylib.BeginTextureMode(rt);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Clear(cam);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        var t = cam.transform;
-        var viewM = ViewMatrices.View(t.position, t.rotation);
-        var projection = ViewMatrices.Projection(cam, aspect);
         Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(viewM));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         // The z mirror in the view turns the world's clockwise fronts into GL's back faces.
         Rlgl.SetCullFace(0);
-        lights.Fill(engine.Rendering.Lights);
         shader.SetLights(lights);
 
-        list.Build(engine.Rendering.Renderers, cam.cullingMask, t.position, t.forward, new Frustum(viewM * projection));
         foreach (var batch in list.Opaque) DrawBatch(batch);
         Rlgl.DisableDepthMask();
         foreach (var item in list.Transparent) DrawOne(item.Mesh, item.Material, item.World);
@@ -104,6 +116,31 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+        if (target is not null) Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Whether a render target still holds what its camera would draw now (the rival's pizza
+    /// between its moves): same fingerprint as its last drawing, the same GPU target, and no
+    /// particles or lines in its view, which move every frame. Notes this drawing either way.
+    /// </summary>
+    bool HoldsPicture(Engine engine, Camera cam, float aspect, RenderTexture target, RenderTexture2D rt)
+    {
+        int signature = ViewSignature.Of(cam, aspect, lights, list);
+        var last = drawnPictures.GetOrCreateValue(target);
+        bool same = last.Drawn && last.TargetId == rt.Id && last.Signature == signature && !WorldSprites.Shows(engine.Rendering, cam.cullingMask);
+        last.Drawn = true;
+        last.TargetId = rt.Id;
+        last.Signature = signature;
+        return same;
+    }
+
+    /// <summary>What a render target was last drawn with.</summary>
+    sealed class DrawnPicture
+    {
+        public bool Drawn;
+        public uint TargetId;
+        public int Signature;
     }
 
     static void Clear(Camera cam)

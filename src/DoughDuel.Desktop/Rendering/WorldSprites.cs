@@ -39,6 +39,16 @@ public sealed class WorldSprites : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Whether a camera with this mask would draw any particle or line: they move every frame.</summary>
+    public static bool Shows(RenderRegistry world, int cullingMask)
+    {
+        foreach (var ps in world.ParticleSystems)
+            if (!ps.IsDestroyed && ps.particles.Length > 0 && Visible(ps.gameObject.layer, cullingMask)) return true;
+        foreach (var line in world.Lines)
+            if (!line.IsDestroyed && Visible(line.gameObject.layer, cullingMask)) return true;
+        return false;
+    }
+
     static bool Visible(int layer, int mask) => (mask & (1 << layer)) != 0;
 
     void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up)

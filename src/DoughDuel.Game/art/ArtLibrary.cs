@@ -35,7 +35,12 @@ public static class ArtLibrary
         foreach (var shape in Enum.GetValues<PizzaShape>())
         {
             // The dough's ray surface too: the kitchen hands this very mesh to the dough's collider.
-            jobs.Add(() => Platform.Physics.MeshCollider.Prebake(DoughMeshes.Create(shape).Mesh));
+            jobs.Add(() =>
+            {
+                var dough = DoughMeshes.Create(shape).Mesh;
+                Platform.Physics.MeshCollider.Prebake(dough);
+                Assembly.DoughPull.WarmUp(dough, DoughMeshData.PullValue, DoughMeshData.RadiusOfEffect);
+            });
             jobs.Add(() => PropArt.CreateMeltedCheeseLayer(shape));
         }
         foreach (var sauce in Enum.GetValues<SauseType>()) jobs.Add(() => PropArt.CreateSauceBlobs(sauce));

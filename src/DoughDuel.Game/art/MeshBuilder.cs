@@ -7,7 +7,7 @@ namespace DoughDuel.Game.Art;
 /// <summary>How normals are made when a builder becomes a mesh.</summary>
 public enum Shading
 {
-    /// <summary>Every triangle gets its own corners: hard facets, the low-poly look of props and toppings.</summary>
+    /// <summary>Every flat face gets its own corners: hard facets, the low-poly look of props and toppings.</summary>
     Faceted,
     /// <summary>Corners shared by index stay shared, so normals are averaged across them.</summary>
     Smooth,
@@ -115,23 +115,45 @@ public sealed partial class MeshBuilder
         }
         else
         {
-            var v = new Vector3[indices.Count];
-            var uv = new Vector2[indices.Count];
-            var c = new Color[indices.Count];
+            // Corners are shared only inside one flat face (the two halves of a quad, a cap's fan), so
+            // every face keeps its own normal and the renderer lights each shared corner once.
+            var v = new List<Vector3>(indices.Count);
+            var uv = new List<Vector2>(indices.Count);
+            var c = new List<Color>(indices.Count);
             var t = new int[indices.Count];
-            for (int i = 0; i < indices.Count; i++)
+            var shared = new Dictionary<(Vector3, Vector2, Color, int, int, int), int>();
+            for (int f = 0; f + 2 < indices.Count; f += 3)
             {
-                v[i] = positions[indices[i]];
-                uv[i] = uvs[indices[i]];
-                c[i] = colors[indices[i]];
-                t[i] = i;
+                var p0 = positions[indices[f]];
+                var n = Vector3.Cross(positions[indices[f + 1]] - p0, positions[indices[f + 2]] - p0);
+                float len = n.Length();
+                bool flat = len > 1e-12f;
+                var q = flat ? n / len * FacetNormalSteps : Vector3.Zero;
+                var plane = ((int)MathF.Round(q.X), (int)MathF.Round(q.Y), (int)MathF.Round(q.Z));
+                for (int k = f; k < f + 3; k++)
+                {
+                    int src = indices[k];
+                    var key = (positions[src], uvs[src], colors[src], plane.Item1, plane.Item2, plane.Item3);
+                    if (!flat || !shared.TryGetValue(key, out int id))
+                    {
+                        id = v.Count;
+                        v.Add(positions[src]);
+                        uv.Add(uvs[src]);
+                        c.Add(colors[src]);
+                        if (flat) shared.Add(key, id);
+                    }
+                    t[k] = id;
+                }
             }
-            mesh.vertices = v;
-            mesh.uv = uv;
-            mesh.colors = c;
+            mesh.vertices = v.ToArray();
+            mesh.uv = uv.ToArray();
+            mesh.colors = c.ToArray();
             mesh.triangles = t;
         }
         mesh.RecalculateNormals();
         return mesh;
     }
+
+    /// <summary>Steps a unit normal's components are rounded to when telling faces of one plane apart.</summary>
+    const float FacetNormalSteps = 4096f;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using DoughDuel.Platform.Core;
+using DoughDuel.Platform.Rendering;
 
 namespace DoughDuel.Game.Assembly;
 
@@ -25,6 +26,24 @@ internal sealed class DoughPull
     // with points at infinity: the scan reads eight at a time. Made afresh for a new vertex list.
     float[] allX = Array.Empty<float>(), allY = Array.Empty<float>(), allZ = Array.Empty<float>();
     Vector3[]? mirrored;
+
+    /// <summary>
+    /// A few pulls on a copy of a sheet, with the listed write and normals they cause: run at boot
+    /// off the main thread, so the vector code is compiled before the player's first pull (which
+    /// compiled it inside a kitchen frame, 10-13 ms).
+    /// </summary>
+    public static void WarmUp(Mesh sheet, float force, float radius)
+    {
+        var copy = sheet.Clone();
+        var vertices = copy.vertices;
+        var pull = new DoughPull();
+        for (int step = 0; step < 3; step++)
+        {
+            pull.Step(vertices, vertices[step * vertices.Length / 3], force, radius);
+            copy.SetVertices(vertices, pull.Moved);
+            copy.RecalculateNormals();
+        }
+    }
 
     /// <summary>The vertices the last step moved (some by nothing, at the radius's edge).</summary>
     public ReadOnlySpan<int> Moved => moved.AsSpan(0, count);

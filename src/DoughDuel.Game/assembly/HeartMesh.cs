@@ -67,8 +67,8 @@ public sealed class HeartMesh : Behaviour
 
     protected override void Start()
     {
-        Init();
         thisColider = GetComponent<MeshCollider>();
+        Init();
     }
 
     public void Init()
@@ -76,6 +76,10 @@ public sealed class HeartMesh : Behaviour
         meshFilter ??= GetComponent<MeshFilter>();
         if (!StretchMeshes.Prepare(this, meshFilter, isEditMode, ref originalMesh, ref clonedMesh, ref originalVertices)) return;
         modifiedVertices = (Vector3[])originalVertices.Clone();
+        // The mesh already holds these vertices, and the collider is handed it while it still has the
+        // shape the collider was given: the first pull writes and refits only what it moves.
+        written = (modifiedVertices, originalMesh, originalMesh!.VertexVersion);
+        if (thisColider is not null) thisColider.sharedMesh = originalMesh;
         currentIndex = 0;
         if (selectedIndices.Count == 0) Log.Error($"HeartMesh on '{gameObject.name}': no grabbable vertices; the finger cannot stretch this dough");
         if (selectedIndices.Exists(i => i < 0 || i >= originalVertices.Length))

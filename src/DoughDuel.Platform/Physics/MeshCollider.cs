@@ -50,8 +50,12 @@ public sealed class MeshCollider : Collider
 
     sealed record BakedSurface(int Version, MeshRayTree Tree, int Dropped);
 
-    /// <summary>Builds the ray tree of a mesh ahead of its first collider (at start-up, off the main thread).</summary>
-    public static void Prebake(Mesh mesh) => SharedTree(mesh);
+    /// <summary>
+    /// Builds the ray tree of a mesh ahead of its first collider (at start-up, off the main thread),
+    /// with the lists its refits use: a mesh baked ahead is one that will be deformed, and every
+    /// collider's copy of the tree shares them.
+    /// </summary>
+    public static void Prebake(Mesh mesh) => SharedTree(mesh).Tree.PrepareRefits();
 
     static BakedSurface SharedTree(Mesh mesh)
     {
@@ -138,12 +142,16 @@ public sealed class MeshCollider : Collider
         return Bake.Built;
     }
 
-    /// <summary>The tree, copied first if it is still the one shared by every collider of the mesh.</summary>
+    /// <summary>
+    /// The tree, copied first if it is still the one shared by every collider of the mesh (which
+    /// keeps the refit lists made for it, for the next collider that deforms the mesh).
+    /// </summary>
     MeshRayTree OwnTree()
     {
         if (treeShared)
         {
-            tree = tree!.Copy();
+            tree!.PrepareRefits();
+            tree = tree.Copy();
             treeShared = false;
         }
         return tree!;

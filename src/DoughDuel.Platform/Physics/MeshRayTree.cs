@@ -78,6 +78,8 @@ internal sealed class MeshRayTree
         var centroids = new Vector3[order.Length];
         for (int i = 0; i < order.Length; i++) centroids[i] = (V(i, 0) + V(i, 1) + V(i, 2)) / 3f;
         if (order.Length > 0) BuildNode(0, order.Length, centroids);
+        // Room was made for the most nodes a tree of these triangles can have; a copy for a refit copies only those made.
+        Array.Resize(ref nodes, Math.Max(1, nodeCount));
         UpdateRootBounds();
         return dropped;
     }
@@ -115,6 +117,9 @@ internal sealed class MeshRayTree
     }
 
     Links? links;
+
+    /// <summary>Builds the lists a refit uses, if not built yet (copies made afterwards share them).</summary>
+    public void PrepareRefits() => links ??= BuildLinks();
     int[] dirtyMark = Array.Empty<int>(), dirtyLeaves = Array.Empty<int>();
     // Nodes whose box is to be worked out again, a list per depth: the first at levelHead[d], the next of each in levelNext.
     int[] levelHead = Array.Empty<int>(), levelNext = Array.Empty<int>();
@@ -268,9 +273,12 @@ internal sealed class MeshRayTree
         var parent = new int[nodeCount];
         var depth = new int[nodeCount];
         parent[0] = -1;
-        var perVertex = new List<int>[vertices.Length];
+        // The leaf each vertex was last listed in, so a leaf lists it once.
+        var lastLeaf = new int[vertices.Length];
+        Array.Fill(lastLeaf, -1);
+        var start = new int[vertices.Length + 1];
         var cornerStart = new int[nodeCount + 1];
-        var leafCorners = new List<int>();
+        var leafCorners = new List<int>(3 * order.Length);
         for (int i = 0; i < nodeCount; i++)
         {
             ref readonly var node = ref nodes[i];
@@ -287,17 +295,19 @@ internal sealed class MeshRayTree
                 for (int k = 0; k < 3; k++)
                 {
                     int v = corners[order[t] * 3 + k];
-                    var list = perVertex[v] ??= new List<int>(4);
-                    if (list.Count > 0 && list[^1] == i) continue;
-                    list.Add(i);
+                    if (lastLeaf[v] == i) continue;
+                    lastLeaf[v] = i;
                     leafCorners.Add(v);
+                    start[v + 1]++;
                 }
         }
         cornerStart[nodeCount] = leafCorners.Count;
-        var start = new int[vertices.Length + 1];
-        for (int v = 0; v < vertices.Length; v++) start[v + 1] = start[v] + (perVertex[v]?.Count ?? 0);
+        for (int v = 0; v < vertices.Length; v++) start[v + 1] += start[v];
+        // Each vertex's leaves in node order, as the leaves list their vertices.
         var leaves = new int[start[^1]];
-        for (int v = 0; v < vertices.Length; v++) perVertex[v]?.CopyTo(leaves, start[v]);
+        var fill = start[..^1];
+        for (int i = 0; i < nodeCount; i++)
+            for (int c = cornerStart[i]; c < cornerStart[i + 1]; c++) leaves[fill[leafCorners[c]]++] = i;
         return new Links
         {
             Parent = parent, Depth = depth, MaxDepth = depth.Max(), LeafStart = start, Leaves = leaves,

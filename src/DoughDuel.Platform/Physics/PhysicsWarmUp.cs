@@ -8,7 +8,7 @@ namespace DoughDuel.Platform.Physics;
 /// <summary>
 /// Runs a small private world once, so the runtime has compiled the physics before a scene
 /// needs it: bodies built from boxes, balls and mesh patches, falling, landing, touching,
-/// sleeping, a kinematic body carried and a deforming surface, rays, a body removed. Without
+/// sleeping, a kinematic body carried and a deforming surface (whole and listed writes), rays, a body removed. Without
 /// it the first landing and the first contacts of a game cost tens of milliseconds of
 /// compiling inside a frame. It has an engine of its own on the calling thread, so it can
 /// run beside the game.
@@ -59,10 +59,14 @@ public static class PhysicsWarmUp
         engine.Scenes.Switch("warm-up");
         var host = new HeadlessHost(engine);
         var vertices = sheet!.vertices;
+        // Every other step moves half the sheet through a listed write, as a pulled dough does.
+        var half = Enumerable.Range(0, vertices.Length / 2).ToArray();
         for (int step = 0; step < Steps; step++)
         {
             for (int i = 0; i < vertices.Length; i++) vertices[i].Y = 0.01f * MathF.Sin(step * 0.2f + i);
-            sheet.SetVertices(vertices);
+            if (step % 2 == 0) sheet.SetVertices(vertices);
+            else sheet.SetVertices(vertices, half);
+            sheet.RecalculateNormals();
             surface!.sharedMesh = sheet;
             ground!.sharedMesh = ground.sharedMesh;
             var carrier = GameObject.Find("Carrier");

@@ -63,7 +63,8 @@ public class MeshBuilderTests
         b.Part(Palette.Cheese).Box(Vector3.One);
         var mesh = b.ToMesh("two", Shading.Faceted);
         var left = mesh.VertexSpan.ToArray().Select((p, i) => (p, c: mesh.ColorSpan[i])).Where(x => x.p.X > 4).ToList();
-        Assert.Equal(36, left.Count);
+        // Six faces of four corners: the two halves of a face share theirs.
+        Assert.Equal(24, left.Count);
         Assert.All(left, x => Assert.Equal(Palette.Ketchup, x.c));
         Assert.Equal(5.5f, mesh.bounds.max.X, 3);
         Assert.Equal(-0.5f, mesh.bounds.min.X, 3);
@@ -80,6 +81,33 @@ public class MeshBuilderTests
         // Smooth normals on a sphere point straight out from the centre.
         for (int i = 0; i < smooth.vertexCount; i++)
             Assert.True(Vector3.Dot(smooth.NormalSpan[i], Vector3.Normalize(smooth.VertexSpan[i])) > 0.98f);
+    }
+
+    [Fact]
+    public void Faceted_corners_are_shared_within_a_flat_face_and_never_across_an_edge()
+    {
+        // A cylinder of 8 sides: each side a quad (4 corners), each cap an octagon fanned from its
+        // centre (9 corners); a corner on the rim belongs to two sides and a cap, and is made once for each.
+        var mesh = new MeshBuilder().Cylinder(1f, 1f, 8).ToMesh("c", Shading.Faceted);
+        Assert.Equal(8 * 4 + 2 * (8 + 1), mesh.vertexCount);
+        var v = mesh.VertexSpan;
+        var n = mesh.NormalSpan;
+        var t = mesh.TriangleSpan;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Normalize(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]));
+            for (int k = 0; k < 3; k++) Assert.True(Vector3.Dot(face, n[t[i + k]]) > 0.999f, $"triangle {i / 3} corner {k}");
+        }
+    }
+
+    [Fact]
+    public void Faceted_corners_of_a_different_colour_are_not_shared()
+    {
+        var b = new MeshBuilder();
+        b.Part(Palette.Ketchup).Box(Vector3.One);
+        b.Part(Palette.Cheese).Box(Vector3.One);
+        // The same places twice, told apart by their colour.
+        Assert.Equal(2 * 24, b.ToMesh("two", Shading.Faceted).vertexCount);
     }
 
     public static TheoryData<string, int[]> FanCases => new()
