@@ -33,7 +33,7 @@ public sealed class HeadlessMemoryBench : IFreshProcessBench
         {
             using var self = Process.GetCurrentProcess();
             resident.Add(Math.Round(self.WorkingSet64 / (1024.0 * 1024.0), 1));
-        });
+        }, keepFrames: false);
         return JsonSerializer.Serialize(resident);
     }
 }

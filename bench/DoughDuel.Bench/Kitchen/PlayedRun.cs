@@ -22,8 +22,12 @@ public sealed class PlayedRun
     public List<FrameSample> Frames { get; } = new();
     public int OrdersPlayed => OrderLog.Records.Count;
 
-    /// <summary>Plays the orders; <paramref name="afterOrder"/> is told each time one more order is logged.</summary>
-    public static PlayedRun Play(int seed, int orders, string firstScene, Action<int>? afterOrder = null)
+    /// <summary>
+    /// Plays the orders; <paramref name="afterOrder"/> is told each time one more order is logged.
+    /// Without <paramref name="keepFrames"/> no frame is kept: a run that measures memory leaves
+    /// out its own record (twenty orders' frames grew a list to 6 MB).
+    /// </summary>
+    public static PlayedRun Play(int seed, int orders, string firstScene, Action<int>? afterOrder = null, bool keepFrames = true)
     {
         var data = Path.Combine(Path.GetTempPath(), $"doughduel-bench-{Environment.ProcessId}");
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
@@ -62,7 +66,7 @@ public sealed class PlayedRun
                 start = Stopwatch.GetTimestamp();
                 engine.EndFrame();
                 double ms = (ticked + Stopwatch.GetElapsedTime(start)).TotalMilliseconds;
-                run.Frames.Add(new FrameSample(ms, GC.GetAllocatedBytesForCurrentThread() - bytes, scene, loaded, white,
+                if (keepFrames) run.Frames.Add(new FrameSample(ms, GC.GetAllocatedBytesForCurrentThread() - bytes, scene, loaded, white,
                     GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1));
                 if (OrderLog.Records.Count > logged) afterOrder?.Invoke(logged = OrderLog.Records.Count);
             }
