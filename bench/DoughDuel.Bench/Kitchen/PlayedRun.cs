@@ -41,11 +41,8 @@ public sealed class PlayedRun
             services.Prefs.DeleteAll();
             using var input = FrameInput.Live(engine, Path.Combine(data, "run.ddr"), seed, new GameOptions { Scene = firstScene, DataDir = data });
             string? loaded = null;
-            engine.Scenes.SceneLoaded += s =>
-            {
-                loaded = s;
-                SceneGarbage.Collect();
-            };
+            engine.Scenes.SceneLoaded += s => loaded = s;
+            var garbage = new SceneGarbage(engine);
             runtime.Boot(firstScene);
 
             var run = new PlayedRun();
@@ -65,6 +62,7 @@ public sealed class PlayedRun
                 bool white = ScreenFlash.Opaque();
                 start = Stopwatch.GetTimestamp();
                 engine.EndFrame();
+                garbage.AfterFrame();
                 double ms = (ticked + Stopwatch.GetElapsedTime(start)).TotalMilliseconds;
                 if (keepFrames) run.Frames.Add(new FrameSample(ms, GC.GetAllocatedBytesForCurrentThread() - bytes, scene, loaded, white,
                     GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1));

@@ -31,6 +31,7 @@ public sealed class GameHost
     readonly AutoplayBot? bot;
     readonly ReplayFile? replay;
     readonly ScreenshotSchedule shots = new();
+    readonly SceneGarbage garbage;
     IFrameSurface? shownOn;
     int screenshotIndex;
     (int Orders, int Phases) phasesSeen;
@@ -53,6 +54,7 @@ public sealed class GameHost
         }
         engine.Scenes.SceneEnding += OnSceneEnding;
         engine.Scenes.SceneLoaded += OnSceneLoaded;
+        garbage = new SceneGarbage(engine);
         if (options.ScreenshotDir is not null) engine.UIEvents.PanelShown += shots.Ask;
         Runtime = runtime;
     }
@@ -76,7 +78,6 @@ public sealed class GameHost
     void OnSceneLoaded(string scene)
     {
         RequestScreenshot(scene);
-        SceneGarbage.Collect();
     }
 
     /// <summary>Asks for a screenshot a few frames from now, once the new view has been drawn and no screen flash covers it.</summary>
@@ -130,6 +131,7 @@ public sealed class GameHost
                 // The scene this frame showed; the end of the frame may switch to the next one.
                 bool startSceneShown = engine.Scenes.ActiveSceneName == startScene;
                 engine.EndFrame();
+                garbage.AfterFrame();
                 WatchKitchenPhase();
                 TakeScreenshotIfDue(surface);
                 surface?.Present();
