@@ -55,7 +55,7 @@ internal sealed class DoughPull
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // hot loop: skip the slow first tier
     public void Step(Vector3[] vertices, Vector3 target, float force, float radius)
     {
-        if (!ReferenceEquals(vertices, mirrored)) Mirror(vertices);
+        Prepare(vertices);
         int n = Pick(target, radius * radius);
         count = n;
         // The spare lanes of the last group work on zeros and are never written back.

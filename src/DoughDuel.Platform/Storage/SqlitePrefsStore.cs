@@ -349,11 +349,16 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             if (connection is null) return;
             upsert ??= PrepareUpsert(connection);
-            upsert.Parameters[0].Value = key;
-            upsert.Parameters[1].Value = (int)kind;
-            upsert.Parameters[2].Value = value;
+            BindUpsert(upsert, key, kind, value);
             Execute(upsert, $"write '{key}'");
         }
+    }
+
+    static void BindUpsert(SqliteCommand upsert, string key, PrefKind kind, object value)
+    {
+        upsert.Parameters[0].Value = key;
+        upsert.Parameters[1].Value = (int)kind;
+        upsert.Parameters[2].Value = value;
     }
 
     static SqliteCommand PrepareUpsert(SqliteConnection conn)
@@ -379,9 +384,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         try
         {
             Exec(conn, "BEGIN;");
-            upsert.Parameters[0].Value = "";
-            upsert.Parameters[1].Value = (int)PrefKind.Int;
-            upsert.Parameters[2].Value = 0;
+            BindUpsert(upsert, "", PrefKind.Int, 0);
             upsert.ExecuteNonQuery();
         }
         // A disk that refuses is found, and told, by the first real write.
